@@ -1,0 +1,116 @@
+namespace MechDuel.Engine;
+
+/// <summary>
+/// All engine state of one run: clock, scenes, objects, routines, physics, resources, log, random
+/// generator, backend and systems. One runtime is current at a time. Disposing it destroys every object
+/// and clears the class-wide values that game types registered, so the next runtime starts clean.
+/// </summary>
+public sealed class EngineRuntime : IDisposable
+{
+    static readonly object staticResetsGate = new();
+    static readonly List<Action> staticResets = new();
+    static EngineRuntime? current;
+
+    readonly List<EngineSystem> systems = new();
+    bool disposed;
+
+    public EngineRuntime(EngineOptions? options = null, IBackend? backend = null)
+    {
+        if (current != null)
+            throw new InvalidOperationException("Another engine runtime is still running; dispose it before creating a new one.");
+        Options = options ?? new EngineOptions();
+        current = this;
+
+        Logger = new Logger(Options.LogToConsole, Options.LogConsoleToStdErr, Options.CaptureLog);
+        Clock = new GameClock { fixedDeltaTime = Options.FixedDeltaTime, maximumDeltaTime = Options.MaximumDeltaTime };
+        Random = new Random(Options.Seed ?? Environment.TickCount);
+        DataDirectory = Platform.DataDirectory.Resolve(Options.DataDirectory);
+        if (Options.LogToFile) Logger.OpenFile(DataDirectory);
+        Resources = new ResourceStore(Options.ContentRoot ?? Path.Combine(AppContext.BaseDirectory, "Content"));
+        World = new World(this);
+        Scenes = new SceneRegistry(this);
+        Coroutines = new CoroutineScheduler(Clock);
+        Physics = new Physics.PhysicsWorld(this);
+        Loop = new GameLoop(this);
+        Backend = backend ?? new Backends.Headless.HeadlessBackend();
+        Backend.Attach(this);
+    }
+
+    /// <summary>The running runtime; throws with a clear message when there is none.</summary>
+    public static EngineRuntime Current =>
+        current ?? throw new InvalidOperationException("No engine runtime is running: create an EngineRuntime first.");
+
+    public static EngineRuntime? CurrentOrNull => current;
+
+    public EngineOptions Options { get; }
+    public Logger Logger { get; }
+    public GameClock Clock { get; }
+    public Random Random { get; internal set; }
+    public string DataDirectory { get; }
+    public ResourceStore Resources { get; }
+    public World World { get; }
+    public SceneRegistry Scenes { get; }
+    public CoroutineScheduler Coroutines { get; }
+    public Physics.PhysicsWorld Physics { get; }
+    public GameLoop Loop { get; }
+    public IBackend Backend { get; }
+
+    /// <summary>Set by the game to end the loop (the platform's quit).</summary>
+    public bool QuitRequested { get; set; }
+
+    public IReadOnlyList<EngineSystem> Systems => systems;
+
+    public T AddSystem<T>(T system) where T : EngineSystem
+    {
+        systems.Add(system);
+        return system;
+    }
+
+    public T? GetSystem<T>() where T : EngineSystem
+    {
+        foreach (var s in systems)
+            if (s is T t) return t;
+        return null;
+    }
+
+    /// <summary>
+    /// Registers code that clears a class-wide value (a single-instance store, a static event). It runs
+    /// each time a runtime is disposed; registering the same delegate twice has no effect.
+    /// </summary>
+    public static void RegisterStaticReset(Action reset)
+    {
+        lock (staticResetsGate)
+            if (!staticResets.Contains(reset)) staticResets.Add(reset);
+    }
+
+    /// <summary>Runs one frame with the backend's frame time.</summary>
+    public void Tick() => Loop.Tick(Backend.NextFrameTime());
+
+    /// <summary>Runs frames with the given frame time (tests).</summary>
+    public void Tick(int frames, float frameTime)
+    {
+        for (int i = 0; i < frames; i++) Loop.Tick(frameTime);
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        try
+        {
+            Scenes.DestroyAll();
+            Coroutines.Clear();
+            foreach (var system in systems) system.Dispose();
+            Physics.Dispose();
+            Backend.Dispose();
+        }
+        finally
+        {
+            Action[] resets;
+            lock (staticResetsGate) resets = staticResets.ToArray();
+            foreach (var reset in resets) reset();
+            Logger.Dispose();
+            current = null;
+        }
+    }
+}

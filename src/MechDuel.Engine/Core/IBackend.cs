@@ -1,0 +1,23 @@
+namespace MechDuel.Engine;
+
+/// <summary>What the loop needs of a platform: a clock, input, presenting the frame and a quit request.</summary>
+public interface IBackend : IDisposable
+{
+    string Name { get; }
+
+    /// <summary>True for the null backend: no window, no sound card.</summary>
+    bool IsHeadless { get; }
+
+    /// <summary>True once the user closed the window.</summary>
+    bool QuitRequested { get; }
+
+    void Attach(EngineRuntime runtime);
+
+    /// <summary>Seconds since the previous frame.</summary>
+    float NextFrameTime();
+
+    void PollInput();
+
+    /// <summary>Shows the frame that the rendering systems built.</summary>
+    void Present();
+}

@@ -1,0 +1,6 @@
+namespace MechDuel.Engine;
+
+public enum LoadSceneMode
+{
+    Single,
+}

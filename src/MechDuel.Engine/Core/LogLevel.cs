@@ -1,0 +1,8 @@
+namespace MechDuel.Engine;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,5 @@
+namespace MechDuel.Engine.Physics;
+
+public abstract class Collider2D : Behaviour
+{
+}

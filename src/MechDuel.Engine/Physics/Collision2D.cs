@@ -1,0 +1,5 @@
+namespace MechDuel.Engine.Physics;
+
+public sealed class Collision2D
+{
+}

@@ -1,0 +1,102 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace MechDuel.Engine.Platform;
+
+/// <summary>The application's platform: data folder, whole-file access, system language, identifier, browser, quit.</summary>
+public static class Application
+{
+    public static string persistentDataPath => EngineRuntime.Current.DataDirectory;
+
+    /// <summary>The application's package identifier (a build setting).</summary>
+    public static string identifier => EngineRuntime.Current.Options.ApplicationIdentifier;
+
+    /// <summary>True on the desktop, where Escape works as the back key.</summary>
+    public static bool isDesktop => true;
+
+    public static bool isHeadless => EngineRuntime.Current.Backend.IsHeadless;
+
+    /// <summary>Two-letter ISO code of the user's language ("en", "pl"); the option overrides the locale.</summary>
+    public static string systemLanguage
+    {
+        get
+        {
+            var forced = EngineRuntime.Current.Options.SystemLanguage;
+            if (!string.IsNullOrWhiteSpace(forced)) return forced;
+            return LocaleLanguage();
+        }
+    }
+
+    static string LocaleLanguage()
+    {
+        // The locale variables win over the process culture, as desktop programs on Linux expect.
+        foreach (var name in new[] { "LC_ALL", "LC_MESSAGES", "LANG" })
+        {
+            var value = Environment.GetEnvironmentVariable(name);
+            if (string.IsNullOrWhiteSpace(value) || value is "C" or "POSIX" || value.StartsWith("C.", StringComparison.Ordinal)) continue;
+            return value.Split('_', '.', '-')[0].ToLowerInvariant();
+        }
+        return CultureInfo.CurrentUICulture.TwoLetterISOLanguageName;
+    }
+
+    /// <summary>Opens an http(s) address in the system browser; anything else is refused.</summary>
+    public static bool OpenURL(string url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp))
+        {
+            Log.Warning($"Refusing to open '{url}': only http and https addresses are opened.");
+            return false;
+        }
+        if (EngineRuntime.Current.Backend.IsHeadless)
+        {
+            Log.Info($"OpenURL (headless, not opened): {uri.AbsoluteUri}");
+            return true;
+        }
+        try
+        {
+            var start = new ProcessStartInfo { UseShellExecute = false };
+            if (OperatingSystem.IsWindows()) { start.FileName = "explorer.exe"; }
+            else if (OperatingSystem.IsMacOS()) { start.FileName = "open"; }
+            else { start.FileName = "xdg-open"; }
+            // The address is one argument, never parsed by a shell.
+            start.ArgumentList.Add(uri.AbsoluteUri);
+            Process.Start(start)?.Dispose();
+            return true;
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"Could not open '{uri.AbsoluteUri}': {e.Message}");
+            return false;
+        }
+    }
+
+    public static void Quit() => EngineRuntime.Current.QuitRequested = true;
+
+    public static string DataPath(string fileName) => Path.Combine(persistentDataPath, fileName);
+
+    public static bool FileExists(string fileName) => File.Exists(DataPath(fileName));
+
+    public static string? ReadAllText(string fileName)
+    {
+        try { return File.ReadAllText(DataPath(fileName)); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Cannot read '{DataPath(fileName)}': {e.Message}");
+            return null;
+        }
+    }
+
+    public static bool DeleteFile(string fileName)
+    {
+        try
+        {
+            File.Delete(DataPath(fileName));
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Cannot delete '{DataPath(fileName)}': {e.Message}");
+            return false;
+        }
+    }
+}

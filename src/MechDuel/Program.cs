@@ -1,0 +1,6 @@
+namespace MechDuel;
+
+public static class Program
+{
+    public static int Main(string[] args) => GameHost.Run(args);
+}
