@@ -77,7 +77,7 @@ public sealed class PhysicsWorld : IDisposable
 
     static void ConfigureLibrary()
     {
-        nkast.Aether.Physics2D.Settings.ContinuousPhysics = true;
+        nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
     }
 
     // ---- changes from components ----
@@ -353,6 +353,7 @@ public sealed class PhysicsWorld : IDisposable
     void BeforeStep(float dt)
     {
         var g = gravity;
+        bool continuous = false;
         foreach (var rb in bodies)
         {
             var body = rb.body!;
@@ -369,8 +370,12 @@ public sealed class PhysicsWorld : IDisposable
             if (rb.moveTarget is { } target) body.LinearVelocity = ((target - rb.stepStartPosition) / dt).ToAether();
             if (rb.rotationTarget is { } degrees) body.AngularVelocity = (degrees * AetherMath.Deg2Rad - body.Rotation) / dt;
             rb.ZeroFrozenVelocity();
+            continuous |= rb.NeedsContinuous(dt);
         }
         foreach (var effector in effectors) effector.ApplyForces();
+        // The library's time-of-impact pass allocates for every body touching a static one, so it runs only
+        // in steps where some solid body moves far enough to skip through something thin.
+        nkast.Aether.Physics2D.Settings.ContinuousPhysics = continuous;
     }
 
     void AfterStep(float dt)
