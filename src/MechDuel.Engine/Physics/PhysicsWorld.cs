@@ -144,7 +144,16 @@ public sealed class PhysicsWorld : IDisposable
         c.pending = false;
         try
         {
-            RemoveShape(c);
+            bool inPlace = c.fixture != null && c.isActiveAndEnabled;
+            events.Rebuilding = inPlace ? c : null;
+            try
+            {
+                RemoveShape(c);
+            }
+            finally
+            {
+                events.Rebuilding = null;
+            }
             if (c.isActiveAndEnabled) BuildShape(c);
         }
         catch (Exception e)
@@ -288,6 +297,7 @@ public sealed class PhysicsWorld : IDisposable
         {
             BeforeStep(dt);
             world.Step(dt);
+            events.EndHeldPairs();
             AfterStep(dt);
             sweep.Run(bodies);
             events.CollectStays(world);
@@ -335,7 +345,7 @@ public sealed class PhysicsWorld : IDisposable
         {
             if (matrixChanged || c.gameObject.layer != c.builtLayer) SetFilter(c);
             var t = c.transform;
-            if (t.lossyScale != c.builtScale || t.parent != c.builtParent) MarkChanged(c);
+            if (ScaleChanged(c, t.lossyScale) || t.parent != c.builtParent) MarkChanged(c);
             else if (c.builtBody != null && !ReferenceEquals(c.builtBody.transform, t) &&
                      (t.localPosition != c.builtLocalPosition || t.localRotation != c.builtLocalRotation))
                 MarkChanged(c); // a collider below its body moved relative to it
@@ -348,6 +358,16 @@ public sealed class PhysicsWorld : IDisposable
             c.lastPosition = p;
             c.lastRotation = r;
         }
+    }
+
+    /// <summary>A mirrored scale leaves a centred shape as it was; anything else needs a new shape.</summary>
+    static bool ScaleChanged(Collider2D c, Vector3 scale)
+    {
+        var built = c.builtScale;
+        if (scale == built) return false;
+        if (MathF.Abs(scale.X) != MathF.Abs(built.X) || MathF.Abs(scale.Y) != MathF.Abs(built.Y)) return true;
+        bool onItsOwnOrigin = c.builtBody == null || ReferenceEquals(c.builtBody.transform, c.transform);
+        return !onItsOwnOrigin || c.offset != Vector2.Zero;
     }
 
     void BeforeStep(float dt)

@@ -93,4 +93,41 @@ public class ContactTests : EngineTestBase
         // The foot stands on the floor, so the body's origin is one unit (plus half the foot) above it.
         Assert.Equal(1.1f, root.position.Y, 1);
     }
+
+    [Fact]
+    public void Resizing_a_trigger_around_a_body_inside_it_is_no_new_entry_but_shrinking_it_away_is_an_exit()
+    {
+        var zone = PhysicsScene.Wall("zone", Vector2.Zero, new Vector2(2f, 2f));
+        zone.isTrigger = true;
+        var ball = PhysicsScene.Ball("ball", new Vector2(0.6f, 0f), 0.2f);
+        ball.gravityScale = 0f;
+        var calls = ball.gameObject.AddComponent<ContactRecorder>();
+        Tick(5);
+        Assert.Equal(new[] { "TriggerEnter:zone" }, calls.calls);
+
+        zone.size = new Vector2(3f, 3f);
+        Tick(5);
+        zone.transform.localScale = new Vector3(-1f, 1f, 1f); // mirrored: the same shape
+        Tick(5);
+        Assert.Equal(new[] { "TriggerEnter:zone" }, calls.calls);
+
+        zone.size = new Vector2(0.4f, 0.4f);
+        Tick(5);
+        Assert.Equal(new[] { "TriggerEnter:zone", "TriggerExit:zone" }, calls.calls);
+    }
+
+    [Fact]
+    public void Resizing_a_floor_under_a_resting_box_keeps_the_contact()
+    {
+        var floor = PhysicsScene.Wall("floor", new Vector2(0f, -0.5f), new Vector2(20f, 1f));
+        var box = PhysicsScene.Box("crate", new Vector2(0f, 0.5f), Vector2.One);
+        var calls = box.gameObject.AddComponent<ContactRecorder>();
+        Tick(10);
+
+        floor.size = new Vector2(30f, 1f);
+        Tick(10);
+
+        Assert.Equal(1, calls.Count("CollisionEnter:floor"));
+        Assert.Equal(0, calls.Count("CollisionExit:floor"));
+    }
 }
