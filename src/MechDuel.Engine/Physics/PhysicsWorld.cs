@@ -23,8 +23,8 @@ public sealed class PhysicsWorld : IDisposable
     readonly ContactEvents events;
     readonly PhysicsQueries queries;
     readonly TriggerSweep sweep;
+    readonly BodyMotion motion;
     PhysicsSettings? settings;
-    int appliedSettingsVersion;
     bool locked;
     bool flushing;
     bool disposed;
@@ -39,6 +39,7 @@ public sealed class PhysicsWorld : IDisposable
         world.ContactManager.EndContact = events.OnEndContact;
         queries = new PhysicsQueries(this, world);
         sweep = new TriggerSweep(this, world, events);
+        motion = new BodyMotion(this);
     }
 
     /// <summary>Layer names, tags and the collision matrix ("data/Physics", read on first use).</summary>
@@ -262,7 +263,7 @@ public sealed class PhysicsWorld : IDisposable
         if (rb?.body != null) rb.ApplyMass();
     }
 
-    void SetFilter(Collider2D c)
+    internal void SetFilter(Collider2D c)
     {
         int layer = c.gameObject.layer & 31;
         c.builtLayer = c.gameObject.layer;
@@ -289,16 +290,16 @@ public sealed class PhysicsWorld : IDisposable
     {
         if (disposed || dt <= 0f) return;
         FlushChanges();
-        SyncFromTransforms();
+        motion.SyncFromTransforms(bodies, colliders);
         FlushChanges();
         locked = true;
         events.BeginStep();
         try
         {
-            BeforeStep(dt);
+            motion.BeforeStep(bodies, effectors, dt);
             world.Step(dt);
             events.EndHeldPairs();
-            AfterStep(dt);
+            motion.AfterStep(bodies);
             sweep.Run(bodies);
             events.CollectStays(world);
         }
@@ -326,118 +327,6 @@ public sealed class PhysicsWorld : IDisposable
             locked = false;
         }
         FlushChanges();
-    }
-
-    /// <summary>Teleports bodies and static colliders whose transforms were moved by code, and follows layer changes.</summary>
-    void SyncFromTransforms()
-    {
-        bool matrixChanged = Settings.Version != appliedSettingsVersion;
-        appliedSettingsVersion = Settings.Version;
-        foreach (var rb in bodies)
-        {
-            var t = rb.transform;
-            var p3 = t.position;
-            var p = new Vector2(p3.X, p3.Y);
-            float r = t.rotation;
-            if (p != rb.syncedPosition || r != rb.syncedRotation) TeleportBody(rb);
-        }
-        foreach (var c in colliders)
-        {
-            if (matrixChanged || c.gameObject.layer != c.builtLayer) SetFilter(c);
-            var t = c.transform;
-            if (ScaleChanged(c, t.lossyScale) || t.parent != c.builtParent) MarkChanged(c);
-            else if (c.builtBody != null && !ReferenceEquals(c.builtBody.transform, t) &&
-                     (t.localPosition != c.builtLocalPosition || t.localRotation != c.builtLocalRotation))
-                MarkChanged(c); // a collider below its body moved relative to it
-            if (c.ownBody == null) continue;
-            var p3 = t.position;
-            var p = new Vector2(p3.X, p3.Y);
-            float r = t.rotation;
-            if (p == c.lastPosition && r == c.lastRotation) continue;
-            c.ownBody.SetTransform(new AVector2(p.X, p.Y), r * AetherMath.Deg2Rad);
-            c.lastPosition = p;
-            c.lastRotation = r;
-        }
-    }
-
-    /// <summary>A mirrored scale leaves a centred shape as it was; anything else needs a new shape.</summary>
-    static bool ScaleChanged(Collider2D c, Vector3 scale)
-    {
-        var built = c.builtScale;
-        if (scale == built) return false;
-        if (MathF.Abs(scale.X) != MathF.Abs(built.X) || MathF.Abs(scale.Y) != MathF.Abs(built.Y)) return true;
-        bool onItsOwnOrigin = c.builtBody == null || ReferenceEquals(c.builtBody.transform, c.transform);
-        return !onItsOwnOrigin || c.offset != Vector2.Zero;
-    }
-
-    void BeforeStep(float dt)
-    {
-        var g = gravity;
-        bool continuous = false;
-        foreach (var rb in bodies)
-        {
-            var body = rb.body!;
-            rb.stepStartPosition = body.Position.ToNumerics();
-            if (body.BodyType == BodyType.Static) continue;
-            if (body.BodyType == BodyType.Dynamic)
-            {
-                if (rb.gravityScale != 0f) body.LinearVelocity += (g * (rb.gravityScale * dt)).ToAether();
-                if (rb.force != Vector2.Zero) body.ApplyForce(rb.force.ToAether());
-                if (rb.torque != 0f) body.ApplyTorque(rb.torque);
-            }
-            rb.force = Vector2.Zero;
-            rb.torque = 0f;
-            if (rb.moveTarget is { } target) body.LinearVelocity = ((target - rb.stepStartPosition) / dt).ToAether();
-            if (rb.rotationTarget is { } degrees) body.AngularVelocity = (degrees * AetherMath.Deg2Rad - body.Rotation) / dt;
-            rb.ZeroFrozenVelocity();
-            continuous |= rb.NeedsContinuous(dt);
-        }
-        foreach (var effector in effectors) effector.ApplyForces();
-        // The library's time-of-impact pass allocates for every body touching a static one, so it runs only
-        // in steps where some solid body moves far enough to skip through something thin.
-        nkast.Aether.Physics2D.Settings.ContinuousPhysics = continuous;
-    }
-
-    void AfterStep(float dt)
-    {
-        foreach (var rb in bodies)
-        {
-            var body = rb.body!;
-            if (body.BodyType == BodyType.Static) continue;
-            KeepFrozenAxes(rb, body);
-            if (rb.moveTarget != null || rb.rotationTarget != null)
-            {
-                if (body.BodyType == BodyType.Kinematic)
-                {
-                    // A kinematic move ends where it was asked to, with no speed left over.
-                    var pos = rb.moveTarget ?? body.Position.ToNumerics();
-                    float rot = rb.rotationTarget is { } deg ? deg * AetherMath.Deg2Rad : body.Rotation;
-                    body.SetTransform(pos.ToAether(), rot);
-                    body.LinearVelocity = AVector2.Zero;
-                    if (rb.rotationTarget != null) body.AngularVelocity = 0f;
-                }
-                rb.moveTarget = null;
-                rb.rotationTarget = null;
-            }
-            var t = rb.transform;
-            var bp = body.Position;
-            t.SetWorldPoseFromPhysics(bp.X, bp.Y, body.Rotation * AetherMath.Rad2Deg);
-            var p = t.position;
-            rb.syncedPosition = new Vector2(p.X, p.Y);
-            rb.syncedRotation = t.rotation;
-        }
-    }
-
-    static void KeepFrozenAxes(Rigidbody2D rb, Body body)
-    {
-        var frozen = rb.constraints & RigidbodyConstraints2D.FreezePosition;
-        if (frozen == 0) return;
-        var p = body.Position;
-        var start = rb.stepStartPosition;
-        bool fx = (frozen & RigidbodyConstraints2D.FreezePositionX) != 0, fy = (frozen & RigidbodyConstraints2D.FreezePositionY) != 0;
-        if ((fx && p.X != start.X) || (fy && p.Y != start.Y))
-            body.SetTransform(new AVector2(fx ? start.X : p.X, fy ? start.Y : p.Y), body.Rotation);
-        rb.ZeroFrozenVelocity();
     }
 
     public void Dispose()

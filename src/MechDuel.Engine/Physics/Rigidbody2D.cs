@@ -32,6 +32,7 @@ public sealed class Rigidbody2D : Behaviour
     internal Vector2 syncedPosition;
     internal float syncedRotation;
     internal Vector2 stepStartPosition;
+    internal float stepStartRotation;
     float smallestSolidSize = float.PositiveInfinity;
 
     public RigidbodyType2D bodyType
