@@ -54,6 +54,18 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>A ray or line that starts inside a collider reports it at its start (on by default).</summary>
     public bool queriesStartInColliders { get; set; } = true;
 
+    /// <summary>When on, every query first moves bodies and colliders to where code put their transforms (off by default: that happens at each step).</summary>
+    public bool autoSyncTransforms { get; set; }
+
+    /// <summary>Applies pending changes and moves bodies and static colliders to their transforms now (not while locked).</summary>
+    public void SyncTransforms()
+    {
+        if (locked || disposed) return;
+        FlushChanges();
+        motion.SyncFromTransforms(bodies, colliders);
+        FlushChanges();
+    }
+
     /// <summary>True during the step and its contact and trigger calls; changes made then wait for the end.</summary>
     public bool IsLocked => locked;
 

@@ -239,6 +239,9 @@ public sealed class Rigidbody2D : Behaviour
 
     internal override void OnCloned()
     {
+        // A copy starts at rest where it is placed, whatever the original was doing.
+        pendingVelocity = Vector2.Zero;
+        pendingAngularVelocity = 0f;
         body = null;
         pending = false;
         force = Vector2.Zero;
