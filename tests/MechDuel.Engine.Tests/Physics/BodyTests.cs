@@ -247,4 +247,26 @@ public class BodyTests : EngineTestBase
         Tick(2);
         Assert.Equal(2.25f, Physics2D.Raycast(Vector2.Zero, Vector2.UnitX).distance, 3);
     }
+
+    [Theory]
+    [InlineData(0f, false)]
+    [InlineData(1f, true)]
+    public void Bounciness_of_the_material_decides_whether_a_ball_bounces(float bounciness, bool bounces)
+    {
+        PhysicsScene.Wall("floor", new Vector2(0f, -0.5f), new Vector2(20f, 1f));
+        var ball = PhysicsScene.Ball("ball", new Vector2(0f, 3f), 0.5f);
+        ball.GetComponent<CircleCollider2D>()!.sharedMaterial = new PhysicsMaterial2D("rubber", friction: 0.4f, bounciness: bounciness);
+
+        float highestAfterLanding = 0f;
+        bool landed = false;
+        for (int i = 0; i < 120; i++)
+        {
+            Tick();
+            if (ball.position.Y < 0.6f) landed = true;
+            else if (landed) highestAfterLanding = MathF.Max(highestAfterLanding, ball.position.Y);
+        }
+
+        Assert.True(landed);
+        Assert.Equal(bounces, highestAfterLanding > 1.5f);
+    }
 }
