@@ -273,12 +273,13 @@ public sealed class Rigidbody2D : Behaviour
     internal void ApplyBodySettings()
     {
         if (body == null) return;
-        body.BodyType = type switch
+        var wanted = type switch
         {
             RigidbodyType2D.Static => BodyType.Static,
             RigidbodyType2D.Kinematic => BodyType.Kinematic,
             _ => BodyType.Dynamic,
         };
+        if (body.BodyType != wanted) body.BodyType = wanted;
         body.LinearDamping = dragValue;
         body.AngularDamping = angularDragValue;
         body.FixedRotation = (frozen & RigidbodyConstraints2D.FreezeRotation) != 0;
