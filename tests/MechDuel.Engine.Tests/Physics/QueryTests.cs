@@ -143,4 +143,33 @@ public class QueryTests : EngineTestBase
         Physics2D.IgnoreLayerCollision(3, 40);
         Assert.Single(runtime.Logger.Captured, e => e.Level == LogLevel.Error);
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void Ground_rays_from_below_a_resting_mech_find_the_floor_and_miss_it_in_the_air(int rays)
+    {
+        int ground = 1;
+        PhysicsScene.Wall("floor", new Vector2(0f, -0.5f), new Vector2(20f, 1f), ground);
+        var mech = PhysicsScene.Box("mech", new Vector2(0f, 3f), new Vector2(1.5f, 2f));
+        mech.constraints = RigidbodyConstraints2D.FreezeRotation;
+        var box = mech.GetComponent<BoxCollider2D>()!;
+        const float skin = 0.05f, length = 0.1f;
+
+        int Hits()
+        {
+            var b = box.bounds;
+            int hits = 0;
+            for (int k = 0; k < rays; k++)
+            {
+                float x = rays == 1 ? b.min.X : b.min.X + k * (b.size.X / (rays - 1));
+                if (Physics2D.Raycast(new Vector2(x, b.min.Y - skin), -Vector2.UnitY, length + skin, 1 << ground)) hits++;
+            }
+            return hits;
+        }
+
+        Assert.Equal(0, Hits());
+        Tick(120);
+        Assert.Equal(rays, Hits());
+    }
 }
