@@ -10,6 +10,14 @@ public sealed class WeaponLevelingSettings
     public int PriceIncrement = 500;
     public List<WeaponLevelRangeSettings> settings = new();
 
+    /// <summary>The first range holding the level (used by the statistics of a match); none when no range holds it.</summary>
+    public WeaponLevelRangeSettings? FirstRangeHolding(int level)
+    {
+        foreach (var range in settings)
+            if (range != null && range.Holds(level)) return range;
+        return null;
+    }
+
     /// <summary>Coins for the upgrade from this level to the next.</summary>
     public int GetUpgradePrice(int level) => InitialPrice + level * PriceIncrement;
 

@@ -30,7 +30,7 @@ internal static class MechTableReader
         fuelRegenPerSecond = o.Float("fuelRegenPerSecond", min: 0f),
         maxFuel = o.Float("maxFuel", min: 0f),
         armor = o.Float("armor", min: 0f),
-        levelingSetting = o.Object("levelingSetting", ReadLeveling),
+        levelingSetting = o.Object("levelingSetting", ReadLeveling, optional: true),
         mechSkin = o.String("mechSkin"),
     };
 

@@ -42,7 +42,7 @@ internal static class WeaponTableReader
         spawnRangeHorizontal = o.Float("spawnRangeHorizontal", min: 0f, max: 1f),
         spawnRangeVertical = o.Float("spawnRangeVertical", min: 0f, max: 1f),
         bulletData = o.Record("bulletData", ReadBullet),
-        levelingSettings = o.Object("levelingSettings", ReadLeveling),
+        levelingSettings = o.Object("levelingSettings", ReadLeveling, optional: true),
     };
 
     static BulletData ReadBullet(DataObject o) => new()

@@ -1,0 +1,40 @@
+using System.Text.Json;
+
+namespace MechDuel.Game.Profile.Saving;
+
+/// <summary>Turns a profile into the save file's text and back (JSON inside DES inside Base64).</summary>
+internal sealed class ProfileCodec : IDisposable
+{
+    readonly ProfileCipher cipher;
+    readonly PlayerDataJsonWriter writer = new();
+
+    public ProfileCodec(string key) => cipher = new ProfileCipher(key);
+
+    public string Encode(PlayerData data) => cipher.Encrypt(writer.Write(data));
+
+    /// <summary>The profile in the text, or null with the reason it cannot be read.</summary>
+    public PlayerData? TryDecode(string text, out string problem)
+    {
+        problem = "";
+        try
+        {
+            return PlayerDataJsonReader.Read(cipher.DecryptBytes(text));
+        }
+        catch (ProfileFormatException e)
+        {
+            problem = e.Message;
+        }
+        catch (JsonException e)
+        {
+            problem = "the deciphered text is not valid JSON: " + e.Message;
+        }
+        catch (ArgumentException e)
+        {
+            // Bytes that are not UTF-8 reach the JSON parser as an argument error.
+            problem = "the deciphered bytes are not UTF-8 text: " + e.Message;
+        }
+        return null;
+    }
+
+    public void Dispose() => cipher.Dispose();
+}
