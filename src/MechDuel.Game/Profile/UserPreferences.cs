@@ -120,6 +120,9 @@ public class UserPreferences : Singleton<UserPreferences>
     /// <summary>Writes the whole profile; false (with an error logged, the previous file kept) when it cannot.</summary>
     public bool SaveLocal() => File.Write(Codec.Encode(playerData));
 
+    /// <summary>The file's text for the live profile, without writing it (benchmarks).</summary>
+    internal string EncodeForBenchmark() => Codec.Encode(playerData);
+
     /// <summary>A fresh default profile, and no file.</summary>
     public void Remove()
     {
