@@ -37,6 +37,17 @@ public class ShippedContentTests : GameTestBase
     }
 
     [Fact]
+    public void Title_lookups_take_the_lower_case_key_of_the_profile()
+    {
+        Assert.Equal("DEFi", Data.GetMechByTitle("defi")!.title);
+        Assert.Null(Data.GetMechByTitle("DEFi"));
+        Assert.Equal("Driller", Data.GetWeaponByTitle("driller")!.title);
+        Assert.Null(Data.GetWeaponByTitle("Driller"));
+        Assert.Null(Data.GetWeaponByTitle("spoon"));
+        Assert.Same(Data.GetAllMechs(), Data.GetAllMechs());   // loaded and ordered once
+    }
+
+    [Fact]
     public void The_weapon_list_has_the_kinds_of_gun_the_game_promises()
     {
         var weapons = Data.GetAllWeapons().weapons;
