@@ -30,9 +30,9 @@ public class UserPreferences : Singleton<UserPreferences>
 
     public string FilePath => Application.persistentDataPath + userPreferencesFile;
 
-    ProfileCodec Codec => codec ??= new ProfileCodec(DESKey);
+    ProfileCodec Codec => codec ??= CreateCodec();
 
-    ProfileFile File => file != null && file.Path == FilePath ? file : file = new ProfileFile(FilePath);
+    ProfileFile Store => file != null && file.Path == FilePath ? file : file = new ProfileFile(FilePath);
 
     protected override void Awake()
     {
@@ -50,7 +50,7 @@ public class UserPreferences : Singleton<UserPreferences>
     /// <summary>Replaces the live profile with the stored one; keeps it when there is no file or nothing readable.</summary>
     public void Load()
     {
-        var store = File;
+        var store = Store;
         if (!store.Exists)
         {
             Log.Info("User Preferences not exists");
@@ -72,7 +72,7 @@ public class UserPreferences : Singleton<UserPreferences>
 
     void UseBackup(ProfileFile store)
     {
-        if (System.IO.File.Exists(store.BackupPath))
+        if (File.Exists(store.BackupPath))
         {
             var backup = ReadProfile(store.BackupPath, out string backupProblem);
             if (backup != null)
@@ -88,9 +88,23 @@ public class UserPreferences : Singleton<UserPreferences>
         Log.Error("User Preferences: the default profile is used.");
     }
 
+    static ProfileCodec CreateCodec()
+    {
+        var key = DESKey;
+        try { return new ProfileCodec(key); }
+        catch (ArgumentException e)
+        {
+            var error = new GameDataException("settings.json", "$." + DESKeySetting, e.Message);
+            Log.Error(error.Message);
+            throw error;
+        }
+    }
+
     PlayerData? ReadProfile(string path, out string problem)
     {
-        var text = File.ReadText(path, out var readProblem);
+        // A bad key setting is the build's fault, not the file's: it must not send a good file aside.
+        var codec = Codec;
+        var text = ProfileFile.ReadText(path, out var readProblem);
         if (text == null)
         {
             problem = "the file cannot be opened: " + readProblem;
@@ -98,7 +112,7 @@ public class UserPreferences : Singleton<UserPreferences>
         }
         try
         {
-            return Codec.TryDecode(text, out problem);
+            return codec.TryDecode(text, out problem);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -118,7 +132,13 @@ public class UserPreferences : Singleton<UserPreferences>
     public void UpdateDateOfPlayerDataSave() => playerData.saveDate = ProfileTimeFormat.Format(DateTime.Now);
 
     /// <summary>Writes the whole profile; false (with an error logged, the previous file kept) when it cannot.</summary>
-    public bool SaveLocal() => File.Write(Codec.Encode(playerData));
+    public bool SaveLocal()
+    {
+        ProfileCodec current;
+        try { current = Codec; }
+        catch (GameDataException) { return false; }   // already logged; the file on disk stays as it is
+        return Store.Write(current.Encode(playerData));
+    }
 
     /// <summary>The file's text for the live profile, without writing it (benchmarks).</summary>
     internal string EncodeForBenchmark() => Codec.Encode(playerData);
@@ -127,8 +147,8 @@ public class UserPreferences : Singleton<UserPreferences>
     public void Remove()
     {
         playerData = new PlayerData();
-        if (File.Exists) File.Delete();
+        if (Store.Exists) Store.Delete();
     }
 
-    public bool FileExist() => File.Exists;
+    public bool FileExist() => Store.Exists;
 }

@@ -92,6 +92,24 @@ public class SaveFileRecoveryTests : GameTestBase
     }
 
     [Fact]
+    public void A_bad_key_setting_stops_the_start_and_leaves_the_file_alone()
+    {
+        SaveTwice();
+        var before = File.ReadAllBytes(SavePath);
+        runtime.Dispose();
+        File.WriteAllText(Path.Combine(dataDir, "settings.json"), "{ \"DESKey\": \"short\" }");
+        using var second = new EngineRuntime(EngineOptions.ForTests(dataDir));
+
+        var preferences = UserPreferences.instance!;
+
+        Assert.True(Log.Contains(LogLevel.Error, "settings.json, at $.DESKey: the save-file key must be 8 ASCII characters, not 5"));
+        ProfileSamples.AssertEqual(new PlayerData(), preferences.playerData);
+        Assert.False(preferences.SaveLocal());
+        Assert.Equal(before, File.ReadAllBytes(SavePath));
+        Assert.Empty(BadFiles());
+    }
+
+    [Fact]
     public void Bad_files_never_overwrite_earlier_ones()
     {
         for (int i = 0; i < 6; i++)

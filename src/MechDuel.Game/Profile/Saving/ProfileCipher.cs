@@ -17,11 +17,16 @@ internal sealed class ProfileCipher : IDisposable
     public ProfileCipher(string key)
     {
         if (key.Length != 8 || !Ascii.IsValid(key))
-            throw new ArgumentException("The save-file key must be 8 ASCII characters.", nameof(key));
+            throw new ArgumentException($"the save-file key must be 8 ASCII characters, not {key.Length}");
         var bytes = Encoding.ASCII.GetBytes(key);
         iv = bytes;
         des = DES.Create();
-        des.Key = bytes;
+        try { des.Key = bytes; }
+        catch (CryptographicException e)
+        {
+            des.Dispose();
+            throw new ArgumentException("the save-file key cannot be used: " + e.Message, e);
+        }
     }
 
     public string Encrypt(ReadOnlySpan<byte> utf8Json) =>

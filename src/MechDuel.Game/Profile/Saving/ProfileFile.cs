@@ -54,7 +54,7 @@ internal sealed class ProfileFile
         return true;
     }
 
-    public string? ReadText(string path, out string? problem)
+    public static string? ReadText(string path, out string? problem)
     {
         problem = null;
         try { return File.ReadAllText(path, Encoding.ASCII); }
