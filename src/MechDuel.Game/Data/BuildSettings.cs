@@ -34,6 +34,12 @@ public static class BuildSettings
     public static string GetString(string key, string fallback) =>
         Values().TryGetValue(key, out var value) && value.ValueKind == JsonValueKind.String ? value.GetString()! : fallback;
 
+    /// <summary>A true/false setting, or the fallback when the setting is absent or not true or false.</summary>
+    public static bool GetBool(string key, bool fallback) =>
+        Values().TryGetValue(key, out var value) && value.ValueKind is JsonValueKind.True or JsonValueKind.False
+            ? value.ValueKind == JsonValueKind.True
+            : fallback;
+
     public static bool Has(string key) => Values().ContainsKey(key);
 
     static Dictionary<string, JsonElement> Values()
