@@ -32,6 +32,27 @@ public class SaveFileFormatTests : GameTestBase
     }
 
     [Fact]
+    public void A_new_profile_is_written_with_the_defaults_in_file_order()
+    {
+        const string expected =
+            "{\"music\":true,\"sound\":true,\"displayedInterstitialAdsNumber\":0,\"displayedAdsDiscounts\":0,\"watchedV4VCAdsNumber\":0," +
+            "\"completedGamesNumber\":0,\"winGamesNumber\":0,\"gameRuns\":0,\"gameRated\":false,\"bossInfoShown\":false," +
+            "\"displayedInterstitialAdsAfterGames\":5,\"money\":0,\"gems\":0,\"storyModePickedLevel\":1,\"gamesPlayed\":0," +
+            "\"isAppRated\":false,\"isAppRatedDisplay\":false,\"rateDisplays\":0,\"LastClaim\":\"01.01.2022 00:00:00\",\"RewardsClaimed\":0," +
+            "\"chests\":{\"lootBoxType\":[],\"lootBoxSlot\":[],\"lootOpenTime\":[],\"lootStartOpen\":[],\"canOpen\":[]," +
+            "\"currentlyOpenedChestSlotId\":-1,\"openChestCount\":0}," +
+            "\"arenas\":{\"_arenaString\":[],\"_arenaLvL\":[],\"_arenaLVLdificulty\":[],\"_bossSmashed\":[]}," +
+            "\"mechs\":{\"_ownedMechs\":[],\"_choosenMech\":\"\"},\"mechsLvL\":{\"_mechString\":[],\"_mechLvL\":[]}," +
+            "\"skillslLevels\":{\"SkillLevels\":[]},\"weapons\":{\"_ownedWeapons\":[],\"_choosenWeapon\":\"driller\"}," +
+            "\"weaponsLvL\":{\"_weaponString\":[],\"_weaponLvL\":[]},\"skins\":{\"_ownedSkins\":[2,3],\"_choosenSkin\":2}," +
+            "\"xp\":{\"currentLevel\":1,\"xp\":0},\"cardsSkinNormal\":0,\"cardsSkinSpecial\":0,\"cardsSkinLegendary\":0," +
+            "\"noFreeLootBoxMessageShown\":false,\"playerName\":\"\",\"userId\":\"\",\"saveDate\":\"\",\"RODOAccepted\":false," +
+            "\"showTutorial\":true,\"tutorialFinish\":false,\"chestsButtonNotifications\":0,\"worldsListOffset\":0," +
+            "\"aiStatisticsModifier\":0,\"completedLocalTournaments\":[],\"rankScore\":0,\"highestRankScore\":0,\"firstLoseInfoShown\":false}";
+        Assert.Equal(expected, Encoding.UTF8.GetString(new PlayerDataJsonWriter().Write(new PlayerData())));
+    }
+
+    [Fact]
     public void The_sample_sets_every_field_of_the_profile()
     {
         Assert.Empty(ProfileSamples.FieldsEqualTo(ProfileSamples.EveryFieldSet(), new PlayerData()));
