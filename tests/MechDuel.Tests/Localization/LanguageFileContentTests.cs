@@ -24,16 +24,24 @@ public class LanguageFileContentTests
 
     static IEnumerable<string> SourceFiles(string folder, string pattern) =>
         Directory.EnumerateFiles(folder, pattern, SearchOption.AllDirectories)
-            .Where(f => !f.Split(Path.DirectorySeparatorChar).Any(part => part is "bin" or "obj"));
+            .Where(f => !Path.GetRelativePath(folder, f).Split(Path.DirectorySeparatorChar).Any(part => part is "bin" or "obj"));
 
-    /// <summary>Every key used, with the first place that uses it.</summary>
+    // Section names in the order the file lists them, and the placeholders ("{0}") of each text.
+    static readonly Regex SectionLine = new(@"^\s*\[(?<name>.+)\]\s*$", RegexOptions.Multiline);
+    static readonly Regex Placeholder = new(@"\{\d+(?:[,:][^}]*)?\}");
+
+    static List<string> SectionOrder(string language) =>
+        SectionLine.Matches(File.ReadAllText(LanguageFilePath(language))).Select(m => m.Groups["name"].Value).ToList();
+
+    /// <summary>Every key used by the game's code and content, with the first place that uses it.</summary>
     static Dictionary<string, string> KeysInUse()
     {
         var keys = new Dictionary<string, string>(StringComparer.Ordinal);
-        var src = Path.Combine(RepositoryRoot(), "src");
-        foreach (var file in SourceFiles(src, "*.cs"))
-            foreach (var key in TextKeyUsages.InCode(File.ReadAllText(file)))
-                keys.TryAdd(key, Path.GetRelativePath(src, file));
+        var sources = SourceFiles(GameFolder, "*.cs").ToDictionary(f => f, File.ReadAllText);
+        var constants = TextKeyUsages.Constants(sources.Values);
+        foreach (var (file, source) in sources)
+            foreach (var key in TextKeyUsages.InCode(source, constants))
+                keys.TryAdd(key, Path.GetRelativePath(GameFolder, file));
         foreach (var file in SourceFiles(Path.Combine(GameFolder, "Content"), "*.json"))
             foreach (var key in TextKeyUsages.InContent(file, File.ReadAllText(file)))
                 keys.TryAdd(key, Path.GetRelativePath(GameFolder, file));
@@ -56,20 +64,38 @@ public class LanguageFileContentTests
     }
 
     [Fact]
-    public void Both_files_hold_the_same_keys_each_with_a_text()
+    public void Both_files_hold_the_same_sections_in_the_same_order_each_with_one_text()
     {
         using var env = new LocalizationTestEnvironment();
         var english = Load("English");
         var polish = Load("Polish");
 
+        // The same order keeps the two files side by side for a translator.
+        Assert.Equal(SectionOrder("English"), SectionOrder("Polish"));
         Assert.Equal(english.SectionNames.Order(StringComparer.Ordinal), polish.SectionNames.Order(StringComparer.Ordinal));
         foreach (var (language, file) in new[] { ("English", english), ("Polish", polish) })
             foreach (var key in file.SectionNames)
             {
-                Assert.True(file.GetValue(key, "text", "").Length > 0, $"'{key}' has no text in Strings_{language}.txt");
+                Assert.True(file.GetKeys(key).SequenceEqual(new[] { "text" }), $"'{key}' in Strings_{language}.txt holds {string.Join(", ", file.GetKeys(key))} instead of the one key text");
+                Assert.True(file.GetValue(key, "text", "").Trim('^').Length > 0, $"'{key}' has no text in Strings_{language}.txt");
                 Assert.True(TextKeyUsages.KeyForm.IsMatch(key), $"'{key}' in Strings_{language}.txt is not a key the usage scan can see");
             }
         Assert.Contains("ChestsShop_CommonChest_BuyName", english.SectionNames);
+    }
+
+    [Fact]
+    public void Both_files_fill_in_the_same_placeholders()
+    {
+        using var env = new LocalizationTestEnvironment();
+        var english = Load("English");
+        var polish = Load("Polish");
+
+        foreach (var key in english.SectionNames)
+        {
+            var inEnglish = Placeholder.Matches(english.GetValue(key, "text", "")).Select(m => m.Value).Order(StringComparer.Ordinal);
+            var inPolish = Placeholder.Matches(polish.GetValue(key, "text", "")).Select(m => m.Value).Order(StringComparer.Ordinal);
+            Assert.True(inEnglish.SequenceEqual(inPolish), $"'{key}': English fills in {string.Join(" ", inEnglish)}, Polish {string.Join(" ", inPolish)}");
+        }
     }
 
     [Theory]
@@ -107,13 +133,24 @@ public class LanguageFileContentTests
         const string code = """
             var a = LanguageController.instance!.GetString("Key_A");
             var b = controller.GetStringWithSpaces( "Key_B" );
-            text.text = lang.GetRichString("Key_C") + lang.GetStringWithNewLinesAndSpaces("Key_D");
+            text.text = lang.GetRichString("Key_C") + lang?.GetStringWithNewLinesAndSpaces("Key_D");
             translated.sectionName = "Key_E";
-            var ignored = controller.GetString(key) + controller.GetString("");
+            var ignored = controller.GetString(key) + controller.GetString("") + controller.GetString(TextKeys.Unknown);
             Log.Warning("MISSING LANG: sectionName=" + sectionName + " -> ");
             public string sectionName = "";
+            if (sectionName == "Not_A_Usage") return;
+            const string WinTitle = "Key_F";
+            title.text = lang.GetStringWithNewLines(WinTitle);
+            bar.SetLabel("Key_G");
+            static string BannerTextKey => "Key_H";
+            AddTranslatedText(label, sectionName: "Key_I");
+            string defeatTextKey = "Key_J";
+            var k = lang.GetString(TextKeys.Victory);
             """;
-        Assert.Equal(new[] { "Key_A", "Key_B", "Key_C", "Key_D", "Key_E" }, TextKeyUsages.InCode(code).Order(StringComparer.Ordinal));
+        var constants = TextKeyUsages.Constants(new[] { """public static class TextKeys { public const string Victory = "Key_K"; }""" });
+        Assert.Equal(
+            new[] { "Key_A", "Key_B", "Key_C", "Key_D", "Key_E", "Key_F", "Key_G", "Key_H", "Key_I", "Key_J", "Key_K" },
+            TextKeyUsages.InCode(code, constants).Distinct().Order(StringComparer.Ordinal));
 
         const string skills = """{ "levelingSettings": { "Skills": [ { "SkillType": 0, "TranslationLabel": "Skill_X" } ] }, "title": "not a key" }""";
         Assert.Equal(new[] { "Skill_X" }, TextKeyUsages.InContent("CharacterData.json", skills));
@@ -121,7 +158,7 @@ public class LanguageFileContentTests
         const string arenas = """{ "arenas": [ { "title": "Arena_X", "drop": [ { "title": "nested, not a key" } ] } ] }""";
         Assert.Equal(new[] { "Arena_X" }, TextKeyUsages.InContent("AllArenas.json", arenas));
 
-        const string scene = """{ "objects": [ { "GetTranslatedText": { "sectionName": "Key_F" } }, { "DayTranslateString": "Key_G" } ] }""";
-        Assert.Equal(new[] { "Key_F", "Key_G" }, TextKeyUsages.InContent("MainMenu.json", scene));
+        const string scene = """{ "objects": [ { "GetTranslatedText": { "sectionName": "Key_F" } }, { "DayTranslateString": "Key_G", "hintTextKey": "Key_H", "name": "Key_X" } ] }""";
+        Assert.Equal(new[] { "Key_F", "Key_G", "Key_H" }, TextKeyUsages.InContent("MainMenu.json", scene));
     }
 }
