@@ -56,6 +56,7 @@ public class LanguageOverrideTests
         { "not valid UTF-8", Encoding.Latin1.GetBytes("[Settings_Sound]\ntext = D") .Concat(new byte[] { 0x9F, 0x77, 0x69, 0xEA, 0x6B, 0x0A }).ToArray() },
         { "more than the", Encoding.UTF8.GetBytes("[Settings_Music]\ntext = Tunes\n" + new string(';', LanguageOverrideFile.MaxBytes)) },
         { "NUL bytes", new byte[4096] },
+        { "it is empty", Array.Empty<byte>() },
     };
 
     [Theory]
@@ -99,6 +100,28 @@ public class LanguageOverrideTests
 
         Assert.Equal("Music", env.Controller.GetString("Settings_Music"));
         Assert.Contains("link", Assert.Single(LocalizationTestEnvironment.Lines(LogLevel.Warning, "Language override")).Message);
+    }
+
+    [Fact]
+    public void A_pipe_in_place_of_the_override_is_refused_without_waiting_for_a_writer()
+    {
+        using var env = new LocalizationTestEnvironment("en");
+        if (!MakeFifo(env.OverridePath("English"))) return; // no named pipes on this system
+
+        Assert.Equal("Music", env.Controller.GetString("Settings_Music"));
+        Assert.Single(LocalizationTestEnvironment.Lines(LogLevel.Warning, "Language override"));
+    }
+
+    static bool MakeFifo(string path)
+    {
+        if (OperatingSystem.IsWindows()) return false;
+        try
+        {
+            using var mkfifo = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("mkfifo") { ArgumentList = { path }, UseShellExecute = false });
+            if (mkfifo == null || !mkfifo.WaitForExit(10_000)) return false;
+            return mkfifo.ExitCode == 0 && File.Exists(path);
+        }
+        catch (System.ComponentModel.Win32Exception) { return false; }
     }
 
     [Fact]

@@ -28,6 +28,20 @@ public class LanguageSelectionTests
     }
 
     [Theory]
+    [InlineData("pl", SystemLanguage.Polish)]
+    [InlineData("PL", SystemLanguage.Polish)]
+    [InlineData("en", SystemLanguage.English)]
+    public void The_lang_option_of_the_executable_forces_the_language(string option, SystemLanguage expected)
+    {
+        var parsed = MechDuel.CommandLine.Parse(new[] { "--lang", option });
+        Assert.Null(parsed.Error);
+
+        // The executable hands the option on as the runtime's system language.
+        using var env = new LocalizationTestEnvironment(parsed.Options!.Language!);
+        Assert.Equal(expected, env.Controller.GetSystemLanguage());
+    }
+
+    [Theory]
     [InlineData("de", "en")]
     [InlineData("pl", "pl")]
     [InlineData("uk", "en")]

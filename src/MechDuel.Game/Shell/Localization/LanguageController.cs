@@ -6,6 +6,9 @@ namespace MechDuel.Game.Shell.Localization;
 /// Holds the language file of the selected language and answers text lookups by key. Each text is a
 /// section named by its key, with the wording under the key "text". In the wording "#" is a line break
 /// and "^" a blank for the lookups that ask for them, and "&lt;br&gt;" a line break for the rich lookup.
+/// Every key goes into both language files. A check reads the keys the game uses: literal arguments of
+/// these lookups, names given a literal, and members holding keys (designer fields such as sectionName,
+/// and constants whose names end in TextKey); a key built at run time from other text escapes it.
 /// </summary>
 public sealed class LanguageController : Singleton<LanguageController>
 {

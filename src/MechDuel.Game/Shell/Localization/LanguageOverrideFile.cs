@@ -6,9 +6,9 @@ namespace MechDuel.Game.Shell.Localization;
 
 /// <summary>
 /// A language file that a player or translator drops into the data folder to replace the built-in one.
-/// It is outside input: its name comes only from a supported language, it must be plain UTF-8 text of
-/// at most <see cref="MaxBytes"/>, and anything else is refused with one log line so the built-in texts
-/// stay in use.
+/// It is outside input: its name comes only from a supported language and it lies in the data folder
+/// itself (never beside it); it must be a non-empty plain file of UTF-8 text of at most <see cref="MaxBytes"/>,
+/// and anything else is refused with one log line so the built-in texts stay in use.
 /// </summary>
 public static class LanguageOverrideFile
 {
@@ -41,6 +41,9 @@ public static class LanguageOverrideFile
             // The override is this one file: a link would open some other file in its place.
             if (info.LinkTarget != null) return Refuse(path, "it is a link to another file");
             if (info.Length > MaxBytes) return Refuse(path, $"it is {info.Length} bytes, more than the {MaxBytes} allowed");
+            // An empty file would blank every text; a pipe or device also reports no length and would
+            // block the read, so neither is opened.
+            if (info.Length == 0) return Refuse(path, "it is empty");
 
             var bytes = ReadAtMost(path, MaxBytes + 1);
             if (bytes.Length > MaxBytes) return Refuse(path, $"it is more than the {MaxBytes} bytes allowed");
