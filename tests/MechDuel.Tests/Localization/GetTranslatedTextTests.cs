@@ -49,6 +49,33 @@ public class GetTranslatedTextTests
         Assert.Equal(expected, label.text);
     }
 
+    /// <summary>A text widget of its own kind, written through the overridable step.</summary>
+    public sealed class CustomTranslatedText : GetTranslatedText
+    {
+        public readonly List<string> written = new();
+
+        protected override void SetText(string text) => written.Add(text);
+    }
+
+    [Fact]
+    public void A_subclass_receives_the_looked_up_text_through_SetText()
+    {
+        using var env = new LocalizationTestEnvironment("pl");
+        _ = env.Controller;
+        var go = new GameObject("Custom");
+        CustomTranslatedText custom;
+        using (EngineObject.DeferCreationCalls())
+        {
+            custom = go.AddComponent<CustomTranslatedText>();
+            custom.sectionName = "Settings_Sound";
+        }
+
+        custom.SetPanelText();
+
+        Assert.Equal(new[] { "Efekty dźwiękowe", "Efekty dźwiękowe" }, custom.written);
+        Assert.False(Log.Contains(LogLevel.Warning, "found no text"));
+    }
+
     [Fact]
     public void Without_a_language_controller_the_text_stays_as_designed_and_none_is_created()
     {

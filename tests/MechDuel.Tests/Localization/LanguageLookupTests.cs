@@ -77,6 +77,28 @@ public class LanguageLookupTests
         Assert.Empty(LocalizationTestEnvironment.Lines(LogLevel.Error, "Error occurred"));
     }
 
+    [Theory]
+    [InlineData("GetString", "Error occurred while geting localized string")]
+    [InlineData("GetStringWithNewLines", "Error occurred while geting localized string with new line characters")]
+    [InlineData("GetStringWithSpaces", "Error occurred while geting localized string with space characters")]
+    [InlineData("GetStringWithNewLinesAndSpaces", "Error occurred while geting localized string with new line and space characters")]
+    [InlineData("GetRichString", "Error occurred while geting localized string")]
+    public void A_lookup_before_any_file_is_open_logs_its_own_error_and_gives_empty_text(string variant, string line)
+    {
+        using var env = WithFixture();
+        var go = new GameObject("Language");
+        using (EngineObject.DeferCreationCalls())
+        {
+            // Created but not yet awake: no language file has been opened.
+            var early = go.AddComponent<LanguageController>();
+            Assert.Equal("", Lookup(early, variant, "newline"));
+        }
+
+        var error = Assert.Single(Log.Captured, e => e.Level == LogLevel.Error);
+        Assert.Equal(line, error.Message);
+        Assert.Empty(LocalizationTestEnvironment.Lines(LogLevel.Warning, "MISSING LANG"));
+    }
+
     [Fact]
     public void A_missing_language_file_answers_every_lookup_with_empty_text()
     {
