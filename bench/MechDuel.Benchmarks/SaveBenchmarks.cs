@@ -51,7 +51,7 @@ public class SaveBenchmarks
     {
         string[] mechs = { "defi", "strider", "bulwark", "falcon", "titan", "phantom" };
         string[] weapons = { "driller", "hornet", "scatter", "lancer", "mauler", "twinfang", "tempest", "nova" };
-        string[] arenas = { "scrapyard", "foundry", "docks", "canyon", "reactor", "citadel" };
+        string[] arenas = { "arena_scrapyard", "arena_foundry", "arena_dunes", "arena_glacier", "arena_reactor", "arena_orbital" };
         for (int i = 0; i < mechs.Length; i++) { p.mechs.UnlockSkin(mechs[i]); p.mechsLvL.SetLvL(mechs[i], 20 - i); }
         for (int i = 0; i < weapons.Length; i++) { p.weapons.UnlockSkin(weapons[i]); p.weaponsLvL.SetLvL(weapons[i], 20 - i); }
         for (int i = 0; i < arenas.Length; i++) { p.arenas.SetLvL(arenas[i], 6 + i, 2); p.arenas.SetLvLDificulty(arenas[i], 6 + i); }

@@ -20,7 +20,7 @@ public static class BuildSettings
     static BuildSettings() => EngineRuntime.RegisterStaticReset(() => values = null);
 
     /// <summary>A text setting; a missing one or one of another type fails with the file and the key.</summary>
-    public static string GetString(string key)
+    public static string GetSetting(string key)
     {
         var all = Values();
         if (!all.TryGetValue(key, out var value))
@@ -31,11 +31,11 @@ public static class BuildSettings
     }
 
     /// <summary>A text setting, or the fallback when the setting is absent or not a text.</summary>
-    public static string GetString(string key, string fallback) =>
+    public static string GetSetting(string key, string fallback) =>
         Values().TryGetValue(key, out var value) && value.ValueKind == JsonValueKind.String ? value.GetString()! : fallback;
 
     /// <summary>A true/false setting, or the fallback when the setting is absent or not true or false.</summary>
-    public static bool GetBool(string key, bool fallback) =>
+    public static bool GetFlag(string key, bool fallback) =>
         Values().TryGetValue(key, out var value) && value.ValueKind is JsonValueKind.True or JsonValueKind.False
             ? value.ValueKind == JsonValueKind.True
             : fallback;

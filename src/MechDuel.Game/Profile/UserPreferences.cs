@@ -26,7 +26,7 @@ public class UserPreferences : Singleton<UserPreferences>
     ProfileFile? file;
 
     /// <summary>The save file's key, from the build settings.</summary>
-    public static string DESKey => BuildSettings.GetString(DESKeySetting);
+    public static string DESKey => BuildSettings.GetSetting(DESKeySetting);
 
     public string FilePath => Application.persistentDataPath + userPreferencesFile;
 

@@ -16,13 +16,13 @@ public class BuildSettingsTests : GameTestBase
     [Fact]
     public void The_shipped_settings_hold_the_key_and_the_addresses()
     {
-        Assert.Equal(8, BuildSettings.GetString("DESKey").Length);
-        Assert.StartsWith("https://", BuildSettings.GetString("PrivacyPolicyURL"));
-        Assert.True(BuildSettings.GetBool("AdsTestMode", false));
-        Assert.Equal("fallback", BuildSettings.GetString("NoSuchSetting", "fallback"));
-        var error = Assert.Throws<GameDataException>(() => BuildSettings.GetString("NoSuchSetting"));
+        Assert.Equal(8, BuildSettings.GetSetting("DESKey").Length);
+        Assert.StartsWith("https://", BuildSettings.GetSetting("PrivacyPolicyURL"));
+        Assert.True(BuildSettings.GetFlag("AdsTestMode", false));
+        Assert.Equal("fallback", BuildSettings.GetSetting("NoSuchSetting", "fallback"));
+        var error = Assert.Throws<GameDataException>(() => BuildSettings.GetSetting("NoSuchSetting"));
         Assert.Equal("Content/settings.json, at $.NoSuchSetting: the setting 'NoSuchSetting' is missing", error.Message);
-        Assert.Throws<GameDataException>(() => BuildSettings.GetString("AdsTestMode"));
+        Assert.Throws<GameDataException>(() => BuildSettings.GetSetting("AdsTestMode"));
     }
 
     [Fact]
@@ -30,9 +30,9 @@ public class BuildSettingsTests : GameTestBase
     {
         WriteUserCopy("{ \"PrivacyPolicyURL\": \"https://example.org/p\", \"AdsTestMode\": false }");
         using var next = new EngineRuntime(EngineOptions.ForTests(dataDir));
-        Assert.Equal("https://example.org/p", BuildSettings.GetString("PrivacyPolicyURL"));
-        Assert.False(BuildSettings.GetBool("AdsTestMode", true));
-        Assert.Equal(8, BuildSettings.GetString("DESKey").Length);
+        Assert.Equal("https://example.org/p", BuildSettings.GetSetting("PrivacyPolicyURL"));
+        Assert.False(BuildSettings.GetFlag("AdsTestMode", true));
+        Assert.Equal(8, BuildSettings.GetSetting("DESKey").Length);
     }
 
     [Theory]
@@ -42,7 +42,7 @@ public class BuildSettingsTests : GameTestBase
     {
         WriteUserCopy(text);
         using var next = new EngineRuntime(EngineOptions.ForTests(dataDir));
-        Assert.Equal("Mk7dQ2xZ", BuildSettings.GetString("DESKey"));
+        Assert.Equal("Mk7dQ2xZ", BuildSettings.GetSetting("DESKey"));
         Assert.Contains(Log.Captured, l => l.Level == LogLevel.Error && l.Message.StartsWith("Build settings: the user copy is not used: "));
     }
 }
