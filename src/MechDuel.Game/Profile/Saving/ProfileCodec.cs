@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Unicode;
 
 namespace MechDuel.Game.Profile.Saving;
 
@@ -18,7 +19,10 @@ internal sealed class ProfileCodec : IDisposable
         problem = "";
         try
         {
-            return PlayerDataJsonReader.Read(cipher.DecryptBytes(text));
+            var bytes = cipher.DecryptBytes(text);
+            // The JSON reader checks the structure, not the text inside strings.
+            if (!Utf8.IsValid(bytes)) throw new ProfileFormatException("the deciphered bytes are not UTF-8 text");
+            return PlayerDataJsonReader.Read(bytes);
         }
         catch (ProfileFormatException e)
         {
@@ -28,10 +32,9 @@ internal sealed class ProfileCodec : IDisposable
         {
             problem = "the deciphered text is not valid JSON: " + e.Message;
         }
-        catch (ArgumentException e)
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
         {
-            // Bytes that are not UTF-8 reach the JSON parser as an argument error.
-            problem = "the deciphered bytes are not UTF-8 text: " + e.Message;
+            problem = "the deciphered text cannot be read: " + e.Message;
         }
         return null;
     }
