@@ -113,6 +113,47 @@ internal sealed class ContactEvents
         entries.Add(e);
     }
 
+    // ---- pairs the library does not report (a kinematic body against static and kinematic ones) ----
+
+    public void BeginOwnPair(Collider2D a, Collider2D b, bool trigger, Vector2 point, Vector2 normal)
+    {
+        if (trigger)
+        {
+            long key = AetherMath.PairKey(a.GetInstanceID(), b.GetInstanceID());
+            touchingTriggers.TryGetValue(key, out int count);
+            touchingTriggers[key] = count + 1;
+            if (count == 0) Add(Kind.TriggerEnter, a, b);
+            return;
+        }
+        entries.Add(new Entry
+        {
+            kind = Kind.CollisionEnter,
+            a = a,
+            b = b,
+            normal = normal,
+            point0 = point,
+            pointCount = 1,
+            velocityA = a.builtBody?.body?.LinearVelocity.ToNumerics() ?? default,
+            velocityB = b.builtBody?.body?.LinearVelocity.ToNumerics() ?? default,
+        });
+    }
+
+    public void EndOwnPair(Collider2D a, Collider2D b, bool trigger)
+    {
+        if (trigger)
+        {
+            long key = AetherMath.PairKey(a.GetInstanceID(), b.GetInstanceID());
+            if (!touchingTriggers.TryGetValue(key, out int count)) return;
+            if (count > 1)
+            {
+                touchingTriggers[key] = count - 1;
+                return;
+            }
+            touchingTriggers.Remove(key);
+        }
+        AddEnd(a, b, trigger);
+    }
+
     /// <summary>After a step: held pairs the rebuilt shapes no longer touch have ended.</summary>
     public void EndHeldPairs()
     {

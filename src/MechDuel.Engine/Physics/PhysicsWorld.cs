@@ -24,6 +24,7 @@ public sealed class PhysicsWorld : IDisposable
     readonly PhysicsQueries queries;
     readonly TriggerSweep sweep;
     readonly BodyMotion motion;
+    readonly KinematicContacts kinematicContacts;
     PhysicsSettings? settings;
     bool locked;
     bool flushing;
@@ -40,6 +41,7 @@ public sealed class PhysicsWorld : IDisposable
         queries = new PhysicsQueries(this, world);
         sweep = new TriggerSweep(this, world, events);
         motion = new BodyMotion(this);
+        kinematicContacts = new KinematicContacts(this, world, events);
     }
 
     /// <summary>Layer names, tags and the collision matrix ("data/Physics", read on first use).</summary>
@@ -312,6 +314,7 @@ public sealed class PhysicsWorld : IDisposable
             world.Step(dt);
             events.EndHeldPairs();
             motion.AfterStep(bodies);
+            kinematicContacts.Run(colliders);
             sweep.Run(bodies);
             events.CollectStays(world);
         }
@@ -354,5 +357,6 @@ public sealed class PhysicsWorld : IDisposable
         colliders.Clear();
         effectors.Clear();
         events.Clear();
+        kinematicContacts.Clear();
     }
 }

@@ -96,6 +96,9 @@ public sealed class Rigidbody2D : Behaviour
 
     public float gravityScale { get; set; } = 1f;
 
+    /// <summary>A kinematic body also gets contact calls from static and kinematic colliders it overlaps (it still passes through them).</summary>
+    public bool useFullKinematicContacts { get; set; }
+
     public float mass
     {
         get => massValue;

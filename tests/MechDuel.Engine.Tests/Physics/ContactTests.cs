@@ -130,4 +130,64 @@ public class ContactTests : EngineTestBase
         Assert.Equal(1, calls.Count("CollisionEnter:floor"));
         Assert.Equal(0, calls.Count("CollisionExit:floor"));
     }
+
+    static Rigidbody2D Blade(Vector2 at, bool trigger)
+    {
+        var blade = PhysicsScene.Box("blade", at, new Vector2(0.5f, 3f), trigger: trigger);
+        blade.bodyType = RigidbodyType2D.Kinematic;
+        return blade;
+    }
+
+    [Fact]
+    public void A_kinematic_trigger_reports_static_colliders_it_overlaps_on_entry_and_on_exit()
+    {
+        PhysicsScene.Wall("mine", new Vector2(3f, 0f), new Vector2(1f, 1f));
+        var blade = Blade(Vector2.Zero, trigger: true);
+        var calls = blade.gameObject.AddComponent<ContactRecorder>();
+
+        blade.velocity = new Vector2(2f, 0f);
+        Tick(90); // its front meets the mine after 1.125 s
+        Assert.Equal(new[] { "TriggerEnter:mine" }, calls.calls);
+
+        Tick(30); // its back leaves the mine after 1.875 s
+        Assert.Equal(new[] { "TriggerEnter:mine", "TriggerExit:mine" }, calls.calls);
+    }
+
+    [Fact]
+    public void A_static_trigger_reports_a_kinematic_body_moving_into_it()
+    {
+        var zone = PhysicsScene.Wall("zone", new Vector2(3f, 0f), new Vector2(1f, 1f));
+        zone.isTrigger = true;
+        var zoneCalls = zone.gameObject.AddComponent<ContactRecorder>();
+        var blade = Blade(Vector2.Zero, trigger: false);
+
+        blade.velocity = new Vector2(2f, 0f);
+        Tick(90);
+
+        Assert.Equal(new[] { "TriggerEnter:blade" }, zoneCalls.calls);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_kinematic_body_gets_contact_calls_from_static_colliders_only_with_full_kinematic_contacts(bool full)
+    {
+        PhysicsScene.Wall("mine", new Vector2(3f, 0f), new Vector2(1f, 1f));
+        var blade = Blade(Vector2.Zero, trigger: false);
+        blade.useFullKinematicContacts = full;
+        var calls = blade.gameObject.AddComponent<ContactRecorder>();
+
+        blade.velocity = new Vector2(2f, 0f);
+        Tick(90);
+
+        Assert.Equal(full ? 1 : 0, calls.Count("CollisionEnter:mine"));
+        if (full)
+        {
+            var hit = calls.enters[0];
+            Assert.Equal(-1f, hit.normal.X); // from the mine towards the blade
+            Assert.InRange(hit.point.X, 2.5f, 2.8f);
+            Assert.Equal(-2f, hit.relativeVelocity.X, 3);
+        }
+        Assert.Equal(3f, blade.position.X, 2); // a kinematic body is never stopped
+    }
 }

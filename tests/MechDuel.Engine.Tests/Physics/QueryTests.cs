@@ -172,4 +172,22 @@ public class QueryTests : EngineTestBase
         Tick(120);
         Assert.Equal(rays, Hits());
     }
+
+    [Theory]
+    [InlineData(RigidbodyType2D.Dynamic)]
+    [InlineData(RigidbodyType2D.Kinematic)]
+    public void Queries_find_moving_bodies_where_they_are_now(RigidbodyType2D type)
+    {
+        var body = PhysicsScene.Box("mover", Vector2.Zero, Vector2.One);
+        body.bodyType = type;
+        body.gravityScale = 0f;
+        body.velocity = new Vector2(0f, 5f);
+
+        Tick(60); // 1 s: from y = 0 to y = 5
+
+        Assert.Null(Physics2D.OverlapPoint(Vector2.Zero));
+        Assert.Equal("mover", Physics2D.OverlapPoint(new Vector2(0f, 5f))!.name);
+        Assert.Equal(9.5f, Physics2D.Raycast(new Vector2(0f, -5f), Vector2.UnitY).distance, 1);
+        Assert.Equal("mover", Physics2D.OverlapCircle(new Vector2(0.9f, 5f), 0.5f)!.name);
+    }
 }
