@@ -88,6 +88,20 @@ internal sealed class KinematicContacts
         normal = maxX - minX < maxY - minY ? new Vector2(d.X >= 0f ? 1f : -1f, 0f) : new Vector2(0f, d.Y >= 0f ? 1f : -1f);
     }
 
+    /// <summary>True when the collider overlaps, in a pair found here, a collider on one of the mask's layers.</summary>
+    public bool Touches(Collider2D c, int layerMask)
+    {
+        foreach (var pair in touching.Values)
+        {
+            var other = ReferenceEquals(pair.a, c) ? pair.b : ReferenceEquals(pair.b, c) ? pair.a : null;
+            if (other != null && other.isActiveAndEnabled && ((layerMask >> (other.gameObject.layer & 31)) & 1) != 0) return true;
+        }
+        return false;
+    }
+
+    public bool Touches(Collider2D a, Collider2D b) =>
+        touching.ContainsKey(AetherMath.PairKey(a.GetInstanceID(), b.GetInstanceID()));
+
     /// <summary>The shape's box where its body is now (the library's stored box can lag behind a moving kinematic body).</summary>
     static AABB WorldBox(Fixture fixture)
     {

@@ -88,6 +88,8 @@ public sealed class PhysicsWorld : IDisposable
 
     internal ContactEvents Events => events;
 
+    internal KinematicContacts KinematicPairs => kinematicContacts;
+
     internal IReadOnlyList<Collider2D> Colliders => colliders;
 
     static void ConfigureLibrary()

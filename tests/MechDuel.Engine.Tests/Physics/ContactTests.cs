@@ -190,4 +190,24 @@ public class ContactTests : EngineTestBase
         }
         Assert.Equal(3f, blade.position.X, 2); // a kinematic body is never stopped
     }
+
+    [Fact]
+    public void Touching_tests_see_contacts_triggers_and_kinematic_overlaps()
+    {
+        var floor = PhysicsScene.Wall("floor", new Vector2(0f, -0.5f), new Vector2(20f, 1f), layer: 1);
+        var crate = PhysicsScene.Box("crate", new Vector2(0f, 0.5f), Vector2.One, layer: 6).GetComponent<BoxCollider2D>()!;
+        var zone = PhysicsScene.Wall("zone", new Vector2(5f, 0.5f), new Vector2(2f, 2f), layer: 7);
+        zone.isTrigger = true;
+        var blade = Blade(new Vector2(5f, 0.5f), trigger: false);
+        var bladeBox = blade.GetComponent<BoxCollider2D>()!;
+
+        Tick(10);
+
+        Assert.True(crate.IsTouchingLayers(1 << 1));
+        Assert.False(crate.IsTouchingLayers(1 << 7));
+        Assert.True(crate.IsTouching(floor));
+        Assert.True(bladeBox.IsTouching(zone));
+        Assert.True(zone.IsTouchingLayers());
+        Assert.False(bladeBox.IsTouching(crate));
+    }
 }

@@ -93,7 +93,7 @@ public class QueryTests : EngineTestBase
 
         var hit = Physics2D.Linecast(new Vector2(1f, 0f), new Vector2(1f, 10f));
         Assert.Equal(new Vector2(1f, 2.5f), hit.point);
-        Assert.Equal(Vector2.UnitY * -1f, hit.normal);
+        Assert.Equal(-Vector2.UnitY, hit.normal);
         Assert.Equal(0.25f, hit.fraction, 3);
         Assert.False(Physics2D.Linecast(new Vector2(1f, 0f), new Vector2(1f, 2f)));
         Assert.False(Physics2D.Linecast(new Vector2(1f, 0f), new Vector2(1f, 10f), 1 << 7));
