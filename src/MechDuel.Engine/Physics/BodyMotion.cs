@@ -11,6 +11,9 @@ namespace MechDuel.Engine.Physics;
 /// </summary>
 internal sealed class BodyMotion
 {
+    /// <summary>Slightly under the library's own limit of travel in one step.</summary>
+    const float MaxStepTravel = nkast.Aether.Physics2D.Settings.MaxTranslation * 0.98f;
+
     readonly PhysicsWorld owner;
     int appliedSettingsVersion;
 
@@ -82,6 +85,12 @@ internal sealed class BodyMotion
             if (rb.rotationTarget is { } degrees) body.AngularVelocity = (degrees * AetherMath.Deg2Rad - body.Rotation) / dt;
             rb.ZeroFrozenVelocity();
             continuous |= rb.NeedsContinuous(dt);
+            // The library caps any body at a fixed distance per step; a trigger-only body (a projectile)
+            // faster than that is moved on by us after the step, at its full speed.
+            var v = body.LinearVelocity;
+            rb.uncappedVelocity = rb.HasNoSolidShape && v.LengthSquared() * dt * dt > MaxStepTravel * MaxStepTravel
+                ? v.ToNumerics()
+                : null;
         }
         foreach (var effector in effectors) effector.ApplyForces();
         // The library's time-of-impact pass allocates for every body touching a static one, so it runs only
@@ -90,12 +99,18 @@ internal sealed class BodyMotion
     }
 
     /// <summary>Frozen axes are restored, kinematic moves end on their targets, and the transforms follow the bodies.</summary>
-    public void AfterStep(List<Rigidbody2D> bodies)
+    public void AfterStep(List<Rigidbody2D> bodies, float dt)
     {
         foreach (var rb in bodies)
         {
             var body = rb.body!;
             if (body.BodyType == BodyType.Static) continue;
+            if (rb.uncappedVelocity is { } full)
+            {
+                body.SetTransform((rb.stepStartPosition + full * dt).ToAether(), body.Rotation);
+                body.LinearVelocity = full.ToAether();
+                rb.uncappedVelocity = null;
+            }
             KeepFrozenAxes(rb, body);
             if (rb.moveTarget != null || rb.rotationTarget != null)
             {

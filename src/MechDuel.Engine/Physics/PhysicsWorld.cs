@@ -315,7 +315,7 @@ public sealed class PhysicsWorld : IDisposable
             motion.BeforeStep(bodies, effectors, dt);
             world.Step(dt);
             events.EndHeldPairs();
-            motion.AfterStep(bodies);
+            motion.AfterStep(bodies, dt);
             kinematicContacts.Run(colliders);
             sweep.Run(bodies);
             events.CollectStays(world);

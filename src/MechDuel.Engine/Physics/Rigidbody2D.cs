@@ -33,6 +33,7 @@ public sealed class Rigidbody2D : Behaviour
     internal float syncedRotation;
     internal Vector2 stepStartPosition;
     internal float stepStartRotation;
+    internal Vector2? uncappedVelocity;
     float smallestSolidSize = float.PositiveInfinity;
 
     public RigidbodyType2D bodyType
@@ -302,6 +303,9 @@ public sealed class Rigidbody2D : Behaviour
         float travel = body.LinearVelocity.Length() * dt;
         return travel > 0.25f * smallestSolidSize;
     }
+
+    /// <summary>True when the body has trigger shapes only, so nothing but forces changes its course.</summary>
+    internal bool HasNoSolidShape => !(smallestSolidSize < float.PositiveInfinity);
 
     /// <summary>Our mass wins over the shapes' area; the turning inertia keeps the shapes' distribution.</summary>
     internal void ApplyMass()

@@ -74,4 +74,20 @@ public class FastBodyTests : EngineTestBase
         Assert.Empty(calls.calls);
         Assert.True(bullet.position.X > 10f);
     }
+
+    [Fact]
+    public void A_projectile_faster_than_the_library_allows_keeps_its_speed_and_still_hits_thin_walls()
+    {
+        PhysicsScene.Wall("wall", new Vector2(100.05f, 0f), new Vector2(0.1f, 4f));
+        var bullet = PhysicsScene.Ball("bullet", Vector2.Zero, 0.05f, trigger: true);
+        bullet.gravityScale = 0f;
+        bullet.velocity = new Vector2(150f, 0f); // 3 units per step
+        var calls = bullet.gameObject.AddComponent<ContactRecorder>();
+
+        Tick(60); // 50 steps
+
+        Assert.Equal(150f, bullet.velocity.X, 2);
+        Assert.Equal(150f, bullet.position.X, 1);
+        Assert.Equal(1, calls.Count("TriggerEnter:wall"));
+    }
 }
