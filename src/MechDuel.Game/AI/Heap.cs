@@ -66,39 +66,54 @@ public sealed class Heap<T> where T : class, IHeapItem<T>
         usedSlots = 0;
     }
 
+    // Both sorts move a hole instead of swapping pairs: the items end in the same slots as with swaps, with
+    // fewer calls into the items.
     void SortDown(T item)
     {
+        int index = item.HeapIndex;
         while (true)
         {
-            int left = item.HeapIndex * 2 + 1;
+            int left = index * 2 + 1;
+            if (left >= currentItemCount) break;
             int right = left + 1;
-            if (left >= currentItemCount) return;
             int swapIndex = left;
-            if (right < currentItemCount && items[left]!.CompareTo(items[right]!) < 0) swapIndex = right;
-            var candidate = items[swapIndex]!;
-            if (item.CompareTo(candidate) >= 0) return;
-            Swap(item, candidate);
+            var candidate = items[left]!;
+            if (right < currentItemCount)
+            {
+                var rightItem = items[right]!;
+                if (candidate.CompareTo(rightItem) < 0)
+                {
+                    swapIndex = right;
+                    candidate = rightItem;
+                }
+            }
+            if (item.CompareTo(candidate) >= 0) break;
+            items[index] = candidate;
+            candidate.HeapIndex = index;
+            index = swapIndex;
         }
+        Place(item, index);
     }
 
     void SortUp(T item)
     {
-        while (true)
+        int index = item.HeapIndex;
+        // The root is its own parent (integer division truncates toward zero), which ends the climb.
+        while (index > 0)
         {
-            // Integer division truncates toward zero, so the root is its own parent and the loop stops there.
-            var parent = items[(item.HeapIndex - 1) / 2]!;
-            if (item.CompareTo(parent) <= 0) return;
-            Swap(item, parent);
+            int parentIndex = (index - 1) / 2;
+            var parent = items[parentIndex]!;
+            if (item.CompareTo(parent) <= 0) break;
+            items[index] = parent;
+            parent.HeapIndex = index;
+            index = parentIndex;
         }
+        Place(item, index);
     }
 
-    void Swap(T itemA, T itemB)
+    void Place(T item, int index)
     {
-        int indexA = itemA.HeapIndex;
-        int indexB = itemB.HeapIndex;
-        items[indexA] = itemB;
-        items[indexB] = itemA;
-        itemA.HeapIndex = indexB;
-        itemB.HeapIndex = indexA;
+        items[index] = item;
+        item.HeapIndex = index;
     }
 }
