@@ -1,15 +1,425 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Dynamics;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using AetherWorld = nkast.Aether.Physics2D.Dynamics.World;
+
 namespace MechDuel.Engine.Physics;
 
-/// <summary>The runtime's 2D physics world.</summary>
+/// <summary>
+/// The runtime's 2D physics: the simulated world, the layer settings, the queries and the contact calls.
+/// Components report their changes here; the changes are applied at the next step or query, and never
+/// while the world is locked (during the step and its contact and trigger calls) — those wait until the
+/// calls are over, so creating, enabling or destroying anything from inside a contact call is safe.
+/// </summary>
 public sealed class PhysicsWorld : IDisposable
 {
     readonly EngineRuntime runtime;
+    readonly AetherWorld world;
+    readonly List<Rigidbody2D> bodies = new();
+    readonly List<Collider2D> colliders = new();
+    readonly List<AreaEffector2D> effectors = new();
+    readonly List<Rigidbody2D> pendingBodies = new();
+    readonly List<Collider2D> pendingColliders = new();
+    readonly ContactEvents events;
+    readonly PhysicsQueries queries;
+    readonly TriggerSweep sweep;
+    PhysicsSettings? settings;
+    int appliedSettingsVersion;
+    bool locked;
+    bool flushing;
+    bool disposed;
 
-    internal PhysicsWorld(EngineRuntime runtime) => this.runtime = runtime;
+    internal PhysicsWorld(EngineRuntime runtime)
+    {
+        this.runtime = runtime;
+        ConfigureLibrary();
+        world = new AetherWorld(AVector2.Zero);
+        events = new ContactEvents(runtime.World);
+        world.ContactManager.BeginContact = events.OnBeginContact;
+        world.ContactManager.EndContact = events.OnEndContact;
+        queries = new PhysicsQueries(this, world);
+        sweep = new TriggerSweep(this, world, events);
+    }
 
-    internal void Step(float dt) { }
+    /// <summary>Layer names, tags and the collision matrix ("data/Physics", read on first use).</summary>
+    public PhysicsSettings Settings => settings ??= PhysicsSettingsLoader.Load(runtime.Resources);
 
-    internal void DispatchCallbacks() { }
+    /// <summary>Acceleration of every dynamic body with gravity scale 1.</summary>
+    public Vector2 gravity { get; set; } = new(0f, -9.81f);
 
-    public void Dispose() { }
+    /// <summary>Queries report trigger colliders too (on by default).</summary>
+    public bool queriesHitTriggers { get; set; } = true;
+
+    /// <summary>A ray or line that starts inside a collider reports it at its start (on by default).</summary>
+    public bool queriesStartInColliders { get; set; } = true;
+
+    /// <summary>True during the step and its contact and trigger calls; changes made then wait for the end.</summary>
+    public bool IsLocked => locked;
+
+    /// <summary>Colliders in the simulation now.</summary>
+    public int ColliderCount => colliders.Count;
+
+    /// <summary>Bodies in the simulation now.</summary>
+    public int BodyCount => bodies.Count;
+
+    /// <summary>Fills the list with the colliders in the simulation (for debug drawing).</summary>
+    public void GetColliders(List<Collider2D> results)
+    {
+        results.Clear();
+        results.AddRange(colliders);
+    }
+
+    internal PhysicsQueries Queries => queries;
+
+    internal ContactEvents Events => events;
+
+    internal IReadOnlyList<Collider2D> Colliders => colliders;
+
+    static void ConfigureLibrary()
+    {
+        nkast.Aether.Physics2D.Settings.ContinuousPhysics = true;
+    }
+
+    // ---- changes from components ----
+
+    internal void MarkChanged(Collider2D collider)
+    {
+        if (disposed || collider.pending) return;
+        collider.pending = true;
+        pendingColliders.Add(collider);
+    }
+
+    internal void MarkChanged(Rigidbody2D body)
+    {
+        if (disposed || body.pending) return;
+        body.pending = true;
+        pendingBodies.Add(body);
+    }
+
+    internal void Register(AreaEffector2D effector)
+    {
+        if (!effectors.Contains(effector)) effectors.Add(effector);
+    }
+
+    internal void Unregister(AreaEffector2D effector) => effectors.Remove(effector);
+
+    /// <summary>Applies the changes reported so far, unless the world is locked (then they wait for the unlock).</summary>
+    public void FlushChanges()
+    {
+        if (locked || flushing || disposed || (pendingBodies.Count == 0 && pendingColliders.Count == 0)) return;
+        flushing = true;
+        try
+        {
+            _ = Settings;
+            while (pendingBodies.Count > 0 || pendingColliders.Count > 0)
+            {
+                for (int i = 0; i < pendingBodies.Count; i++) Apply(pendingBodies[i]);
+                pendingBodies.Clear();
+                for (int i = 0; i < pendingColliders.Count; i++) Apply(pendingColliders[i]);
+                pendingColliders.Clear();
+            }
+        }
+        finally
+        {
+            flushing = false;
+        }
+    }
+
+    void Apply(Rigidbody2D rb)
+    {
+        rb.pending = false;
+        try
+        {
+            if (rb.ShouldSimulate) AddOrUpdateBody(rb);
+            else RemoveBody(rb);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Physics: the body of '{rb.name}' could not be updated: {e.Message}");
+        }
+    }
+
+    void Apply(Collider2D c)
+    {
+        c.pending = false;
+        try
+        {
+            RemoveShape(c);
+            if (c.isActiveAndEnabled) BuildShape(c);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Physics: the collider of '{c.name}' could not be built: {e.Message}");
+        }
+    }
+
+    void AddOrUpdateBody(Rigidbody2D rb)
+    {
+        if (rb.body != null)
+        {
+            rb.ApplyBodySettings();
+            return;
+        }
+        var t = rb.transform;
+        var p = t.position;
+        rb.body = world.CreateBody(new AVector2(p.X, p.Y), t.rotation * AetherMath.Deg2Rad, BodyType.Dynamic);
+        rb.body.Tag = rb;
+        rb.OnBodyCreated();
+        rb.syncedPosition = new Vector2(p.X, p.Y);
+        rb.syncedRotation = t.rotation;
+        bodies.Add(rb);
+        // Colliders below that were static or belonged to an outer body now move with this one.
+        foreach (var c in rb.GetComponentsInChildren<Collider2D>(includeInactive: true))
+            if (c.fixture == null || c.builtBody != Rigidbody2D.FindFor(c)) MarkChanged(c);
+    }
+
+    void RemoveBody(Rigidbody2D rb)
+    {
+        if (rb.body == null) return;
+        foreach (var c in colliders)
+            if (c.builtBody == rb) MarkChanged(c);
+        var body = rb.body;
+        world.Remove(body);
+        for (int i = colliders.Count - 1; i >= 0; i--)
+        {
+            var c = colliders[i];
+            if (c.builtBody != rb) continue;
+            c.fixture = null;
+            c.builtBody = null;
+            colliders.RemoveAt(i);
+        }
+        rb.OnBodyRemoved();
+        bodies.Remove(rb);
+    }
+
+    void BuildShape(Collider2D c)
+    {
+        var rb = Rigidbody2D.FindFor(c);
+        if (rb != null && rb.body == null) AddOrUpdateBody(rb);
+        var t = c.transform;
+        var scale3 = t.lossyScale;
+        var scale = new Vector2(scale3.X, scale3.Y);
+        Body target;
+        ShapePose pose;
+        if (rb != null)
+        {
+            target = rb.body!;
+            if (ReferenceEquals(rb.transform, t)) pose = new ShapePose(c.offset * scale, 0f, scale);
+            else
+            {
+                // A collider below its body: its pose relative to the body is baked into the shape.
+                var wp = t.TransformPoint(new Vector3(c.offset, 0f));
+                var local = target.GetLocalPoint(new AVector2(wp.X, wp.Y)).ToNumerics();
+                pose = new ShapePose(local, (t.rotation * AetherMath.Deg2Rad) - target.Rotation, scale);
+            }
+        }
+        else
+        {
+            var p = t.position;
+            target = c.ownBody = world.CreateBody(new AVector2(p.X, p.Y), t.rotation * AetherMath.Deg2Rad, BodyType.Static);
+            target.Tag = c;
+            c.lastPosition = new Vector2(p.X, p.Y);
+            c.lastRotation = t.rotation;
+            pose = new ShapePose(c.offset * scale, 0f, scale);
+        }
+        var fixture = target.CreateFixture(c.CreateShape(pose));
+        fixture.Tag = c;
+        fixture.IsSensor = c.isTrigger;
+        fixture.Friction = c.friction;
+        fixture.Restitution = c.bounciness;
+        c.fixture = fixture;
+        c.builtBody = rb;
+        c.builtScale = scale3;
+        SetFilter(c);
+        colliders.Add(c);
+        rb?.ApplyMass();
+    }
+
+    void RemoveShape(Collider2D c)
+    {
+        if (c.fixture == null) return;
+        var fixture = c.fixture;
+        var rb = c.builtBody;
+        if (c.ownBody != null) world.Remove(c.ownBody);
+        else fixture.Body?.Remove(fixture);
+        c.fixture = null;
+        c.ownBody = null;
+        c.builtBody = null;
+        colliders.Remove(c);
+        if (rb?.body != null) rb.ApplyMass();
+    }
+
+    void SetFilter(Collider2D c)
+    {
+        int layer = c.gameObject.layer & 31;
+        c.builtLayer = c.gameObject.layer;
+        c.fixture!.CollisionCategories = (Category)(1 << layer);
+        c.fixture.CollidesWith = (Category)Settings.GetCollisionMask(layer);
+    }
+
+    /// <summary>Puts the body where its transform is now (called when code sets the body's position).</summary>
+    internal void TeleportBody(Rigidbody2D rb)
+    {
+        if (rb.body == null) return;
+        var t = rb.transform;
+        var p = t.position;
+        rb.body.SetTransform(new AVector2(p.X, p.Y), t.rotation * AetherMath.Deg2Rad);
+        rb.body.Awake = true;
+        rb.syncedPosition = new Vector2(p.X, p.Y);
+        rb.syncedRotation = t.rotation;
+    }
+
+    // ---- the step ----
+
+    /// <summary>Moves the simulation on by one fixed step; the contact and trigger calls follow in <see cref="DispatchCallbacks"/>.</summary>
+    internal void Step(float dt)
+    {
+        if (disposed || dt <= 0f) return;
+        FlushChanges();
+        SyncFromTransforms();
+        FlushChanges();
+        locked = true;
+        events.BeginStep();
+        try
+        {
+            BeforeStep(dt);
+            world.Step(dt);
+            AfterStep(dt);
+            sweep.Run(bodies);
+            events.CollectStays(world);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Physics: the step failed: {e.GetType().Name}: {e.Message}");
+        }
+        finally
+        {
+            locked = false;
+        }
+    }
+
+    /// <summary>Sends the contact and trigger calls collected in the step, then applies the changes they made.</summary>
+    internal void DispatchCallbacks()
+    {
+        if (disposed) return;
+        locked = true;
+        try
+        {
+            events.Dispatch();
+        }
+        finally
+        {
+            locked = false;
+        }
+        FlushChanges();
+    }
+
+    /// <summary>Teleports bodies and static colliders whose transforms were moved by code, and follows layer changes.</summary>
+    void SyncFromTransforms()
+    {
+        bool matrixChanged = Settings.Version != appliedSettingsVersion;
+        appliedSettingsVersion = Settings.Version;
+        foreach (var rb in bodies)
+        {
+            var t = rb.transform;
+            var p3 = t.position;
+            var p = new Vector2(p3.X, p3.Y);
+            float r = t.rotation;
+            if (p != rb.syncedPosition || r != rb.syncedRotation) TeleportBody(rb);
+        }
+        foreach (var c in colliders)
+        {
+            if (matrixChanged || c.gameObject.layer != c.builtLayer) SetFilter(c);
+            var t = c.transform;
+            if (t.lossyScale != c.builtScale) MarkChanged(c);
+            if (c.ownBody == null) continue;
+            var p3 = t.position;
+            var p = new Vector2(p3.X, p3.Y);
+            float r = t.rotation;
+            if (p == c.lastPosition && r == c.lastRotation) continue;
+            c.ownBody.SetTransform(new AVector2(p.X, p.Y), r * AetherMath.Deg2Rad);
+            c.lastPosition = p;
+            c.lastRotation = r;
+        }
+    }
+
+    void BeforeStep(float dt)
+    {
+        var g = gravity;
+        foreach (var rb in bodies)
+        {
+            var body = rb.body!;
+            rb.stepStartPosition = body.Position.ToNumerics();
+            if (body.BodyType == BodyType.Static) continue;
+            if (body.BodyType == BodyType.Dynamic)
+            {
+                if (rb.gravityScale != 0f) body.LinearVelocity += (g * (rb.gravityScale * dt)).ToAether();
+                if (rb.force != Vector2.Zero) body.ApplyForce(rb.force.ToAether());
+                if (rb.torque != 0f) body.ApplyTorque(rb.torque);
+            }
+            rb.force = Vector2.Zero;
+            rb.torque = 0f;
+            if (rb.moveTarget is { } target) body.LinearVelocity = ((target - rb.stepStartPosition) / dt).ToAether();
+            if (rb.rotationTarget is { } degrees) body.AngularVelocity = (degrees * AetherMath.Deg2Rad - body.Rotation) / dt;
+            rb.ZeroFrozenVelocity();
+        }
+        foreach (var effector in effectors) effector.ApplyForces();
+    }
+
+    void AfterStep(float dt)
+    {
+        foreach (var rb in bodies)
+        {
+            var body = rb.body!;
+            if (body.BodyType == BodyType.Static) continue;
+            KeepFrozenAxes(rb, body);
+            if (rb.moveTarget != null || rb.rotationTarget != null)
+            {
+                if (body.BodyType == BodyType.Kinematic)
+                {
+                    // A kinematic move ends where it was asked to, with no speed left over.
+                    var pos = rb.moveTarget ?? body.Position.ToNumerics();
+                    float rot = rb.rotationTarget is { } deg ? deg * AetherMath.Deg2Rad : body.Rotation;
+                    body.SetTransform(pos.ToAether(), rot);
+                    body.LinearVelocity = AVector2.Zero;
+                    if (rb.rotationTarget != null) body.AngularVelocity = 0f;
+                }
+                rb.moveTarget = null;
+                rb.rotationTarget = null;
+            }
+            var t = rb.transform;
+            var bp = body.Position;
+            t.SetWorldPoseFromPhysics(bp.X, bp.Y, body.Rotation * AetherMath.Rad2Deg);
+            var p = t.position;
+            rb.syncedPosition = new Vector2(p.X, p.Y);
+            rb.syncedRotation = t.rotation;
+        }
+    }
+
+    static void KeepFrozenAxes(Rigidbody2D rb, Body body)
+    {
+        var frozen = rb.constraints & RigidbodyConstraints2D.FreezePosition;
+        if (frozen == 0) return;
+        var p = body.Position;
+        var start = rb.stepStartPosition;
+        bool fx = (frozen & RigidbodyConstraints2D.FreezePositionX) != 0, fy = (frozen & RigidbodyConstraints2D.FreezePositionY) != 0;
+        if ((fx && p.X != start.X) || (fy && p.Y != start.Y))
+            body.SetTransform(new AVector2(fx ? start.X : p.X, fy ? start.Y : p.Y), body.Rotation);
+        rb.ZeroFrozenVelocity();
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        pendingBodies.Clear();
+        pendingColliders.Clear();
+        world.ContactManager.BeginContact = null;
+        world.ContactManager.EndContact = null;
+        world.Clear();
+        bodies.Clear();
+        colliders.Clear();
+        effectors.Clear();
+        events.Clear();
+    }
 }

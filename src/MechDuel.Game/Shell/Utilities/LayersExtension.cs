@@ -1,7 +1,12 @@
+using MechDuel.Engine.Physics;
+
 namespace MechDuel.Game.Shell.Utilities;
 
 public static class LayersExtension
 {
     /// <summary>True when the layer's bit (layer mod 32) is set in the mask.</summary>
     public static bool IsInLayerMask(this int mask, int layer) => (mask | (1 << layer)) == mask;
+
+    /// <summary>True when this layer's bit (layer mod 32) is set in the mask.</summary>
+    public static bool IsInLayerMask(this int layer, LayerMask mask) => mask.value.IsInLayerMask(layer);
 }

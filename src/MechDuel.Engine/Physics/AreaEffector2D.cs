@@ -1,0 +1,70 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Dynamics;
+
+namespace MechDuel.Engine.Physics;
+
+/// <summary>
+/// Pushes the dynamic bodies inside the trigger collider on its object: every physics step while enabled,
+/// a force of <see cref="forceMagnitude"/> (plus a random share of <see cref="forceVariation"/>) in the
+/// direction <see cref="forceAngle"/> degrees, measured in the world or from the object's own rotation.
+/// </summary>
+public sealed class AreaEffector2D : Behaviour
+{
+    readonly List<Body> pushed = new();
+
+    /// <summary>Direction of the force in degrees (0 = right, 90 = up).</summary>
+    public float forceAngle { get; set; }
+
+    /// <summary>True: the angle is in world space; false: it turns with the object.</summary>
+    public bool useGlobalAngle { get; set; }
+
+    public float forceMagnitude { get; set; }
+
+    /// <summary>Up to this much is added to the magnitude at random each step (0: none; negative lowers it).</summary>
+    public float forceVariation { get; set; }
+
+    /// <summary>Layers of the bodies that are pushed.</summary>
+    public LayerMask colliderMask { get; set; } = -1;
+
+    protected internal override void OnEnable() => EngineRuntime.Current.Physics.Register(this);
+
+    protected internal override void OnDisable() => EngineRuntime.CurrentOrNull?.Physics.Unregister(this);
+
+    protected internal override void OnDestroy() => EngineRuntime.CurrentOrNull?.Physics.Unregister(this);
+
+    /// <summary>The force for this step in world space.</summary>
+    internal Vector2 CurrentForce()
+    {
+        float magnitude = forceMagnitude;
+        if (forceVariation != 0f) magnitude += (float)EngineRuntime.Current.Random.NextDouble() * forceVariation;
+        float degrees = useGlobalAngle ? forceAngle : forceAngle + transform.rotation;
+        float r = degrees * AetherMath.Deg2Rad;
+        return new Vector2(MathF.Cos(r), MathF.Sin(r)) * magnitude;
+    }
+
+    /// <summary>Applies this step's force once to each dynamic body touching one of the object's trigger colliders.</summary>
+    internal void ApplyForces()
+    {
+        if (!isActiveAndEnabled) return;
+        var force = CurrentForce();
+        if (force == Vector2.Zero) return;
+        pushed.Clear();
+        foreach (var component in gameObject.components)
+        {
+            if (component is not Collider2D area || !area.isActiveAndEnabled || area.fixture == null) continue;
+            for (var edge = area.fixture.Body.ContactList; edge != null; edge = edge.Next)
+            {
+                var contact = edge.Contact;
+                if (!contact.IsTouching) continue;
+                var other = contact.FixtureA == area.fixture ? contact.FixtureB : contact.FixtureB == area.fixture ? contact.FixtureA : null;
+                if (other?.Tag is not Collider2D target || !target.isActiveAndEnabled) continue;
+                var body = other.Body;
+                if (body.BodyType != BodyType.Dynamic || pushed.Contains(body)) continue;
+                if (!colliderMask.Contains(target.gameObject.layer)) continue;
+                pushed.Add(body);
+                body.ApplyForce(force.ToAether());
+            }
+        }
+        pushed.Clear();
+    }
+}

@@ -1,0 +1,213 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Common;
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using Vector2 = System.Numerics.Vector2;
+
+namespace MechDuel.Engine.Physics;
+
+/// <summary>
+/// Collects contact and trigger events while the world steps and sends them to the behaviours afterwards.
+/// Every call goes to the behaviours on the collider's object and, when different, on its body's object.
+/// A trigger pair is reported on entry once, and again only after it has been left.
+/// </summary>
+internal sealed class ContactEvents
+{
+    enum Kind : byte { CollisionEnter, CollisionStay, CollisionExit, TriggerEnter, TriggerExit }
+
+    struct Entry
+    {
+        public Kind kind;
+        public Collider2D a, b;
+        public Vector2 normal; // from a towards b
+        public Vector2 point0, point1;
+        public int pointCount;
+        public Vector2 velocityA, velocityB;
+    }
+
+    static readonly Action<Behaviour, Collision2D> CallCollisionEnter = static (b, c) => b.OnCollisionEnter2D(c);
+    static readonly Action<Behaviour, Collision2D> CallCollisionStay = static (b, c) => b.OnCollisionStay2D(c);
+    static readonly Action<Behaviour, Collision2D> CallCollisionExit = static (b, c) => b.OnCollisionExit2D(c);
+    static readonly Action<Behaviour, Collider2D> CallTriggerEnter = static (b, c) => b.OnTriggerEnter2D(c);
+    static readonly Action<Behaviour, Collider2D> CallTriggerExit = static (b, c) => b.OnTriggerExit2D(c);
+
+    readonly World objects;
+    readonly List<Entry> entries = new();
+    readonly Dictionary<long, int> touchingTriggers = new();
+    readonly HashSet<Contact> begunThisStep = new();
+    readonly Collision2D collision = new();
+
+    public ContactEvents(World objects) => this.objects = objects;
+
+    public void BeginStep() => begunThisStep.Clear();
+
+    public bool IsTriggerPairTouching(Collider2D a, Collider2D b) =>
+        touchingTriggers.ContainsKey(AetherMath.PairKey(a.GetInstanceID(), b.GetInstanceID()));
+
+    // ---- collected from the library while it steps ----
+
+    public bool OnBeginContact(Contact contact)
+    {
+        if (contact.FixtureA.Tag is not Collider2D a || contact.FixtureB.Tag is not Collider2D b) return true;
+        if (contact.FixtureA.IsSensor || contact.FixtureB.IsSensor)
+        {
+            long key = AetherMath.PairKey(a.GetInstanceID(), b.GetInstanceID());
+            touchingTriggers.TryGetValue(key, out int count);
+            touchingTriggers[key] = count + 1;
+            if (count == 0) Add(Kind.TriggerEnter, a, b);
+            return true;
+        }
+        begunThisStep.Add(contact);
+        AddCollision(Kind.CollisionEnter, contact, a, b);
+        return true;
+    }
+
+    public void OnEndContact(Contact contact)
+    {
+        if (contact.FixtureA?.Tag is not Collider2D a || contact.FixtureB?.Tag is not Collider2D b) return;
+        if (contact.FixtureA.IsSensor || contact.FixtureB.IsSensor)
+        {
+            long key = AetherMath.PairKey(a.GetInstanceID(), b.GetInstanceID());
+            if (!touchingTriggers.TryGetValue(key, out int count)) return;
+            if (count > 1)
+            {
+                touchingTriggers[key] = count - 1;
+                return;
+            }
+            touchingTriggers.Remove(key);
+            Add(Kind.TriggerExit, a, b);
+            return;
+        }
+        var e = new Entry
+        {
+            kind = Kind.CollisionExit,
+            a = a,
+            b = b,
+            velocityA = contact.FixtureA.Body?.LinearVelocity.ToNumerics() ?? default,
+            velocityB = contact.FixtureB.Body?.LinearVelocity.ToNumerics() ?? default,
+        };
+        entries.Add(e);
+    }
+
+    /// <summary>A fast trigger passed through the other collider between two steps: an entry and an exit.</summary>
+    public void AddPassThrough(Collider2D trigger, Collider2D other)
+    {
+        Add(Kind.TriggerEnter, trigger, other);
+        Add(Kind.TriggerExit, trigger, other);
+    }
+
+    /// <summary>Pairs still touching after the step get a stay call (not in the step they began).</summary>
+    public void CollectStays(nkast.Aether.Physics2D.Dynamics.World world)
+    {
+        var head = world.ContactList;
+        for (var c = head.Next; c != null && c != head; c = c.Next)
+        {
+            if (!c.IsTouching || !c.Enabled || c.FixtureA.IsSensor || c.FixtureB.IsSensor) continue;
+            if (begunThisStep.Contains(c)) continue;
+            if (c.FixtureA.Tag is not Collider2D a || c.FixtureB.Tag is not Collider2D b) continue;
+            if (!Wants(a) && !Wants(b)) continue;
+            AddCollision(Kind.CollisionStay, c, a, b);
+        }
+    }
+
+    static bool Wants(Collider2D c)
+    {
+        foreach (var comp in c.gameObject.components)
+            if (comp is Behaviour b && (b.callbacks & BehaviourCallbacks.Collision) != 0) return true;
+        var rb = c.builtBody;
+        if (rb == null || rb.gameObject == c.gameObject) return false;
+        foreach (var comp in rb.gameObject.components)
+            if (comp is Behaviour b && (b.callbacks & BehaviourCallbacks.Collision) != 0) return true;
+        return false;
+    }
+
+    void Add(Kind kind, Collider2D a, Collider2D b) => entries.Add(new Entry { kind = kind, a = a, b = b });
+
+    void AddCollision(Kind kind, Contact contact, Collider2D a, Collider2D b)
+    {
+        var e = new Entry
+        {
+            kind = kind,
+            a = a,
+            b = b,
+            velocityA = contact.FixtureA.Body.LinearVelocity.ToNumerics(),
+            velocityB = contact.FixtureB.Body.LinearVelocity.ToNumerics(),
+            pointCount = Math.Min(contact.Manifold.PointCount, 2),
+        };
+        if (e.pointCount > 0)
+        {
+            contact.GetWorldManifold(out AVector2 normal, out FixedArray2<AVector2> points);
+            e.normal = normal.ToNumerics();
+            e.point0 = points[0].ToNumerics();
+            e.point1 = points[1].ToNumerics();
+        }
+        entries.Add(e);
+    }
+
+    // ---- sent after the step ----
+
+    public void Dispatch()
+    {
+        int n = entries.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var e = entries[i];
+            switch (e.kind)
+            {
+                case Kind.TriggerEnter:
+                    SendTrigger(e.a, e.b, CallTriggerEnter);
+                    SendTrigger(e.b, e.a, CallTriggerEnter);
+                    break;
+                case Kind.TriggerExit:
+                    SendTrigger(e.a, e.b, CallTriggerExit);
+                    SendTrigger(e.b, e.a, CallTriggerExit);
+                    break;
+                default:
+                    var call = e.kind switch
+                    {
+                        Kind.CollisionEnter => CallCollisionEnter,
+                        Kind.CollisionStay => CallCollisionStay,
+                        _ => CallCollisionExit,
+                    };
+                    SendCollision(in e, receiverIsA: true, call);
+                    SendCollision(in e, receiverIsA: false, call);
+                    break;
+            }
+        }
+        entries.RemoveRange(0, n);
+    }
+
+    void SendTrigger(Collider2D receiver, Collider2D other, Action<Behaviour, Collider2D> call)
+    {
+        if (receiver.IsDestroyed) return;
+        objects.Dispatch(receiver.gameObject, BehaviourCallbacks.Trigger, other, call);
+        var rb = receiver.builtBody;
+        if (rb != null && !ReferenceEquals(rb.gameObject, receiver.gameObject))
+            objects.Dispatch(rb.gameObject, BehaviourCallbacks.Trigger, other, call);
+    }
+
+    void SendCollision(in Entry e, bool receiverIsA, Action<Behaviour, Collision2D> call)
+    {
+        var receiver = receiverIsA ? e.a : e.b;
+        if (receiver.IsDestroyed) return;
+        var other = receiverIsA ? e.b : e.a;
+        // Normals point from the other collider towards the receiver; velocities are the other's minus the receiver's.
+        var normal = receiverIsA ? -e.normal : e.normal;
+        var relative = receiverIsA ? e.velocityB - e.velocityA : e.velocityA - e.velocityB;
+        collision.Set(other, receiver, relative, e.kind == Kind.CollisionExit ? 0 : e.pointCount);
+        if (collision.contactCount > 0) collision.SetPoint(0, e.point0, normal);
+        if (collision.contactCount > 1) collision.SetPoint(1, e.point1, normal);
+        objects.Dispatch(receiver.gameObject, BehaviourCallbacks.Collision, collision, call);
+        var rb = receiver.builtBody;
+        if (rb != null && !ReferenceEquals(rb.gameObject, receiver.gameObject))
+            objects.Dispatch(rb.gameObject, BehaviourCallbacks.Collision, collision, call);
+    }
+
+    public void Clear()
+    {
+        entries.Clear();
+        touchingTriggers.Clear();
+        begunThisStep.Clear();
+    }
+}

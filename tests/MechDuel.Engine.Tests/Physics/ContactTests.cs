@@ -1,0 +1,96 @@
+using System.Numerics;
+using MechDuel.Engine.Physics;
+using MechDuel.Engine.Tests.Core;
+
+namespace MechDuel.Engine.Tests.Physics;
+
+public class ContactTests : EngineTestBase
+{
+    [Fact]
+    public void A_landing_reports_one_enter_with_a_sane_point_normal_and_impact_speed()
+    {
+        var floor = PhysicsScene.Wall("floor", new Vector2(0f, -0.5f), new Vector2(20f, 1f));
+        var floorCalls = floor.gameObject.AddComponent<ContactRecorder>();
+        var ball = PhysicsScene.Ball("ball", new Vector2(0f, 3f), 0.5f);
+        var ballCalls = ball.gameObject.AddComponent<ContactRecorder>();
+
+        Tick(120);
+
+        Assert.Equal(1, ballCalls.Count("CollisionEnter:floor"));
+        Assert.Equal(1, floorCalls.Count("CollisionEnter:ball"));
+        var hit = ballCalls.enters[0];
+        Assert.Equal(1, hit.points);
+        Assert.Equal(0f, hit.point.X, 2);
+        Assert.InRange(hit.point.Y, -0.1f, 0.1f);
+        Assert.Equal(1f, hit.normal.Y, 2); // from the floor towards the ball
+        // Falling 2.5 units gives about 7 units/s; the floor is still, so the relative speed points up at the ball.
+        Assert.InRange(hit.relativeVelocity.Y, 5.5f, 8f);
+        var seenByFloor = floorCalls.enters[0];
+        Assert.Equal(-1f, seenByFloor.normal.Y, 2);
+        Assert.Equal(-hit.relativeVelocity.Y, seenByFloor.relativeVelocity.Y, 3);
+        Assert.Contains("CollisionStay:floor", ballCalls.calls);
+    }
+
+    [Fact]
+    public void Leaving_a_contact_reports_an_exit()
+    {
+        PhysicsScene.Wall("floor", new Vector2(0f, -0.5f), new Vector2(20f, 1f));
+        var box = PhysicsScene.Box("crate", new Vector2(0f, 0.5f), Vector2.One);
+        var calls = box.gameObject.AddComponent<ContactRecorder>();
+        Tick(10);
+
+        box.velocity = new Vector2(0f, 10f);
+        Tick(10);
+
+        Assert.Equal(1, calls.Count("CollisionEnter:floor"));
+        Assert.Equal(1, calls.Count("CollisionExit:floor"));
+    }
+
+    [Fact]
+    public void A_trigger_entry_is_reported_once_per_entry_and_again_after_leaving()
+    {
+        var zone = PhysicsScene.Wall("zone", new Vector2(0f, 0f), new Vector2(2f, 2f));
+        zone.isTrigger = true;
+        var zoneCalls = zone.gameObject.AddComponent<ContactRecorder>();
+        var ball = PhysicsScene.Ball("ball", new Vector2(-4f, 0f), 0.25f);
+        ball.gravityScale = 0f;
+        var ballCalls = ball.gameObject.AddComponent<ContactRecorder>();
+
+        ball.velocity = new Vector2(5f, 0f);     // through the zone and out
+        Tick(90);
+        Assert.Equal(1, ballCalls.Count("TriggerEnter:zone"));
+        Assert.Equal(1, ballCalls.Count("TriggerExit:zone"));
+        Assert.Equal(1, zoneCalls.Count("TriggerEnter:ball"));
+
+        ball.velocity = new Vector2(-5f, 0f);    // back through it
+        Tick(90);
+        Assert.Equal(2, ballCalls.Count("TriggerEnter:zone"));
+        Assert.Equal(2, zoneCalls.Count("TriggerExit:ball"));
+
+        ball.velocity = Vector2.Zero;           // resting inside: no new entries
+        ball.position = Vector2.Zero;
+        Tick(60);
+        Assert.Equal(3, ballCalls.Count("TriggerEnter:zone"));
+        Assert.Equal(2, ballCalls.Count("TriggerExit:zone"));
+    }
+
+    [Fact]
+    public void Calls_reach_the_body_object_of_a_child_collider()
+    {
+        var root = PhysicsScene.Ball("mech", new Vector2(0f, 2f), 0.3f);
+        var rootCalls = root.gameObject.AddComponent<ContactRecorder>();
+        var child = new GameObject("foot");
+        child.transform.SetParent(root.transform, false);
+        child.transform.localPosition = new Vector3(0f, -1f, 0f);
+        child.AddComponent<BoxCollider2D>().size = new Vector2(0.5f, 0.2f);
+        var childCalls = child.AddComponent<ContactRecorder>();
+        PhysicsScene.Wall("floor", new Vector2(0f, -0.5f), new Vector2(20f, 1f));
+
+        Tick(60);
+
+        Assert.Equal(1, childCalls.Count("CollisionEnter:floor"));
+        Assert.Equal(1, rootCalls.Count("CollisionEnter:floor"));
+        // The foot stands on the floor, so the body's origin is one unit (plus half the foot) above it.
+        Assert.Equal(1.1f, root.position.Y, 1);
+    }
+}

@@ -1,0 +1,77 @@
+using System.Numerics;
+using MechDuel.Engine.Physics;
+using MechDuel.Engine.Tests.Core;
+
+namespace MechDuel.Engine.Tests.Physics;
+
+/// <summary>At 60 units/s a body moves 1.2 units per step, far more than a 0.1-unit wall is thick.</summary>
+public class FastBodyTests : EngineTestBase
+{
+    public static TheoryData<bool, CollisionDetectionMode2D, RigidbodyType2D> Bodies => new()
+    {
+        { false, CollisionDetectionMode2D.Discrete, RigidbodyType2D.Dynamic },
+        { false, CollisionDetectionMode2D.Continuous, RigidbodyType2D.Dynamic },
+        { true, CollisionDetectionMode2D.Discrete, RigidbodyType2D.Dynamic },
+        { true, CollisionDetectionMode2D.Continuous, RigidbodyType2D.Dynamic },
+        { true, CollisionDetectionMode2D.Discrete, RigidbodyType2D.Kinematic },
+    };
+
+    [Theory]
+    [MemberData(nameof(Bodies))]
+    public void A_body_at_60_units_per_second_does_not_pass_through_a_thin_wall(bool trigger, CollisionDetectionMode2D mode, RigidbodyType2D type)
+    {
+        var wall = PhysicsScene.Wall("wall", new Vector2(5.05f, 0f), new Vector2(0.1f, 4f));
+        var wallCalls = wall.gameObject.AddComponent<ContactRecorder>();
+        var bullet = PhysicsScene.Ball("bullet", Vector2.Zero, 0.05f, trigger: trigger);
+        bullet.bodyType = type;
+        bullet.gravityScale = 0f;
+        bullet.collisionDetectionMode = mode;
+        bullet.velocity = new Vector2(60f, 0f);
+        var calls = bullet.gameObject.AddComponent<ContactRecorder>();
+
+        Tick(30);
+
+        if (trigger)
+        {
+            Assert.Equal(1, calls.Count("TriggerEnter:wall"));
+            Assert.Equal(1, wallCalls.Count("TriggerEnter:bullet"));
+        }
+        else
+        {
+            Assert.Equal(1, calls.Count("CollisionEnter:wall"));
+            Assert.True(bullet.position.X < 5f, $"the solid bullet stopped at the wall, not at x = {bullet.position.X}");
+        }
+    }
+
+    [Fact]
+    public void A_fast_trigger_reports_what_it_passed_in_order_of_travel()
+    {
+        PhysicsScene.Wall("first", new Vector2(0.6f, 0f), new Vector2(0.1f, 4f));
+        PhysicsScene.Wall("second", new Vector2(0.9f, 0f), new Vector2(0.1f, 4f));
+        var bullet = PhysicsScene.Ball("bullet", Vector2.Zero, 0.05f, trigger: true);
+        bullet.gravityScale = 0f;
+        bullet.velocity = new Vector2(60f, 0f);
+        var calls = bullet.gameObject.AddComponent<ContactRecorder>();
+
+        Tick(3);
+
+        var entries = calls.calls.Where(c => c.StartsWith("TriggerEnter")).ToList();
+        Assert.Equal(new[] { "TriggerEnter:first", "TriggerEnter:second" }, entries);
+    }
+
+    [Fact]
+    public void A_fast_trigger_ignores_layers_it_does_not_touch()
+    {
+        runtime.Physics.Settings.IgnoreLayerCollision(5, 6);
+        PhysicsScene.Wall("wall", new Vector2(5.05f, 0f), new Vector2(0.1f, 4f), layer: 6);
+        var bullet = PhysicsScene.Ball("bullet", Vector2.Zero, 0.05f, layer: 5, trigger: true);
+        bullet.gravityScale = 0f;
+        bullet.velocity = new Vector2(60f, 0f);
+        var calls = bullet.gameObject.AddComponent<ContactRecorder>();
+
+        Tick(30);
+
+        Assert.Empty(calls.calls);
+        Assert.True(bullet.position.X > 10f);
+    }
+}
