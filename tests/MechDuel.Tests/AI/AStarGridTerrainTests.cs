@@ -1,4 +1,6 @@
 using System.Numerics;
+using MechDuel.Engine;
+using MechDuel.Engine.Physics;
 using MechDuel.Game.AI;
 
 namespace MechDuel.Tests.AI;
@@ -73,6 +75,20 @@ public class AStarGridTerrainTests
         grid.CreateGrid();
 
         Assert.Equal("..#..", AITestRuntime.Picture(grid)[0]);
+    }
+
+    [Fact]
+    public void Only_colliders_on_the_blocking_layers_count()
+    {
+        using var test = new AITestRuntime();
+        var mech = new GameObject("Mech") { layer = LayerMask.NameToLayer("Player") };
+        mech.transform.position = new Vector3(1.5f, 0.5f, 0f);
+        mech.AddComponent<BoxCollider2D>().size = new Vector2(0.8f, 0.8f);
+        test.AddGroundBetween(3.3f, 0.3f, 3.7f, 0.7f, "Crate");
+        var grid = test.CreateGridObject(new Vector2(6f, 1f), 0.5f, new Vector3(3f, 0.5f, 0f), AITestRuntime.GroundMask);
+        grid.CreateGrid();
+
+        Assert.Equal("..###.", AITestRuntime.Picture(grid)[0]);
     }
 
     [Theory]

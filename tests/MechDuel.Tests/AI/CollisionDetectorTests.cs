@@ -113,6 +113,21 @@ public class CollisionDetectorTests
         AssertClose(Vector3.Normalize(new Vector3(expectedX, expectedY, 0f)), dir);
     }
 
+    [Theory]
+    [InlineData(0.6f, true)] // the corner is 0.85 away along the diagonal
+    [InlineData(0.8f, false)] // 1.13 away: beyond a unit probe, though within the unnormalised step (1, 1)
+    public void Diagonal_probes_reach_one_unit(float cornerOffset, bool hit)
+    {
+        using var test = new AITestRuntime();
+        test.AddGroundBetween(cornerOffset, 5f + cornerOffset, 3f, 8f, "Overhang");
+        var detector = MechAt(test, 0f, 5f);
+        var dir = Vector3.UnitX;
+
+        detector.DetectCollisions(ref dir);
+
+        Assert.Equal(hit ? new[] { CollisionDir.TOPRIGHT } : Array.Empty<CollisionDir>(), HitDirections(detector));
+    }
+
     [Fact]
     public void Hits_above_and_below_with_at_most_one_per_side_change_nothing()
     {
