@@ -1,0 +1,82 @@
+using System.Text;
+using MechDuel.Engine;
+using MechDuel.Engine.Platform;
+
+namespace MechDuel.Game.Shell.Localization;
+
+/// <summary>
+/// A language file that a player or translator drops into the data folder to replace the built-in one.
+/// It is outside input: its name comes only from a supported language and it lies in the data folder
+/// itself (never beside it); it must be a non-empty plain file of UTF-8 text of at most <see cref="MaxBytes"/>,
+/// and anything else is refused with one log line so the built-in texts stay in use.
+/// </summary>
+public static class LanguageOverrideFile
+{
+    /// <summary>Far above any real language file, small enough that a stray big file costs nothing.</summary>
+    public const int MaxBytes = 1024 * 1024;
+
+    static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    /// <summary>Full path of the override for a language, inside the data folder; null for an unsupported language.</summary>
+    public static string? PathFor(SystemLanguage language)
+    {
+        var fileName = LanguageController.ResourceNameFor(language);
+        return fileName == null ? null : Path.Combine(Application.persistentDataPath, fileName);
+    }
+
+    /// <summary>The override's text, or null when there is none or it was refused.</summary>
+    public static string? TryRead(SystemLanguage language)
+    {
+        var path = PathFor(language);
+        if (path == null)
+        {
+            Log.Warning($"Language override refused: '{language}' is not a language of the game.");
+            return null;
+        }
+        if (!File.Exists(path)) return null;
+
+        try
+        {
+            var info = new FileInfo(path);
+            // The override is this one file: a link would open some other file in its place.
+            if (info.LinkTarget != null) return Refuse(path, "it is a link to another file");
+            if (info.Length > MaxBytes) return Refuse(path, $"it is {info.Length} bytes, more than the {MaxBytes} allowed");
+            // An empty file would blank every text; a pipe or device also reports no length and would
+            // block the read, so neither is opened.
+            if (info.Length == 0) return Refuse(path, "it is empty");
+
+            var bytes = ReadAtMost(path, MaxBytes + 1);
+            if (bytes.Length > MaxBytes) return Refuse(path, $"it is more than the {MaxBytes} bytes allowed");
+            if (Array.IndexOf(bytes, (byte)0) >= 0) return Refuse(path, "it holds NUL bytes, so it is not a text file");
+
+            string text;
+            try { text = StrictUtf8.GetString(bytes); }
+            catch (DecoderFallbackException) { return Refuse(path, "it is not valid UTF-8 text"); }
+
+            Log.Info($"Language override '{path}' replaces the built-in texts.");
+            return text.Length > 0 && text[0] == '\uFEFF' ? text[1..] : text;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Refuse(path, e.Message);
+        }
+    }
+
+    // Reads no more than the limit, whatever the size the file had when it was looked at.
+    static byte[] ReadAtMost(string path, int limit)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        using var memory = new MemoryStream();
+        var chunk = new byte[16 * 1024];
+        int read;
+        while (memory.Length < limit && (read = stream.Read(chunk, 0, (int)Math.Min(chunk.Length, limit - memory.Length))) > 0)
+            memory.Write(chunk, 0, read);
+        return memory.ToArray();
+    }
+
+    static string? Refuse(string path, string reason)
+    {
+        Log.Warning($"Language override '{path}' ignored: {reason}. The built-in texts are used.");
+        return null;
+    }
+}
