@@ -10,7 +10,7 @@ namespace MechDuel.Engine.Physics;
 /// </summary>
 public sealed class AreaEffector2D : Behaviour
 {
-    readonly List<Body> pushed = new();
+    List<Body> pushed = new();
 
     /// <summary>Direction of the force in degrees (0 = right, 90 = up).</summary>
     public float forceAngle { get; set; }
@@ -31,6 +31,8 @@ public sealed class AreaEffector2D : Behaviour
     protected internal override void OnDisable() => EngineRuntime.CurrentOrNull?.Physics.Unregister(this);
 
     protected internal override void OnDestroy() => EngineRuntime.CurrentOrNull?.Physics.Unregister(this);
+
+    internal override void OnCloned() => pushed = new List<Body>();
 
     /// <summary>The force for this step in world space.</summary>
     internal Vector2 CurrentForce()

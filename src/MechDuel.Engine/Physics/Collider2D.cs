@@ -22,6 +22,9 @@ public abstract class Collider2D : Behaviour
     internal Rigidbody2D? builtBody;
     internal int builtLayer;
     internal Vector3 builtScale;
+    internal Transform? builtParent;
+    internal Vector3 builtLocalPosition;
+    internal float builtLocalRotation;
     internal Vector2 lastPosition;
     internal float lastRotation;
     internal bool pending;
@@ -71,14 +74,7 @@ public abstract class Collider2D : Behaviour
     public float bounciness => material?.bounciness ?? 0f;
 
     /// <summary>The body this collider moves with, or null for a static collider.</summary>
-    public Rigidbody2D? attachedRigidbody
-    {
-        get
-        {
-            if (fixture != null) return builtBody;
-            return Rigidbody2D.FindFor(this);
-        }
-    }
+    public Rigidbody2D? attachedRigidbody => fixture != null && !pending ? builtBody : Rigidbody2D.FindFor(this);
 
     /// <summary>The world-space box around the shape.</summary>
     public abstract Bounds bounds { get; }

@@ -195,6 +195,7 @@ public sealed class PhysicsWorld : IDisposable
     void BuildShape(Collider2D c)
     {
         var rb = Rigidbody2D.FindFor(c);
+        if (rb != null && !rb.simulated) return; // out of the simulation with its body
         if (rb != null && rb.body == null) AddOrUpdateBody(rb);
         var t = c.transform;
         var scale3 = t.lossyScale;
@@ -230,6 +231,9 @@ public sealed class PhysicsWorld : IDisposable
         c.fixture = fixture;
         c.builtBody = rb;
         c.builtScale = scale3;
+        c.builtParent = t.parent;
+        c.builtLocalPosition = t.localPosition;
+        c.builtLocalRotation = t.localRotation;
         SetFilter(c);
         colliders.Add(c);
         rb?.ApplyMass();
@@ -331,7 +335,10 @@ public sealed class PhysicsWorld : IDisposable
         {
             if (matrixChanged || c.gameObject.layer != c.builtLayer) SetFilter(c);
             var t = c.transform;
-            if (t.lossyScale != c.builtScale) MarkChanged(c);
+            if (t.lossyScale != c.builtScale || t.parent != c.builtParent) MarkChanged(c);
+            else if (c.builtBody != null && !ReferenceEquals(c.builtBody.transform, t) &&
+                     (t.localPosition != c.builtLocalPosition || t.localRotation != c.builtLocalRotation))
+                MarkChanged(c); // a collider below its body moved relative to it
             if (c.ownBody == null) continue;
             var p3 = t.position;
             var p = new Vector2(p3.X, p3.Y);

@@ -65,6 +65,11 @@ public sealed class Rigidbody2D : Behaviour
         get => body != null ? body.LinearVelocity.ToNumerics() : pendingVelocity;
         set
         {
+            if (!IsFinite(value))
+            {
+                Log.Warning($"Rigidbody2D of '{name}': the velocity {value} was ignored.");
+                return;
+            }
             pendingVelocity = value;
             if (body == null) return;
             body.LinearVelocity = value.ToAether();
@@ -159,6 +164,11 @@ public sealed class Rigidbody2D : Behaviour
         }
         set
         {
+            if (!IsFinite(value))
+            {
+                Log.Warning($"Rigidbody2D of '{name}': the position {value} was ignored.");
+                return;
+            }
             var p = transform.position;
             transform.position = new Vector3(value, p.Z);
             if (body != null) EngineRuntime.Current.Physics.TeleportBody(this);
@@ -242,13 +252,13 @@ public sealed class Rigidbody2D : Behaviour
     /// <summary>Whether the body should be in the world now.</summary>
     internal bool ShouldSimulate => isSimulated && isActiveAndEnabled;
 
-    /// <summary>The nearest body on the collider's object or above it that takes part in the simulation.</summary>
+    /// <summary>The nearest enabled body on the collider's object or above it (simulated or not).</summary>
     internal static Rigidbody2D? FindFor(Collider2D collider)
     {
         for (var t = collider.transform; t != null; t = t.parent)
         {
             foreach (var c in t.gameObject.components)
-                if (c is Rigidbody2D rb && !rb.IsDestroyed && rb.ShouldSimulate) return rb;
+                if (c is Rigidbody2D rb && rb.isActiveAndEnabled) return rb;
         }
         return null;
     }
@@ -300,7 +310,9 @@ public sealed class Rigidbody2D : Behaviour
 
     internal void ZeroFrozenVelocity()
     {
-        if (body == null || (frozen & RigidbodyConstraints2D.FreezePosition) == 0) return;
+        if (body == null || frozen == 0) return;
+        if ((frozen & RigidbodyConstraints2D.FreezeRotation) != 0) body.AngularVelocity = 0f;
+        if ((frozen & RigidbodyConstraints2D.FreezePosition) == 0) return;
         var v = body.LinearVelocity;
         if ((frozen & RigidbodyConstraints2D.FreezePositionX) != 0) v.X = 0f;
         if ((frozen & RigidbodyConstraints2D.FreezePositionY) != 0) v.Y = 0f;
