@@ -31,6 +31,7 @@ public class AStarGrid : Behaviour
 
     // Designer values.
     public LayerMask unwalkableMask;
+    /// <summary>Kept with the arena's data; no build switches to it (see <see cref="GroundLayerMaskChanged"/>).</summary>
     public LayerMask stuckUnwalkableMask;
     public Vector2 gridWorldSize;
     public float nodeRadius;
@@ -115,8 +116,8 @@ public class AStarGrid : Behaviour
     }
 
     /// <summary>
-    /// Narrows the covered width to what the blades leave free and rebuilds the cells. The second argument
-    /// widens the result again by the blades' speed, so cells the blades are about to pass stay in the grid.
+    /// Narrows the covered width by the distance both blades have moved in, plus the adjustment (the match
+    /// passes the blades' speed), and rebuilds the cells from the initial width. The height stays.
     /// </summary>
     public void RecalculateGrid(float knifeDistanceTraveled, float arenaSizeAdjustmentFactor, bool stuck)
     {
