@@ -10,12 +10,15 @@ public static class CollisionDirections
     public const CollisionDir UPDIR = CollisionDir.UP | CollisionDir.TOPRIGHT | CollisionDir.TOPLEFT;
     public const CollisionDir DOWNDIR = CollisionDir.BOTTOMRIGHT | CollisionDir.DOWN | CollisionDir.BOTTOMLEFT;
 
-    /// <summary>The eight directions in ascending flag order, the order they are probed in.</summary>
-    public static ReadOnlySpan<CollisionDir> All =>
+    // One array for every caller: a span literal of an enumeration would be a new array on each use.
+    static readonly CollisionDir[] all =
     [
         CollisionDir.UP, CollisionDir.TOPRIGHT, CollisionDir.RIGHT, CollisionDir.BOTTOMRIGHT,
         CollisionDir.DOWN, CollisionDir.BOTTOMLEFT, CollisionDir.LEFT, CollisionDir.TOPLEFT,
     ];
+
+    /// <summary>The eight directions in ascending flag order, the order they are probed in.</summary>
+    public static ReadOnlySpan<CollisionDir> All => all;
 
     /// <summary>The unnormalised step of a direction (diagonals have length √2); zero for anything else.</summary>
     public static Vector3 GetVector(CollisionDir direction) => direction switch

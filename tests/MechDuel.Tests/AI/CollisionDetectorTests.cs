@@ -178,6 +178,31 @@ public class CollisionDetectorTests
     }
 
     [Fact]
+    public void Sensing_every_frame_allocates_nothing()
+    {
+        using var test = new AITestRuntime();
+        var detector = OnTheFloor(test);
+        test.AddGroundBetween(0.5f, -2f, 2f, 3f, "Wall");
+        var waypoint = new Vector3(5f, 2f, 0f);
+        for (int i = 0; i < 10; i++)
+        {
+            var warm = Vector3.UnitX;
+            detector.DetectCollisions(ref warm);
+            detector.ReactToCollisions(ref warm, waypoint);
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            var dir = Vector3.UnitX;
+            detector.DetectCollisions(ref dir);
+            detector.ReactToCollisions(ref dir, waypoint);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void The_probes_move_with_the_mech()
     {
         using var test = new AITestRuntime();
