@@ -145,6 +145,32 @@ public class AStarGridTerrainTests
     }
 
     [Fact]
+    public void Building_the_grid_allocates_its_cells_and_nothing_per_physics_query()
+    {
+        using var test = new AITestRuntime();
+        var grid = WallArena(test);
+        for (int i = 0; i < 3; i++) grid.CreateGrid();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        grid.CreateGrid();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        // What the cells themselves take: one cell object each and the two tables that hold them.
+        before = GC.GetAllocatedBytesForCurrentThread();
+        var cell = new AStarNode(true, Vector3.Zero, 0, 0, 0);
+        long cellBytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        before = GC.GetAllocatedBytesForCurrentThread();
+        var table = new AStarNode[grid.gridSizeX, grid.gridSizeY];
+        var flat = new AStarNode[grid.MaxSize];
+        long tableBytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        GC.KeepAlive(cell);
+        GC.KeepAlive(table);
+        GC.KeepAlive(flat);
+
+        Assert.Equal(grid.MaxSize * cellBytes + tableBytes, allocated);
+    }
+
+    [Fact]
     public void A_rebuild_reads_the_terrain_again()
     {
         using var test = new AITestRuntime();
