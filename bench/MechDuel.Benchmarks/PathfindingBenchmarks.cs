@@ -17,7 +17,7 @@ namespace MechDuel.Benchmarks;
 [MemoryDiagnoser]
 [GroupBenchmarksBy(BenchmarkLogicalGroupRule.ByCategory)]
 [CategoriesColumn]
-[SimpleJob(RunStrategy.Throughput, launchCount: 1, warmupCount: 3, iterationCount: 10)]
+[SimpleJob(RunStrategy.Throughput, launchCount: 2, warmupCount: 3, iterationCount: 15)]
 public class PathfindingBenchmarks
 {
     EngineRuntime? runtime;
