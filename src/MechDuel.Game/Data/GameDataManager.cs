@@ -1,0 +1,107 @@
+using MechDuel.Engine;
+using MechDuel.Game.Data.Reading;
+using MechDuel.Game.Shell;
+
+namespace MechDuel.Game.Data;
+
+/// <summary>
+/// Loads the designers' tables from Content/data on first request, puts mechs, weapons and arenas into
+/// their display order once, and hands out the same objects for the rest of the run.
+/// A table that is missing or wrong is never half-used: the getter logs one error naming the file, the
+/// place in it and the problem, keeps nothing and throws <see cref="GameDataException"/>. Start-up calls
+/// <see cref="LoadAll"/> first, so a designer's mistake stops the game before any scene runs.
+/// </summary>
+public class GameDataManager : Singleton<GameDataManager>
+{
+    public const string AllArenasResource = "AllArenas";
+    public const string AllLvlRewardsResource = "AllLvlRewards";
+    public const string AllWeaponsResource = "AllWeapons";
+    public const string AllMechsResource = "AllMechs";
+    public const string AISettingsResource = "AISettings";
+    public const string CharacterDataResource = "CharacterData";
+    public const string AllLootBoxesResource = "AllLootBoxes";
+
+    public WeaponsList? allWeapons;
+    public MechsList? allMechs;
+    public Character? character;
+    public AISettingsList? allAIsettings;
+    public AllArenas? allArenas;
+    public AllLvLRewards? allLvlAwards;
+    public LootBoxesList? allLootBoxes;
+
+    public AllArenas GetAllArenas()
+    {
+        if (allArenas != null) return allArenas;
+        var reader = new ArenaTableReader(GetAllMechs(), GetAllWeapons(), GetAISettings());
+        var table = Load(AllArenasResource, reader.Read);
+        table.arenas = DisplayOrder.Arenas(table.arenas);
+        return allArenas = table;
+    }
+
+    public AllLvLRewards GetAllLvLAwards() => allLvlAwards ??= Load(AllLvlRewardsResource, LvLRewardTableReader.Read);
+
+    public WeaponsList GetAllWeapons()
+    {
+        if (allWeapons != null) return allWeapons;
+        var table = Load(AllWeaponsResource, WeaponTableReader.Read);
+        table.weapons = DisplayOrder.Weapons(table.weapons);
+        return allWeapons = table;
+    }
+
+    public MechsList GetAllMechs()
+    {
+        if (allMechs != null) return allMechs;
+        var table = Load(AllMechsResource, MechTableReader.Read);
+        table.mechs = DisplayOrder.Mechs(table.mechs);
+        return allMechs = table;
+    }
+
+    public AISettingsList GetAISettings() => allAIsettings ??= Load(AISettingsResource, AISettingsTableReader.Read);
+
+    public Character GetCharacterData() => character ??= Load(CharacterDataResource, CharacterTableReader.Read);
+
+    /// <summary>The four kinds of loot box, for the screens that show, sell and open them.</summary>
+    public LootBoxesList GetAllLootBoxes() => allLootBoxes ??= Load(AllLootBoxesResource, LootBoxTableReader.Read);
+
+    /// <summary>The first weapon, in display order, whose lower-cased title equals the key; none when no record has it.</summary>
+    public Weapon? GetWeaponByTitle(string title)
+    {
+        foreach (var weapon in GetAllWeapons().weapons)
+            if (weapon.title.ToLowerInvariant() == title) return weapon;
+        return null;
+    }
+
+    /// <summary>The first mech, in display order, whose lower-cased title equals the key; none when no record has it.</summary>
+    public Mech? GetMechByTitle(string title)
+    {
+        foreach (var mech in GetAllMechs().mechs)
+            if (mech.title.ToLowerInvariant() == title) return mech;
+        return null;
+    }
+
+    /// <summary>Loads and checks every table; throws on the first one that cannot be used.</summary>
+    public void LoadAll()
+    {
+        GetAllMechs();
+        GetAllWeapons();
+        GetCharacterData();
+        GetAISettings();
+        GetAllArenas();
+        GetAllLvLAwards();
+        GetAllLootBoxes();
+    }
+
+    static T Load<T>(string resourceName, Func<DataFile, T> read)
+    {
+        try
+        {
+            using var file = DataFile.FromResource("data/" + resourceName);
+            return read(file);
+        }
+        catch (GameDataException e)
+        {
+            Log.Error(e.Message);
+            throw;
+        }
+    }
+}

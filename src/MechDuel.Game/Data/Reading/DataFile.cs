@@ -1,0 +1,72 @@
+using System.Text.Json;
+using MechDuel.Engine;
+
+namespace MechDuel.Game.Data.Reading;
+
+/// <summary>
+/// One JSON file being read: its name as the designer knows it and its parsed document. Every problem
+/// becomes a <see cref="GameDataException"/> that names this file, the JSON path and what is wrong.
+/// </summary>
+internal sealed class DataFile : IDisposable
+{
+    static readonly JsonDocumentOptions ParseOptions = new()
+    {
+        CommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    readonly JsonDocument document;
+
+    DataFile(string displayName, JsonDocument document)
+    {
+        DisplayName = displayName;
+        this.document = document;
+    }
+
+    /// <summary>The file as the designer knows it, for example "Content/data/AllMechs.json".</summary>
+    public string DisplayName { get; }
+
+    public JsonElement RootElement => document.RootElement;
+
+    /// <summary>Opens a content resource ("data/AllMechs" reads Content/data/AllMechs.json).</summary>
+    public static DataFile FromResource(string resourcePath)
+    {
+        var store = EngineRuntime.Current.Resources;
+        var file = store.ResolveFile(resourcePath);
+        string expected = "Content/" + resourcePath + ".json";
+        if (file == null) throw new GameDataException(expected, "$", "the file is missing");
+        string displayName = "Content/" + Path.GetRelativePath(store.ContentRoot, file).Replace('\\', '/');
+        var text = store.LoadText(resourcePath)
+            ?? throw new GameDataException(displayName, "$", "the file could not be read");
+        return FromText(displayName, text);
+    }
+
+    /// <summary>Parses text that came from a file of the given name.</summary>
+    public static DataFile FromText(string displayName, string text)
+    {
+        try
+        {
+            return new DataFile(displayName, JsonDocument.Parse(text, ParseOptions));
+        }
+        catch (JsonException e)
+        {
+            long line = (e.LineNumber ?? 0) + 1, column = (e.BytePositionInLine ?? 0) + 1;
+            throw new GameDataException(displayName, "$", $"not valid JSON near line {line}, column {column}", e);
+        }
+    }
+
+    /// <summary>Reads the root object with the given reader and checks that it has no unknown fields.</summary>
+    public T ReadRoot<T>(Func<DataObject, T> read) => ReadObject(RootElement, "$", read);
+
+    public T ReadObject<T>(JsonElement element, string path, Func<DataObject, T> read)
+    {
+        var obj = new DataObject(this, element, path);
+        var result = read(obj);
+        obj.CheckNoUnknownFields();
+        return result;
+    }
+
+    public GameDataException Error(string path, string problem) => new(DisplayName, path, problem);
+
+    public void Dispose() => document.Dispose();
+}

@@ -1,0 +1,125 @@
+using System.Text.Json.Nodes;
+using MechDuel.Engine;
+using MechDuel.Game.Data;
+
+namespace MechDuel.Tests.Data;
+
+/// <summary>A designer's mistake in a table stops loading with one message naming the file, the place and the problem.</summary>
+public class TableValidationTests : IDisposable
+{
+    readonly ContentCopy content = new();
+    readonly string dataDir = Path.Combine(Path.GetTempPath(), "mechduel-data-" + Guid.NewGuid().ToString("N"));
+    EngineRuntime? runtime;
+
+    public void Dispose()
+    {
+        runtime?.Dispose();
+        content.Dispose();
+        if (Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
+    }
+
+    GameDataManager Start()
+    {
+        Directory.CreateDirectory(dataDir);
+        var options = EngineOptions.ForTests(dataDir);
+        options.ContentRoot = content.Root;
+        runtime = new EngineRuntime(options);
+        return GameDataManager.instance!;
+    }
+
+    public static TheoryData<string, string, string, string> Mistakes => new()
+    {
+        // table, edit (see Apply), expected path, expected words of the problem
+        { "AllMechs", "mechs[1].armor=\"heavy\"", "$.mechs[1].armor", "expected a number, found the text \"heavy\"" },
+        { "AllMechs", "mechs[0].moveSpeedReduction=1.5", "$.mechs[0].moveSpeedReduction", "outside the range 0 to 1" },
+        { "AllMechs", "mechs[2].priceType=\"GOLD\"", "$.mechs[2].priceType", "'GOLD' is not a SkinType" },
+        { "AllMechs", "mechs[3].levelingSetting.settings[1].maxLvL=15", "$.mechs[3].levelingSetting.settings", "no range holds level 16" },
+        { "AllMechs", "mechs[0].armour=5", "$.mechs[0].armour", "unknown field 'armour'" },
+        { "AllWeapons", "weapons[0].title=\"Borer\"", "$.weapons", "no weapon is titled 'driller'" },
+        { "AllWeapons", "weapons[2].burstAmount=25", "$.weapons[2].burstAmount", "25 is outside the range 1 to 20" },
+        { "AllWeapons", "weapons[4].bulletData.damage=true", "$.weapons[4].bulletData.damage", "expected a number, found the value true" },
+        { "AllArenas", "arenas[2].arenaEnemys[1].mech[0]=\"Goliath\"", "$.arenas[2].arenaEnemys[1].mech[0]", "'Goliath' is not the title of any mech in Content/data/AllMechs.json" },
+        { "AllArenas", "arenas[0].arenaEnemys[0].weapons[0]=\"Spoon\"", "$.arenas[0].arenaEnemys[0].weapons[0]", "'Spoon' is not the title of any weapon" },
+        { "AllArenas", "arenas[1].arenaEnemys[2].aISettings=\"Godlike\"", "$.arenas[1].arenaEnemys[2].aISettings", "'Godlike' is not the name of any entry in Content/data/AISettings.json" },
+        { "AllArenas", "arenas[5].fightsCount=\"five\"", "$.arenas[5].fightsCount", "expected a whole number" },
+        { "CharacterData", "levelingSettings.Skills[9].SkillType=\"Income\"", "$.levelingSettings.Skills[9].SkillType", "Income already has entry 8" },
+        { "AISettings", "settings[3].shootChance=150", "$.settings[3].shootChance", "150 is outside the range 0 to 100" },
+        { "AllLvlRewards", "LvLAwardRangeSettings[0].awards[0].type=\"DIAMONDS\"", "$.LvLAwardRangeSettings[0].awards[0].type", "'DIAMONDS' is not a DropItemType" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Mistakes))]
+    public void A_wrong_value_names_file_path_and_problem(string table, string edit, string path, string problem)
+    {
+        content.Edit(table, root => Apply(root, edit));
+        var data = Start();
+
+        var error = Assert.Throws<GameDataException>(data.LoadAll);
+
+        Assert.Equal($"Content/data/{table}.json", error.File);
+        Assert.Equal(path, error.JsonPath);
+        Assert.Contains(problem, error.Problem);
+        var lines = Log.Captured.Where(l => l.Level == LogLevel.Error).ToList();
+        Assert.Single(lines);
+        Assert.Equal(error.Message, lines[0].Message);
+        Assert.StartsWith($"Content/data/{table}.json, at {path}: ", lines[0].Message);
+    }
+
+    [Fact]
+    public void A_character_table_without_a_skill_the_game_reads_fails()
+    {
+        content.Edit("CharacterData", root =>
+        {
+            var skills = root["levelingSettings"]!["Skills"]!.AsArray();
+            var knockback = skills.First(s => (string)s!["SkillType"]! == "Knockback");
+            skills.Remove(knockback);
+        });
+        var error = Assert.Throws<GameDataException>(() => Start().GetCharacterData());
+        Assert.Equal("$.levelingSettings.Skills", error.JsonPath);
+        Assert.Contains("no entry for the skill Knockback", error.Problem);
+    }
+
+    [Fact]
+    public void A_missing_table_names_the_file_and_nothing_is_kept()
+    {
+        content.Delete("AllLvlRewards");
+        var data = Start();
+        var error = Assert.Throws<GameDataException>(data.GetAllLvLAwards);
+        Assert.Equal("Content/data/AllLvlRewards.json, at $: the file is missing", error.Message);
+        Assert.Null(data.allLvlAwards);
+    }
+
+    [Fact]
+    public void A_table_that_is_not_json_names_the_line()
+    {
+        content.Write("AISettings", "{\n  \"settings\": [\n    { \"name\": \"Easy\" ,, }\n  ]\n}");
+        var error = Assert.Throws<GameDataException>(() => Start().GetAISettings());
+        Assert.Equal("Content/data/AISettings.json", error.File);
+        Assert.Contains("not valid JSON near line 3", error.Problem);
+    }
+
+    [Fact]
+    public void Enumerations_may_be_written_as_numbers()
+    {
+        content.Edit("AllMechs", root => root["mechs"]![3]!["priceType"] = 2);
+        var mech = Start().GetMechByTitle("falcon")!;
+        Assert.Equal(SkinType.LEGENDARY, mech.priceType);
+    }
+
+    /// <summary>Applies "a.b[2].c=json" to the document.</summary>
+    static void Apply(JsonNode root, string edit)
+    {
+        int eq = edit.IndexOf('=');
+        var path = edit[..eq];
+        var value = JsonNode.Parse(edit[(eq + 1)..]);
+        var steps = path.Replace("[", ".[").Split('.', StringSplitOptions.RemoveEmptyEntries);
+        JsonNode node = root;
+        for (int i = 0; i < steps.Length - 1; i++) node = Step(node, steps[i]);
+        var last = steps[^1];
+        if (last.StartsWith('[')) node.AsArray()[int.Parse(last[1..^1])] = value;
+        else node.AsObject()[last] = value;
+    }
+
+    static JsonNode Step(JsonNode node, string step) =>
+        step.StartsWith('[') ? node.AsArray()[int.Parse(step[1..^1])]! : node.AsObject()[step]!;
+}

@@ -1,0 +1,230 @@
+using System.Text;
+using MechDuel.Engine;
+using MechDuel.Game.Profile;
+using MechDuel.Game.Profile.Saving;
+using MechDuel.Tests.Shell;
+
+namespace MechDuel.Tests.Profile;
+
+/// <summary>
+/// Damaged and unwritable save files: nothing crashes, nothing is lost. An unreadable file is moved aside,
+/// the backup of the previous good save is used when it reads, else the default profile.
+/// </summary>
+public class SaveFileRecoveryTests : GameTestBase
+{
+    UserPreferences Preferences => UserPreferences.instance!;
+    string SavePath => Path.Combine(dataDir, "userPreferences.dat");
+    string BackupPath => SavePath + ".bak";
+
+    PlayerData Older()
+    {
+        var p = new PlayerData { money = 100, playerName = "older" };
+        p.weapons.UnlockSkin("Hornet");
+        return p;
+    }
+
+    PlayerData Newer()
+    {
+        var p = ProfileSamples.Full();
+        p.playerName = "newer";
+        return p;
+    }
+
+    /// <summary>Saves the older profile, then the newer one: the file holds the newer, the backup the older.</summary>
+    void SaveTwice()
+    {
+        Preferences.playerData = Older();
+        Assert.True(Preferences.SaveLocal());
+        Preferences.playerData = Newer();
+        Assert.True(Preferences.SaveLocal());
+    }
+
+    PlayerData Reload()
+    {
+        Preferences.playerData = new PlayerData();
+        Preferences.Load();
+        return Preferences.playerData;
+    }
+
+    string[] BadFiles() => Directory.GetFiles(dataDir, "userPreferences.dat.bad-*");
+
+    [Fact]
+    public void The_previous_good_save_is_kept_as_the_backup()
+    {
+        SaveTwice();
+        using var codec = new ProfileCodec(UserPreferences.DESKey);
+        ProfileSamples.AssertEqual(Older(), codec.TryDecode(File.ReadAllText(BackupPath), out _)!);
+        ProfileSamples.AssertEqual(Newer(), Reload());
+        Assert.False(File.Exists(SavePath + ".tmp"));
+    }
+
+    [Fact]
+    public void An_unreadable_file_is_moved_aside_and_the_backup_is_used_and_put_back()
+    {
+        SaveTwice();
+        File.WriteAllText(SavePath, "this is not a profile");
+
+        var loaded = Reload();
+
+        ProfileSamples.AssertEqual(Older(), loaded);
+        var bad = Assert.Single(BadFiles());
+        Assert.Equal("this is not a profile", File.ReadAllText(bad));
+        Assert.Matches(@"userPreferences\.dat\.bad-\d{8}T\d{6}\.\d{3}Z(-\d+)?$", bad);
+        Assert.True(Log.Contains(LogLevel.Error, "User Preferences could not be read (the text is not Base64); the file was moved aside as '" + bad + "'."));
+        // The backup is back in place, so quitting now loses nothing.
+        ProfileSamples.AssertEqual(Older(), Reload());
+        Assert.Single(BadFiles());
+    }
+
+    [Fact]
+    public void With_no_readable_backup_the_default_profile_is_used_and_the_backup_is_left_alone()
+    {
+        SaveTwice();
+        File.WriteAllText(SavePath, "AAAA");
+        File.WriteAllText(BackupPath, "BBBB");
+
+        ProfileSamples.AssertEqual(new PlayerData(), Reload());
+
+        Assert.Single(BadFiles());
+        Assert.Equal("BBBB", File.ReadAllText(BackupPath));
+        Assert.True(Log.Contains(LogLevel.Error, "User Preferences: the default profile is used."));
+        Assert.False(File.Exists(SavePath));
+    }
+
+    [Fact]
+    public void A_bad_key_setting_stops_the_start_and_leaves_the_file_alone()
+    {
+        SaveTwice();
+        var before = File.ReadAllBytes(SavePath);
+        runtime.Dispose();
+        File.WriteAllText(Path.Combine(dataDir, "settings.json"), "{ \"DESKey\": \"short\" }");
+        using var second = new EngineRuntime(EngineOptions.ForTests(dataDir));
+
+        var preferences = UserPreferences.instance!;
+
+        Assert.True(Log.Contains(LogLevel.Error, "settings.json, at $.DESKey: the save-file key must be 8 ASCII characters, not 5"));
+        ProfileSamples.AssertEqual(new PlayerData(), preferences.playerData);
+        Assert.False(preferences.SaveLocal());
+        Assert.Equal(before, File.ReadAllBytes(SavePath));
+        Assert.Empty(BadFiles());
+    }
+
+    [Fact]
+    public void Bad_files_never_overwrite_earlier_ones()
+    {
+        for (int i = 0; i < 6; i++)
+        {
+            File.WriteAllText(SavePath, "bad number " + i);
+            Reload();
+        }
+        var contents = BadFiles().Select(File.ReadAllText).OrderBy(t => t).ToArray();
+        Assert.Equal(Enumerable.Range(0, 6).Select(i => "bad number " + i), contents);
+    }
+
+    [Fact]
+    public void A_write_that_fails_logs_an_error_and_leaves_the_previous_file_whole()
+    {
+        SaveTwice();
+        var before = File.ReadAllBytes(SavePath);
+        // A folder where the temporary file must go makes the write fail, as a full disk would.
+        Directory.CreateDirectory(SavePath + ".tmp");
+        Preferences.playerData.money = 1;
+
+        Assert.False(Preferences.SaveLocal());
+
+        Assert.Equal(before, File.ReadAllBytes(SavePath));
+        Assert.Contains(Log.Captured, l => l.Level == LogLevel.Error && l.Message.StartsWith("User Preferences could not be saved to '" + SavePath + "'"));
+        Assert.Equal(1, Preferences.playerData.money);   // the profile in memory stays as changed
+        Directory.Delete(SavePath + ".tmp");
+        Assert.True(Preferences.SaveLocal());
+        Assert.Equal(1, Reload().money);
+    }
+
+    [Fact]
+    public void Thousands_of_random_corruptions_never_crash_and_always_give_the_backup_or_the_default()
+    {
+        SaveTwice();
+        var good = File.ReadAllBytes(SavePath);
+        var backup = File.ReadAllBytes(BackupPath);
+        using var codec = new ProfileCodec(UserPreferences.DESKey);
+        using var otherKey = new ProfileCodec("Wr0ngKey");
+        var random = new Random(20261223);
+        int decodedAnyway = 0;
+
+        for (int round = 0; round < 3000; round++)
+        {
+            var kind = (Corruption)(round % 7);
+            var damaged = Corrupt(kind, good, random, codec, otherKey);
+            bool withBackup = random.Next(2) == 0;
+            File.WriteAllBytes(SavePath, damaged);
+            if (withBackup) File.WriteAllBytes(BackupPath, backup);
+            else File.Delete(BackupPath);
+            int lines = Log.Captured.Count;
+
+            var loaded = Reload();
+
+            // A damaged text may, very rarely, still be a profile (a flipped bit inside a text, say): then it is simply read.
+            var readable = codec.TryDecode(Encoding.ASCII.GetString(damaged), out _);
+            if (readable != null)
+            {
+                decodedAnyway++;
+                ProfileSamples.AssertEqual(readable, loaded);
+                Assert.Empty(BadFiles());
+                continue;
+            }
+            var bad = Assert.Single(BadFiles());
+            Assert.True(damaged.AsSpan().SequenceEqual(File.ReadAllBytes(bad)), $"round {round} ({kind}): the bad file is not the damaged one");
+            Assert.Contains(Log.Captured.Skip(lines), l => l.Level == LogLevel.Error && l.Message.StartsWith("User Preferences could not be read ("));
+            if (withBackup) ProfileSamples.AssertEqual(Older(), loaded);
+            else ProfileSamples.AssertEqual(new PlayerData(), loaded);
+            File.Delete(bad);
+        }
+        Assert.True(decodedAnyway < 30, $"{decodedAnyway} damaged files still read");
+    }
+
+    enum Corruption { FlippedBits, Truncated, Zeros, Garbage, AnotherKey, WrongShape, Base64OfNoise }
+
+    static readonly string[] WrongShapes =
+    {
+        "[]", "null", "42", "\"profile\"", "true", "{\"money\":\"lots\"}", "{\"money\":1.5}", "{\"money\":99999999999}",
+        "{\"mechs\":[]}", "{\"mechs\":{\"_ownedMechs\":\"defi\"}}", "{\"mechs\":{\"_ownedMechs\":[null]}}",
+        "{\"chests\":{\"lootBoxType\":[1,2],\"lootBoxSlot\":[0]}}", "{\"arenas\":{\"_arenaString\":[\"a\"]}}",
+        "{\"mechsLvL\":{\"_mechString\":[\"defi\"],\"_mechLvL\":[]}}", "{\"xp\":{\"xp\":\"1000\"}}", "{\"xp\":7}",
+        "{\"skillslLevels\":{\"SkillLevels\":[5]}}", "{\"skillslLevels\":{\"SkillLevels\":[{\"Level\":true}]}}",
+        "{\"music\":null}", "{\"music\":1}", "{\"playerName\":123}", "{\"LastClaim\":[]}", "{\"completedLocalTournaments\":[\"x\"]}",
+        "{\"worldsListOffset\":1e400}", "{\"chests\":{\"canOpen\":[0]}}", "{\"deep\":" + new string('[', 200) + new string(']', 200) + "}",
+        "{\"money\":5", "{\"money\":5}}", "{'money':5}", "",
+    };
+
+    static byte[] Corrupt(Corruption kind, byte[] good, Random random, ProfileCodec codec, ProfileCodec otherKey)
+    {
+        var bytes = (byte[])good.Clone();
+        switch (kind)
+        {
+            case Corruption.FlippedBits:
+                for (int i = random.Next(1, 9); i > 0; i--) bytes[random.Next(bytes.Length)] ^= (byte)(1 << random.Next(8));
+                return bytes;
+            case Corruption.Truncated:
+                return bytes[..random.Next(bytes.Length)];
+            case Corruption.Zeros:
+                int start = random.Next(bytes.Length);
+                Array.Clear(bytes, start, random.Next(1, bytes.Length - start + 1));
+                return bytes;
+            case Corruption.Garbage:
+                var garbage = new byte[random.Next(0, 4000)];
+                random.NextBytes(garbage);
+                return garbage;
+            case Corruption.AnotherKey:
+                var p = ProfileSamples.Full();
+                p.money = random.Next();
+                return Encoding.ASCII.GetBytes(otherKey.Encode(p));
+            case Corruption.WrongShape:
+                using (var cipher = new ProfileCipher(UserPreferences.DESKey))
+                    return Encoding.ASCII.GetBytes(cipher.Encrypt(WrongShapes[random.Next(WrongShapes.Length)]));
+            default:
+                var noise = new byte[8 * random.Next(1, 300)];
+                random.NextBytes(noise);
+                return Encoding.ASCII.GetBytes(Convert.ToBase64String(noise));
+        }
+    }
+}
