@@ -37,6 +37,12 @@ internal sealed class ContactEvents
     readonly Dictionary<long, int> touchingTriggers = new();
     readonly HashSet<Contact> begunThisStep = new();
     readonly Collision2D collision = new();
+    // Pairs of a collider whose shape is being rebuilt: their end is held back until the next step shows
+    // whether the new shape still touches, so a resize does not read as leaving and entering again.
+    readonly Dictionary<long, (Collider2D a, Collider2D b, bool trigger)> heldPairs = new();
+
+    /// <summary>The collider whose shape is being rebuilt in place (set by the world around the rebuild).</summary>
+    public Collider2D? Rebuilding { get; set; }
 
     public ContactEvents(World objects) => this.objects = objects;
 
@@ -50,25 +56,34 @@ internal sealed class ContactEvents
     public bool OnBeginContact(Contact contact)
     {
         if (contact.FixtureA.Tag is not Collider2D a || contact.FixtureB.Tag is not Collider2D b) return true;
-        if (contact.FixtureA.IsSensor || contact.FixtureB.IsSensor)
+        bool trigger = contact.FixtureA.IsSensor || contact.FixtureB.IsSensor;
+        long key = AetherMath.PairKey(a.GetInstanceID(), b.GetInstanceID());
+        bool resumed = false;
+        if (heldPairs.TryGetValue(key, out var held))
         {
-            long key = AetherMath.PairKey(a.GetInstanceID(), b.GetInstanceID());
+            heldPairs.Remove(key);
+            if (held.trigger == trigger) resumed = true;
+            else AddEnd(held.a, held.b, held.trigger);
+        }
+        if (trigger)
+        {
             touchingTriggers.TryGetValue(key, out int count);
             touchingTriggers[key] = count + 1;
-            if (count == 0) Add(Kind.TriggerEnter, a, b);
+            if (count == 0 && !resumed) Add(Kind.TriggerEnter, a, b);
             return true;
         }
         begunThisStep.Add(contact);
-        AddCollision(Kind.CollisionEnter, contact, a, b);
+        if (!resumed) AddCollision(Kind.CollisionEnter, contact, a, b);
         return true;
     }
 
     public void OnEndContact(Contact contact)
     {
         if (contact.FixtureA?.Tag is not Collider2D a || contact.FixtureB?.Tag is not Collider2D b) return;
-        if (contact.FixtureA.IsSensor || contact.FixtureB.IsSensor)
+        bool trigger = contact.FixtureA.IsSensor || contact.FixtureB.IsSensor;
+        long key = AetherMath.PairKey(a.GetInstanceID(), b.GetInstanceID());
+        if (trigger)
         {
-            long key = AetherMath.PairKey(a.GetInstanceID(), b.GetInstanceID());
             if (!touchingTriggers.TryGetValue(key, out int count)) return;
             if (count > 1)
             {
@@ -76,6 +91,14 @@ internal sealed class ContactEvents
                 return;
             }
             touchingTriggers.Remove(key);
+        }
+        if (Rebuilding != null && (ReferenceEquals(a, Rebuilding) || ReferenceEquals(b, Rebuilding)))
+        {
+            heldPairs[key] = (a, b, trigger);
+            return;
+        }
+        if (trigger)
+        {
             Add(Kind.TriggerExit, a, b);
             return;
         }
@@ -89,6 +112,58 @@ internal sealed class ContactEvents
         };
         entries.Add(e);
     }
+
+    // ---- pairs the library does not report (a kinematic body against static and kinematic ones) ----
+
+    public void BeginOwnPair(Collider2D a, Collider2D b, bool trigger, Vector2 point, Vector2 normal)
+    {
+        if (trigger)
+        {
+            long key = AetherMath.PairKey(a.GetInstanceID(), b.GetInstanceID());
+            touchingTriggers.TryGetValue(key, out int count);
+            touchingTriggers[key] = count + 1;
+            if (count == 0) Add(Kind.TriggerEnter, a, b);
+            return;
+        }
+        entries.Add(new Entry
+        {
+            kind = Kind.CollisionEnter,
+            a = a,
+            b = b,
+            normal = normal,
+            point0 = point,
+            pointCount = 1,
+            velocityA = a.builtBody?.body?.LinearVelocity.ToNumerics() ?? default,
+            velocityB = b.builtBody?.body?.LinearVelocity.ToNumerics() ?? default,
+        });
+    }
+
+    public void EndOwnPair(Collider2D a, Collider2D b, bool trigger)
+    {
+        if (trigger)
+        {
+            long key = AetherMath.PairKey(a.GetInstanceID(), b.GetInstanceID());
+            if (!touchingTriggers.TryGetValue(key, out int count)) return;
+            if (count > 1)
+            {
+                touchingTriggers[key] = count - 1;
+                return;
+            }
+            touchingTriggers.Remove(key);
+        }
+        AddEnd(a, b, trigger);
+    }
+
+    /// <summary>After a step: held pairs the rebuilt shapes no longer touch have ended.</summary>
+    public void EndHeldPairs()
+    {
+        if (heldPairs.Count == 0) return;
+        foreach (var held in heldPairs.Values) AddEnd(held.a, held.b, held.trigger);
+        heldPairs.Clear();
+    }
+
+    void AddEnd(Collider2D a, Collider2D b, bool trigger) =>
+        entries.Add(new Entry { kind = trigger ? Kind.TriggerExit : Kind.CollisionExit, a = a, b = b });
 
     /// <summary>A fast trigger passed through the other collider between two steps: an entry and an exit.</summary>
     public void AddPassThrough(Collider2D trigger, Collider2D other)
@@ -209,5 +284,6 @@ internal sealed class ContactEvents
         entries.Clear();
         touchingTriggers.Clear();
         begunThisStep.Clear();
+        heldPairs.Clear();
     }
 }

@@ -76,6 +76,13 @@ public static class Physics2D
     /// <summary>The layers that objects on this layer touch, as a mask.</summary>
     public static int GetLayerCollisionMask(int layer) => World.Settings.GetCollisionMask(layer);
 
-    /// <summary>Applies pending collider and body changes now (they are otherwise applied at the next step or query).</summary>
-    public static void SyncTransforms() => World.FlushChanges();
+    /// <summary>Moves bodies and colliders to where code put their transforms now, instead of at the next step.</summary>
+    public static void SyncTransforms() => World.SyncTransforms();
+
+    /// <summary>Queries sync the transforms first (off by default).</summary>
+    public static bool autoSyncTransforms
+    {
+        get => World.autoSyncTransforms;
+        set => World.autoSyncTransforms = value;
+    }
 }

@@ -48,7 +48,8 @@ internal sealed class PhysicsQueries
 
     void Begin(int layerMask)
     {
-        owner.FlushChanges();
+        if (owner.autoSyncTransforms) owner.SyncTransforms();
+        else owner.FlushChanges();
         mask = layerMask;
         hitTriggers = owner.queriesHitTriggers;
         bestFixture = null;

@@ -38,6 +38,7 @@ public sealed class PhysicsSettings
     /// <summary>The layer's index, or -1 when no layer has that name.</summary>
     public int NameToLayer(string name)
     {
+        if (string.IsNullOrEmpty(name)) return -1;
         for (int i = 0; i < MaxLayers; i++)
             if (layerNames[i] == name) return i;
         return -1;
@@ -47,8 +48,10 @@ public sealed class PhysicsSettings
     public int GetMask(params string[] names)
     {
         int mask = 0;
+        if (names == null) return 0;
         foreach (var name in names)
         {
+            if (name == null) continue;
             int layer = NameToLayer(name);
             if (layer >= 0) mask |= 1 << layer;
             else if (warnedNames.Add(name)) Log.Warning($"LayerMask.GetMask: there is no layer named '{name}'.");
@@ -66,7 +69,10 @@ public sealed class PhysicsSettings
     public void IgnoreLayerCollision(int a, int b, bool ignore = true)
     {
         if (a is < 0 or >= MaxLayers || b is < 0 or >= MaxLayers)
-            throw new ArgumentOutOfRangeException(nameof(a), $"Layers {a} and {b} must lie between 0 and {MaxLayers - 1}.");
+        {
+            Log.Error($"IgnoreLayerCollision: layers {a} and {b} must lie between 0 and {MaxLayers - 1}; nothing was changed.");
+            return;
+        }
         SetTouch(a, b, !ignore);
         Version++;
     }

@@ -23,8 +23,9 @@ public sealed class PhysicsWorld : IDisposable
     readonly ContactEvents events;
     readonly PhysicsQueries queries;
     readonly TriggerSweep sweep;
+    readonly BodyMotion motion;
+    readonly KinematicContacts kinematicContacts;
     PhysicsSettings? settings;
-    int appliedSettingsVersion;
     bool locked;
     bool flushing;
     bool disposed;
@@ -39,6 +40,8 @@ public sealed class PhysicsWorld : IDisposable
         world.ContactManager.EndContact = events.OnEndContact;
         queries = new PhysicsQueries(this, world);
         sweep = new TriggerSweep(this, world, events);
+        motion = new BodyMotion(this);
+        kinematicContacts = new KinematicContacts(this, world, events);
     }
 
     /// <summary>Layer names, tags and the collision matrix ("data/Physics", read on first use).</summary>
@@ -52,6 +55,18 @@ public sealed class PhysicsWorld : IDisposable
 
     /// <summary>A ray or line that starts inside a collider reports it at its start (on by default).</summary>
     public bool queriesStartInColliders { get; set; } = true;
+
+    /// <summary>When on, every query first moves bodies and colliders to where code put their transforms (off by default: that happens at each step).</summary>
+    public bool autoSyncTransforms { get; set; }
+
+    /// <summary>Applies pending changes and moves bodies and static colliders to their transforms now (not while locked).</summary>
+    public void SyncTransforms()
+    {
+        if (locked || disposed) return;
+        FlushChanges();
+        motion.SyncFromTransforms(bodies, colliders);
+        FlushChanges();
+    }
 
     /// <summary>True during the step and its contact and trigger calls; changes made then wait for the end.</summary>
     public bool IsLocked => locked;
@@ -73,11 +88,13 @@ public sealed class PhysicsWorld : IDisposable
 
     internal ContactEvents Events => events;
 
+    internal KinematicContacts KinematicPairs => kinematicContacts;
+
     internal IReadOnlyList<Collider2D> Colliders => colliders;
 
     static void ConfigureLibrary()
     {
-        nkast.Aether.Physics2D.Settings.ContinuousPhysics = true;
+        nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
     }
 
     // ---- changes from components ----
@@ -144,7 +161,16 @@ public sealed class PhysicsWorld : IDisposable
         c.pending = false;
         try
         {
-            RemoveShape(c);
+            bool inPlace = c.fixture != null && c.isActiveAndEnabled;
+            events.Rebuilding = inPlace ? c : null;
+            try
+            {
+                RemoveShape(c);
+            }
+            finally
+            {
+                events.Rebuilding = null;
+            }
             if (c.isActiveAndEnabled) BuildShape(c);
         }
         catch (Exception e)
@@ -253,7 +279,7 @@ public sealed class PhysicsWorld : IDisposable
         if (rb?.body != null) rb.ApplyMass();
     }
 
-    void SetFilter(Collider2D c)
+    internal void SetFilter(Collider2D c)
     {
         int layer = c.gameObject.layer & 31;
         c.builtLayer = c.gameObject.layer;
@@ -280,15 +306,17 @@ public sealed class PhysicsWorld : IDisposable
     {
         if (disposed || dt <= 0f) return;
         FlushChanges();
-        SyncFromTransforms();
+        motion.SyncFromTransforms(bodies, colliders);
         FlushChanges();
         locked = true;
         events.BeginStep();
         try
         {
-            BeforeStep(dt);
+            motion.BeforeStep(bodies, effectors, dt);
             world.Step(dt);
-            AfterStep(dt);
+            events.EndHeldPairs();
+            motion.AfterStep(bodies);
+            kinematicContacts.Run(colliders);
             sweep.Run(bodies);
             events.CollectStays(world);
         }
@@ -318,103 +346,6 @@ public sealed class PhysicsWorld : IDisposable
         FlushChanges();
     }
 
-    /// <summary>Teleports bodies and static colliders whose transforms were moved by code, and follows layer changes.</summary>
-    void SyncFromTransforms()
-    {
-        bool matrixChanged = Settings.Version != appliedSettingsVersion;
-        appliedSettingsVersion = Settings.Version;
-        foreach (var rb in bodies)
-        {
-            var t = rb.transform;
-            var p3 = t.position;
-            var p = new Vector2(p3.X, p3.Y);
-            float r = t.rotation;
-            if (p != rb.syncedPosition || r != rb.syncedRotation) TeleportBody(rb);
-        }
-        foreach (var c in colliders)
-        {
-            if (matrixChanged || c.gameObject.layer != c.builtLayer) SetFilter(c);
-            var t = c.transform;
-            if (t.lossyScale != c.builtScale || t.parent != c.builtParent) MarkChanged(c);
-            else if (c.builtBody != null && !ReferenceEquals(c.builtBody.transform, t) &&
-                     (t.localPosition != c.builtLocalPosition || t.localRotation != c.builtLocalRotation))
-                MarkChanged(c); // a collider below its body moved relative to it
-            if (c.ownBody == null) continue;
-            var p3 = t.position;
-            var p = new Vector2(p3.X, p3.Y);
-            float r = t.rotation;
-            if (p == c.lastPosition && r == c.lastRotation) continue;
-            c.ownBody.SetTransform(new AVector2(p.X, p.Y), r * AetherMath.Deg2Rad);
-            c.lastPosition = p;
-            c.lastRotation = r;
-        }
-    }
-
-    void BeforeStep(float dt)
-    {
-        var g = gravity;
-        foreach (var rb in bodies)
-        {
-            var body = rb.body!;
-            rb.stepStartPosition = body.Position.ToNumerics();
-            if (body.BodyType == BodyType.Static) continue;
-            if (body.BodyType == BodyType.Dynamic)
-            {
-                if (rb.gravityScale != 0f) body.LinearVelocity += (g * (rb.gravityScale * dt)).ToAether();
-                if (rb.force != Vector2.Zero) body.ApplyForce(rb.force.ToAether());
-                if (rb.torque != 0f) body.ApplyTorque(rb.torque);
-            }
-            rb.force = Vector2.Zero;
-            rb.torque = 0f;
-            if (rb.moveTarget is { } target) body.LinearVelocity = ((target - rb.stepStartPosition) / dt).ToAether();
-            if (rb.rotationTarget is { } degrees) body.AngularVelocity = (degrees * AetherMath.Deg2Rad - body.Rotation) / dt;
-            rb.ZeroFrozenVelocity();
-        }
-        foreach (var effector in effectors) effector.ApplyForces();
-    }
-
-    void AfterStep(float dt)
-    {
-        foreach (var rb in bodies)
-        {
-            var body = rb.body!;
-            if (body.BodyType == BodyType.Static) continue;
-            KeepFrozenAxes(rb, body);
-            if (rb.moveTarget != null || rb.rotationTarget != null)
-            {
-                if (body.BodyType == BodyType.Kinematic)
-                {
-                    // A kinematic move ends where it was asked to, with no speed left over.
-                    var pos = rb.moveTarget ?? body.Position.ToNumerics();
-                    float rot = rb.rotationTarget is { } deg ? deg * AetherMath.Deg2Rad : body.Rotation;
-                    body.SetTransform(pos.ToAether(), rot);
-                    body.LinearVelocity = AVector2.Zero;
-                    if (rb.rotationTarget != null) body.AngularVelocity = 0f;
-                }
-                rb.moveTarget = null;
-                rb.rotationTarget = null;
-            }
-            var t = rb.transform;
-            var bp = body.Position;
-            t.SetWorldPoseFromPhysics(bp.X, bp.Y, body.Rotation * AetherMath.Rad2Deg);
-            var p = t.position;
-            rb.syncedPosition = new Vector2(p.X, p.Y);
-            rb.syncedRotation = t.rotation;
-        }
-    }
-
-    static void KeepFrozenAxes(Rigidbody2D rb, Body body)
-    {
-        var frozen = rb.constraints & RigidbodyConstraints2D.FreezePosition;
-        if (frozen == 0) return;
-        var p = body.Position;
-        var start = rb.stepStartPosition;
-        bool fx = (frozen & RigidbodyConstraints2D.FreezePositionX) != 0, fy = (frozen & RigidbodyConstraints2D.FreezePositionY) != 0;
-        if ((fx && p.X != start.X) || (fy && p.Y != start.Y))
-            body.SetTransform(new AVector2(fx ? start.X : p.X, fy ? start.Y : p.Y), body.Rotation);
-        rb.ZeroFrozenVelocity();
-    }
-
     public void Dispose()
     {
         if (disposed) return;
@@ -428,5 +359,6 @@ public sealed class PhysicsWorld : IDisposable
         colliders.Clear();
         effectors.Clear();
         events.Clear();
+        kinematicContacts.Clear();
     }
 }

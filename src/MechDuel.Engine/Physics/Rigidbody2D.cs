@@ -1,4 +1,6 @@
 using System.Numerics;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 
 namespace MechDuel.Engine.Physics;
@@ -30,6 +32,8 @@ public sealed class Rigidbody2D : Behaviour
     internal Vector2 syncedPosition;
     internal float syncedRotation;
     internal Vector2 stepStartPosition;
+    internal float stepStartRotation;
+    float smallestSolidSize = float.PositiveInfinity;
 
     public RigidbodyType2D bodyType
     {
@@ -91,6 +95,9 @@ public sealed class Rigidbody2D : Behaviour
     }
 
     public float gravityScale { get; set; } = 1f;
+
+    /// <summary>A kinematic body also gets contact calls from static and kinematic colliders it overlaps (it still passes through them).</summary>
+    public bool useFullKinematicContacts { get; set; }
 
     public float mass
     {
@@ -235,6 +242,9 @@ public sealed class Rigidbody2D : Behaviour
 
     internal override void OnCloned()
     {
+        // A copy starts at rest where it is placed, whatever the original was doing.
+        pendingVelocity = Vector2.Zero;
+        pendingAngularVelocity = 0f;
         body = null;
         pending = false;
         force = Vector2.Zero;
@@ -266,12 +276,13 @@ public sealed class Rigidbody2D : Behaviour
     internal void ApplyBodySettings()
     {
         if (body == null) return;
-        body.BodyType = type switch
+        var wanted = type switch
         {
             RigidbodyType2D.Static => BodyType.Static,
             RigidbodyType2D.Kinematic => BodyType.Kinematic,
             _ => BodyType.Dynamic,
         };
+        if (body.BodyType != wanted) body.BodyType = wanted;
         body.LinearDamping = dragValue;
         body.AngularDamping = angularDragValue;
         body.FixedRotation = (frozen & RigidbodyConstraints2D.FreezeRotation) != 0;
@@ -280,9 +291,22 @@ public sealed class Rigidbody2D : Behaviour
         ApplyMass();
     }
 
+    /// <summary>
+    /// True when the body moves more than a quarter of its smallest solid shape in this step, or asks for
+    /// continuous detection: below that, the end-of-step contacts cannot let it skip through anything.
+    /// </summary>
+    internal bool NeedsContinuous(float dt)
+    {
+        if (body == null || body.BodyType == BodyType.Static || !(smallestSolidSize < float.PositiveInfinity)) return false;
+        if (body.IsBullet) return true;
+        float travel = body.LinearVelocity.Length() * dt;
+        return travel > 0.25f * smallestSolidSize;
+    }
+
     /// <summary>Our mass wins over the shapes' area; the turning inertia keeps the shapes' distribution.</summary>
     internal void ApplyMass()
     {
+        MeasureShapes();
         if (body == null || body.BodyType != BodyType.Dynamic) return;
         body.ResetMassData();
         float shapeMass = body.Mass;
@@ -317,6 +341,25 @@ public sealed class Rigidbody2D : Behaviour
         if ((frozen & RigidbodyConstraints2D.FreezePositionX) != 0) v.X = 0f;
         if ((frozen & RigidbodyConstraints2D.FreezePositionY) != 0) v.Y = 0f;
         body.LinearVelocity = v;
+    }
+
+    void MeasureShapes()
+    {
+        smallestSolidSize = float.PositiveInfinity;
+        if (body == null) return;
+        foreach (var fixture in body.FixtureList)
+        {
+            if (fixture.IsSensor) continue;
+            float size;
+            if (fixture.Shape is CircleShape circle) size = 2f * circle.Radius;
+            else
+            {
+                var identity = nkast.Aether.Physics2D.Common.Transform.Identity;
+                fixture.Shape.ComputeAABB(out AABB box, ref identity, 0);
+                size = MathF.Min(box.Width, box.Height);
+            }
+            smallestSolidSize = MathF.Min(smallestSolidSize, size);
+        }
     }
 
     static bool IsFinite(Vector2 v) => float.IsFinite(v.X) && float.IsFinite(v.Y);

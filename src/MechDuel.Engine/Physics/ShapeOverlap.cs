@@ -50,6 +50,49 @@ internal static class ShapeOverlap
         }
     }
 
+    /// <summary>True when the shapes of two fixtures overlap.</summary>
+    public static bool Fixtures(Fixture a, Fixture b)
+    {
+        if (a.Shape is CircleShape circle)
+        {
+            a.Body.GetTransform(out ATransform xa);
+            return Circle(b, ATransform.Multiply(circle.Position, ref xa), circle.Radius);
+        }
+        if (b.Shape is CircleShape)
+            return Fixtures(b, a);
+        if (a.Shape is not PolygonShape pa || b.Shape is not PolygonShape pb) return false;
+        a.Body.GetTransform(out ATransform xfA);
+        b.Body.GetTransform(out ATransform xfB);
+        Span<AVector2> worldA = stackalloc AVector2[Math.Min(pa.Vertices.Count, 16)];
+        Span<AVector2> worldB = stackalloc AVector2[Math.Min(pb.Vertices.Count, 16)];
+        for (int i = 0; i < worldA.Length; i++) worldA[i] = ATransform.Multiply(pa.Vertices[i], ref xfA);
+        for (int i = 0; i < worldB.Length; i++) worldB[i] = ATransform.Multiply(pb.Vertices[i], ref xfB);
+        for (int i = 0; i < worldA.Length; i++)
+            if (Separated(Complex.Multiply(pa.Normals[i], ref xfA.q), worldA, worldB)) return false;
+        for (int i = 0; i < worldB.Length; i++)
+            if (Separated(Complex.Multiply(pb.Normals[i], ref xfB.q), worldA, worldB)) return false;
+        return true;
+    }
+
+    static bool Separated(AVector2 axis, ReadOnlySpan<AVector2> a, ReadOnlySpan<AVector2> b)
+    {
+        Project(axis, a, out float minA, out float maxA);
+        Project(axis, b, out float minB, out float maxB);
+        return minA > maxB || minB > maxA;
+    }
+
+    static void Project(AVector2 axis, ReadOnlySpan<AVector2> polygon, out float min, out float max)
+    {
+        min = float.MaxValue;
+        max = float.MinValue;
+        foreach (var v in polygon)
+        {
+            float d = Dot(axis, v);
+            if (d < min) min = d;
+            if (d > max) max = d;
+        }
+    }
+
     /// <summary>Circle against a convex polygon, both in the polygon's space.</summary>
     static bool CircleTouchesPolygon(AVector2 p, float radius, Vertices vertices, Vertices normals)
     {

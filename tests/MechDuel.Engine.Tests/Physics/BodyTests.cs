@@ -127,6 +127,40 @@ public class BodyTests : EngineTestBase
     }
 
     [Fact]
+    public void Syncing_transforms_lets_queries_see_a_move_before_the_next_step()
+    {
+        var wall = PhysicsScene.Wall("wall", new Vector2(3f, 0f), Vector2.One);
+        Assert.True(Physics2D.Raycast(Vector2.Zero, Vector2.UnitX, 10f));
+
+        wall.transform.position = new Vector3(0f, 5f, 0f);
+        Assert.True(Physics2D.Raycast(Vector2.Zero, Vector2.UnitX, 10f)); // not synced yet
+        Physics2D.SyncTransforms();
+        Assert.False(Physics2D.Raycast(Vector2.Zero, Vector2.UnitX, 10f));
+
+        Physics2D.autoSyncTransforms = true;
+        wall.transform.position = new Vector3(3f, 0f, 0f);
+        Assert.True(Physics2D.Raycast(Vector2.Zero, Vector2.UnitX, 10f));
+    }
+
+    [Fact]
+    public void A_copy_of_a_live_body_gets_its_own_body_and_starts_at_rest()
+    {
+        var original = Floating("drone", Vector2.Zero);
+        original.velocity = new Vector2(2f, 0f);
+        Tick(5);
+
+        var copy = EngineObject.Instantiate(original.gameObject, new Vector3(0f, 5f, 0f), 0f).GetComponent<Rigidbody2D>()!;
+        Tick(30);
+
+        Assert.Equal(2, runtime.Physics.BodyCount);
+        Assert.Equal(2, runtime.Physics.ColliderCount);
+        Assert.Equal(Vector2.Zero, copy.velocity);
+        Assert.Equal(new Vector2(0f, 5f), copy.position);
+        Assert.True(original.position.X > 1f);
+        Assert.Same(copy, copy.GetComponent<BoxCollider2D>()!.attachedRigidbody);
+    }
+
+    [Fact]
     public void A_kinematic_body_moved_to_a_position_arrives_there_and_pushes_what_is_on_the_way()
     {
         var blade = PhysicsScene.Box("blade", Vector2.Zero, new Vector2(0.5f, 3f));
@@ -212,5 +246,27 @@ public class BodyTests : EngineTestBase
         wall.transform.localScale = new Vector3(0.5f, 1f, 1f);
         Tick(2);
         Assert.Equal(2.25f, Physics2D.Raycast(Vector2.Zero, Vector2.UnitX).distance, 3);
+    }
+
+    [Theory]
+    [InlineData(0f, false)]
+    [InlineData(1f, true)]
+    public void Bounciness_of_the_material_decides_whether_a_ball_bounces(float bounciness, bool bounces)
+    {
+        PhysicsScene.Wall("floor", new Vector2(0f, -0.5f), new Vector2(20f, 1f));
+        var ball = PhysicsScene.Ball("ball", new Vector2(0f, 3f), 0.5f);
+        ball.GetComponent<CircleCollider2D>()!.sharedMaterial = new PhysicsMaterial2D("rubber", friction: 0.4f, bounciness: bounciness);
+
+        float highestAfterLanding = 0f;
+        bool landed = false;
+        for (int i = 0; i < 120; i++)
+        {
+            Tick();
+            if (ball.position.Y < 0.6f) landed = true;
+            else if (landed) highestAfterLanding = MathF.Max(highestAfterLanding, ball.position.Y);
+        }
+
+        Assert.True(landed);
+        Assert.Equal(bounces, highestAfterLanding > 1.5f);
     }
 }

@@ -93,4 +93,121 @@ public class ContactTests : EngineTestBase
         // The foot stands on the floor, so the body's origin is one unit (plus half the foot) above it.
         Assert.Equal(1.1f, root.position.Y, 1);
     }
+
+    [Fact]
+    public void Resizing_a_trigger_around_a_body_inside_it_is_no_new_entry_but_shrinking_it_away_is_an_exit()
+    {
+        var zone = PhysicsScene.Wall("zone", Vector2.Zero, new Vector2(2f, 2f));
+        zone.isTrigger = true;
+        var ball = PhysicsScene.Ball("ball", new Vector2(0.6f, 0f), 0.2f);
+        ball.gravityScale = 0f;
+        var calls = ball.gameObject.AddComponent<ContactRecorder>();
+        Tick(5);
+        Assert.Equal(new[] { "TriggerEnter:zone" }, calls.calls);
+
+        zone.size = new Vector2(3f, 3f);
+        Tick(5);
+        zone.transform.localScale = new Vector3(-1f, 1f, 1f); // mirrored: the same shape
+        Tick(5);
+        Assert.Equal(new[] { "TriggerEnter:zone" }, calls.calls);
+
+        zone.size = new Vector2(0.4f, 0.4f);
+        Tick(5);
+        Assert.Equal(new[] { "TriggerEnter:zone", "TriggerExit:zone" }, calls.calls);
+    }
+
+    [Fact]
+    public void Resizing_a_floor_under_a_resting_box_keeps_the_contact()
+    {
+        var floor = PhysicsScene.Wall("floor", new Vector2(0f, -0.5f), new Vector2(20f, 1f));
+        var box = PhysicsScene.Box("crate", new Vector2(0f, 0.5f), Vector2.One);
+        var calls = box.gameObject.AddComponent<ContactRecorder>();
+        Tick(10);
+
+        floor.size = new Vector2(30f, 1f);
+        Tick(10);
+
+        Assert.Equal(1, calls.Count("CollisionEnter:floor"));
+        Assert.Equal(0, calls.Count("CollisionExit:floor"));
+    }
+
+    static Rigidbody2D Blade(Vector2 at, bool trigger)
+    {
+        var blade = PhysicsScene.Box("blade", at, new Vector2(0.5f, 3f), trigger: trigger);
+        blade.bodyType = RigidbodyType2D.Kinematic;
+        return blade;
+    }
+
+    [Fact]
+    public void A_kinematic_trigger_reports_static_colliders_it_overlaps_on_entry_and_on_exit()
+    {
+        PhysicsScene.Wall("mine", new Vector2(3f, 0f), new Vector2(1f, 1f));
+        var blade = Blade(Vector2.Zero, trigger: true);
+        var calls = blade.gameObject.AddComponent<ContactRecorder>();
+
+        blade.velocity = new Vector2(2f, 0f);
+        Tick(90); // its front meets the mine after 1.125 s
+        Assert.Equal(new[] { "TriggerEnter:mine" }, calls.calls);
+
+        Tick(30); // its back leaves the mine after 1.875 s
+        Assert.Equal(new[] { "TriggerEnter:mine", "TriggerExit:mine" }, calls.calls);
+    }
+
+    [Fact]
+    public void A_static_trigger_reports_a_kinematic_body_moving_into_it()
+    {
+        var zone = PhysicsScene.Wall("zone", new Vector2(3f, 0f), new Vector2(1f, 1f));
+        zone.isTrigger = true;
+        var zoneCalls = zone.gameObject.AddComponent<ContactRecorder>();
+        var blade = Blade(Vector2.Zero, trigger: false);
+
+        blade.velocity = new Vector2(2f, 0f);
+        Tick(90);
+
+        Assert.Equal(new[] { "TriggerEnter:blade" }, zoneCalls.calls);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_kinematic_body_gets_contact_calls_from_static_colliders_only_with_full_kinematic_contacts(bool full)
+    {
+        PhysicsScene.Wall("mine", new Vector2(3f, 0f), new Vector2(1f, 1f));
+        var blade = Blade(Vector2.Zero, trigger: false);
+        blade.useFullKinematicContacts = full;
+        var calls = blade.gameObject.AddComponent<ContactRecorder>();
+
+        blade.velocity = new Vector2(2f, 0f);
+        Tick(90);
+
+        Assert.Equal(full ? 1 : 0, calls.Count("CollisionEnter:mine"));
+        if (full)
+        {
+            var hit = calls.enters[0];
+            Assert.Equal(-1f, hit.normal.X); // from the mine towards the blade
+            Assert.InRange(hit.point.X, 2.5f, 2.8f);
+            Assert.Equal(-2f, hit.relativeVelocity.X, 3);
+        }
+        Assert.Equal(3f, blade.position.X, 2); // a kinematic body is never stopped
+    }
+
+    [Fact]
+    public void Touching_tests_see_contacts_triggers_and_kinematic_overlaps()
+    {
+        var floor = PhysicsScene.Wall("floor", new Vector2(0f, -0.5f), new Vector2(20f, 1f), layer: 1);
+        var crate = PhysicsScene.Box("crate", new Vector2(0f, 0.5f), Vector2.One, layer: 6).GetComponent<BoxCollider2D>()!;
+        var zone = PhysicsScene.Wall("zone", new Vector2(5f, 0.5f), new Vector2(2f, 2f), layer: 7);
+        zone.isTrigger = true;
+        var blade = Blade(new Vector2(5f, 0.5f), trigger: false);
+        var bladeBox = blade.GetComponent<BoxCollider2D>()!;
+
+        Tick(10);
+
+        Assert.True(crate.IsTouchingLayers(1 << 1));
+        Assert.False(crate.IsTouchingLayers(1 << 7));
+        Assert.True(crate.IsTouching(floor));
+        Assert.True(bladeBox.IsTouching(zone));
+        Assert.True(zone.IsTouchingLayers());
+        Assert.False(bladeBox.IsTouching(crate));
+    }
 }

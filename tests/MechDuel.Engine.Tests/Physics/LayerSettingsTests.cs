@@ -34,6 +34,8 @@ public class LayerSettingsTests
             Assert.Equal(ShippedLayers[i], LayerMask.LayerToName(i));
         }
         Assert.Equal(-1, LayerMask.NameToLayer("Water"));
+        Assert.Equal(-1, LayerMask.NameToLayer(""));
+        Assert.Equal(-1, LayerMask.NameToLayer(null!));
         Assert.Equal("", LayerMask.LayerToName(16));
         Assert.Equal("", LayerMask.LayerToName(-1));
         Assert.Equal("", LayerMask.LayerToName(40));
