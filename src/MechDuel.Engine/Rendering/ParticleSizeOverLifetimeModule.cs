@@ -1,0 +1,9 @@
+namespace MechDuel.Engine.Rendering;
+
+/// <summary>Multiplies each particle's start size by a curve over its life.</summary>
+public sealed class ParticleSizeOverLifetimeModule
+{
+    public bool enabled { get; set; }
+
+    public ParticleCurve size { get; set; } = new(1f, 0f);
+}
