@@ -121,7 +121,8 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
     public void OnBeginDrag(PointerEventData eventData)
     {
         if (!isActiveAndEnabled || content == null) return;
-        if (!View.ScreenToLocal(eventData.position, out pointerStartLocal)) return;
+        // Measured from the press, so the content stays under the finger.
+        if (!View.ScreenToLocal(eventData.pressPosition, out pointerStartLocal)) return;
         contentStartPosition = ContentPositionInView();
         dragging = true;
         hasPrevious = false;
@@ -306,7 +307,11 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
         if (v.gameObject.GetComponent<RectMask2D>() == null) v.gameObject.AddComponent<RectMask2D>();
     }
 
-    protected internal override void Awake() => EnsureMask();
+    /// <summary>A view left without a viewport clips to its own rectangle.</summary>
+    protected internal override void Start()
+    {
+        if (viewportRect == null) EnsureMask();
+    }
 
     protected internal override void OnDisable()
     {
