@@ -110,6 +110,9 @@ public sealed class Canvas : Behaviour
         if (p.X != centre.X || p.Y != centre.Y) rt.position = new Vector3(centre, p.Z);
     }
 
+    /// <summary>Fits the canvases and places layout children now, instead of before the next pointer pass or drawing.</summary>
+    public static void ForceUpdateCanvases() => CanvasSystem.Current.UpdateLayout();
+
     protected internal override void OnEnable() => CanvasSystem.Of(EngineRuntime.Current).Register(this);
 
     protected internal override void OnDisable() => CanvasSystem.Of(EngineRuntime.Current).Unregister(this);

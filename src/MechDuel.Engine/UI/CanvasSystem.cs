@@ -15,6 +15,7 @@ public sealed class CanvasSystem : EngineSystem, IScreenOverlay
     readonly EngineRuntime runtime;
     readonly List<Canvas> canvases = new();
     readonly List<Canvas> units = new();
+    readonly List<LayoutGroup> layoutGroups = new();
     long nextSequence;
 
     CanvasSystem(EngineRuntime runtime) => this.runtime = runtime;
@@ -48,7 +49,14 @@ public sealed class CanvasSystem : EngineSystem, IScreenOverlay
 
     internal void Unregister(Canvas canvas) => canvases.Remove(canvas);
 
-    /// <summary>Fits the root canvases to the screen and brings the sorting layers into drawing order.</summary>
+    internal void Register(LayoutGroup group)
+    {
+        if (!layoutGroups.Contains(group)) layoutGroups.Add(group);
+    }
+
+    internal void Unregister(LayoutGroup group) => layoutGroups.Remove(group);
+
+    /// <summary>Fits the root canvases to the screen, places the children of layout groups and brings the sorting layers into drawing order.</summary>
     public void UpdateLayout()
     {
         var screen = RenderingSystem.Of(runtime).screen;
@@ -60,6 +68,8 @@ public sealed class CanvasSystem : EngineSystem, IScreenOverlay
             c.FitToScreen(screen.width, screen.height);
             if (c.isSortingUnit) units.Add(c);
         }
+        for (int i = 0; i < layoutGroups.Count; i++)
+            if (!layoutGroups[i].IsDestroyed) layoutGroups[i].Arrange();
         // Insertion sort: stable, allocation-free, and nearly sorted lists cost one pass.
         for (int i = 1; i < units.Count; i++)
         {
@@ -203,5 +213,6 @@ public sealed class CanvasSystem : EngineSystem, IScreenOverlay
         if (ReferenceEquals(cached, this)) cached = null;
         canvases.Clear();
         units.Clear();
+        layoutGroups.Clear();
     }
 }

@@ -259,6 +259,7 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
     {
         var c = content;
         if (c is null || c.IsDestroyed) return false;
+        c.gameObject.GetComponent<LayoutGroup>()?.Arrange();
         var view = View;
         viewBounds = view.rect;
         if (!Matrix3x2.Invert(view.LocalToWorld, out var worldToView)) return false;
