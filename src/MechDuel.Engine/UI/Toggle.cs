@@ -8,10 +8,20 @@ public class Toggle : Selectable, IPointerClickHandler
 {
     UIEvent<bool> changed = new();
     ToggleGroup? toggleGroup;
+    Graphic? mark;
     bool on = true;
 
     /// <summary>The check mark: shown while the toggle is on.</summary>
-    public Graphic? graphic { get; set; }
+    public Graphic? graphic
+    {
+        get => mark;
+        set
+        {
+            if (mark is not null && !ReferenceEquals(mark, value)) mark.shownAlpha = 1f;
+            mark = value;
+            ShowGraphic();
+        }
+    }
 
     public UIEvent<bool> onValueChanged => changed;
 
@@ -61,7 +71,7 @@ public class Toggle : Selectable, IPointerClickHandler
 
     void ShowGraphic()
     {
-        if (graphic is not null && !graphic.IsDestroyed) graphic.shownAlpha = on ? 1f : 0f;
+        if (mark is not null && !mark.IsDestroyed) mark.shownAlpha = on ? 1f : 0f;
     }
 
     protected internal override void OnEnable()
