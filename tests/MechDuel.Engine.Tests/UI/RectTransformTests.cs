@@ -208,4 +208,24 @@ public class RectTransformTests : UITestBase
         Assert.Equal(0, rt.GetSiblingIndex());
         Near(new Vector2(5f, 6f), rt.anchoredPosition);
     }
+
+    [Fact]
+    public void A_screen_point_converts_to_the_rectangle_s_own_units_and_back_on_screen()
+    {
+        Resize(1280, 720);
+        var canvas = MakeCanvas();
+        var stick = MakeRect("stick", canvas.transform, Vector2.Zero, new Vector2(300f, 300f));
+        stick.anchorMin = stick.anchorMax = stick.pivot = Vector2.Zero;
+        stick.anchoredPosition = new Vector2(100f, 100f);
+
+        // The stick's lower-left corner is 100 units, or 100 * 2/3 pixels, from the screen's corner.
+        Assert.True(RectTransformUtility.ScreenPointToLocalPointInRectangle(stick, new Vector2(100f, 100f), null, out var local));
+        Near(new Vector2(50f, 50f), local);
+        Assert.True(RectTransformUtility.RectangleContainsScreenPoint(stick, new Vector2(70f, 70f)));
+        Assert.False(RectTransformUtility.RectangleContainsScreenPoint(stick, new Vector2(60f, 60f)));
+
+        var marker = MakeRect("marker", canvas.transform, Vector2.Zero, new Vector2(10f, 10f));
+        marker.position = new Vector3(400f, 300f, 0f);
+        Near(new Vector2(400f, 300f), marker.screenRect.center);
+    }
 }
