@@ -1,0 +1,26 @@
+using MechDuel.Engine;
+
+namespace MechDuel.Tests.Shell;
+
+/// <summary>A fresh runtime over the shipped content and a temporary data folder, disposed after each test.</summary>
+public abstract class GameTestBase : IDisposable
+{
+    protected const float Frame = 1f / 60f;
+    protected readonly EngineRuntime runtime;
+    protected readonly string dataDir;
+
+    protected GameTestBase()
+    {
+        dataDir = Path.Combine(Path.GetTempPath(), "mechduel-game-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dataDir);
+        runtime = new EngineRuntime(EngineOptions.ForTests(dataDir));
+    }
+
+    protected void Tick(int frames = 1, float frameTime = Frame) => runtime.Tick(frames, frameTime);
+
+    public virtual void Dispose()
+    {
+        runtime.Dispose();
+        if (Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
+    }
+}
