@@ -85,16 +85,16 @@ public sealed class DrawList
         return ref item;
     }
 
-    internal void SortWorld() => world.AsSpan(0, worldCount).Sort(default(WorldOrder));
+    /// <summary>A cached comparison: sorting with a comparer object would box it and make a delegate every frame.</summary>
+    static readonly Comparison<DrawItem> worldOrder = CompareWorld;
 
-    readonly struct WorldOrder : IComparer<DrawItem>
+    internal void SortWorld() => world.AsSpan(0, worldCount).Sort(worldOrder);
+
+    static int CompareWorld(DrawItem a, DrawItem b)
     {
-        public int Compare(DrawItem a, DrawItem b)
-        {
-            int c = a.sortingOrder.CompareTo(b.sortingOrder);
-            if (c != 0) return c;
-            c = b.depth.CompareTo(a.depth);
-            return c != 0 ? c : a.sequence.CompareTo(b.sequence);
-        }
+        int c = a.sortingOrder.CompareTo(b.sortingOrder);
+        if (c != 0) return c;
+        c = b.depth.CompareTo(a.depth);
+        return c != 0 ? c : a.sequence.CompareTo(b.sequence);
     }
 }
