@@ -187,8 +187,9 @@ internal sealed class RaylibPainter
     void DrawText(in DrawItem item, in Matrix3x2 m)
     {
         if (item.text == null || item.textLength <= 0 || item.color.a <= 0f) return;
-        // The line's top-left corner; the size follows the transform's vertical scale.
-        var origin = Vector2.Transform(new Vector2(item.localMin.X, item.localMax.Y), m);
+        // The line's top-left corner (smallest x, largest y of its box); the size follows the transform's vertical scale.
+        var topLeft = new Vector2(MathF.Min(item.localMin.X, item.localMax.X), MathF.Max(item.localMin.Y, item.localMax.Y));
+        var origin = Vector2.Transform(topLeft, m);
         var up = new Vector2(m.M21, m.M22);
         float size = item.fontSize * up.Length();
         if (size < 1f) return;
