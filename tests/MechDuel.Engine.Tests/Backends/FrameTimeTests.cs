@@ -1,6 +1,6 @@
 using MechDuel.Engine.Backends.Headless;
 
-namespace MechDuel.Engine.Tests.Backends;
+namespace MechDuel.Engine.Tests.WindowBackends;
 
 public class FrameTimeTests : IDisposable
 {

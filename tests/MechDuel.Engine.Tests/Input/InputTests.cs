@@ -1,7 +1,7 @@
 using System.Numerics;
 using MechDuel.Engine.Tests.Core;
 
-namespace MechDuel.Engine.Tests.Input;
+namespace MechDuel.Engine.Tests.Controls;
 
 public class InputTests : EngineTestBase
 {
@@ -12,22 +12,22 @@ public class InputTests : EngineTestBase
     {
         Script.PressKey(KeyCode.Space);
         Tick();
-        Assert.True(Engine.Input.GetKeyDown(KeyCode.Space));
-        Assert.True(Engine.Input.GetKey(KeyCode.Space));
-        Assert.True(Engine.Input.anyKeyDown);
+        Assert.True(Input.GetKeyDown(KeyCode.Space));
+        Assert.True(Input.GetKey(KeyCode.Space));
+        Assert.True(Input.anyKeyDown);
 
         Tick();
-        Assert.False(Engine.Input.GetKeyDown(KeyCode.Space));
-        Assert.True(Engine.Input.GetKey(KeyCode.Space));
+        Assert.False(Input.GetKeyDown(KeyCode.Space));
+        Assert.True(Input.GetKey(KeyCode.Space));
 
         Script.ReleaseKey(KeyCode.Space);
         Tick();
-        Assert.True(Engine.Input.GetKeyUp(KeyCode.Space));
-        Assert.False(Engine.Input.GetKey(KeyCode.Space));
+        Assert.True(Input.GetKeyUp(KeyCode.Space));
+        Assert.False(Input.GetKey(KeyCode.Space));
 
         Tick();
-        Assert.False(Engine.Input.GetKeyUp(KeyCode.Space));
-        Assert.False(Engine.Input.anyKey);
+        Assert.False(Input.GetKeyUp(KeyCode.Space));
+        Assert.False(Input.anyKey);
     }
 
     [Fact]
@@ -36,9 +36,9 @@ public class InputTests : EngineTestBase
         Script.PressKey(KeyCode.J);
         Script.ReleaseKey(KeyCode.J);
         Tick();
-        Assert.True(Engine.Input.GetKeyDown(KeyCode.J));
-        Assert.True(Engine.Input.GetKeyUp(KeyCode.J));
-        Assert.False(Engine.Input.GetKey(KeyCode.J));
+        Assert.True(Input.GetKeyDown(KeyCode.J));
+        Assert.True(Input.GetKeyUp(KeyCode.J));
+        Assert.False(Input.GetKey(KeyCode.J));
     }
 
     [Fact]
@@ -47,27 +47,27 @@ public class InputTests : EngineTestBase
         Script.MoveMouse(new Vector2(100f, 200f));
         Script.PressMouseButton();
         Tick();
-        var t = Engine.Input.GetTouch(0);
-        Assert.Equal(1, Engine.Input.touchCount);
+        var t = Input.GetTouch(0);
+        Assert.Equal(1, Input.touchCount);
         Assert.Equal((0, TouchPhase.Began, new Vector2(100f, 200f)), (t.fingerId, t.phase, t.position));
-        Assert.True(Engine.Input.GetMouseButtonDown(0));
+        Assert.True(Input.GetMouseButtonDown(0));
 
         Script.MoveMouse(new Vector2(130f, 180f));
         Tick();
-        t = Engine.Input.GetTouch(0);
+        t = Input.GetTouch(0);
         Assert.Equal((TouchPhase.Moved, new Vector2(130f, 180f), new Vector2(30f, -20f)), (t.phase, t.position, t.deltaPosition));
 
         Tick();
-        Assert.Equal(TouchPhase.Stationary, Engine.Input.GetTouch(0).phase);
-        Assert.Equal(Vector2.Zero, Engine.Input.GetTouch(0).deltaPosition);
+        Assert.Equal(TouchPhase.Stationary, Input.GetTouch(0).phase);
+        Assert.Equal(Vector2.Zero, Input.GetTouch(0).deltaPosition);
 
         Script.ReleaseMouseButton();
         Tick();
-        Assert.Equal(TouchPhase.Ended, Engine.Input.GetTouch(0).phase);
-        Assert.True(Engine.Input.GetMouseButtonUp(0));
+        Assert.Equal(TouchPhase.Ended, Input.GetTouch(0).phase);
+        Assert.True(Input.GetMouseButtonUp(0));
 
         Tick();
-        Assert.Equal(0, Engine.Input.touchCount);
+        Assert.Equal(0, Input.touchCount);
     }
 
     [Fact]
@@ -75,8 +75,8 @@ public class InputTests : EngineTestBase
     {
         Script.MoveMouse(new Vector2(5f, 5f));
         Tick();
-        Assert.Equal(0, Engine.Input.touchCount);
-        Assert.Equal(new Vector3(5f, 5f, 0f), Engine.Input.mousePosition);
+        Assert.Equal(0, Input.touchCount);
+        Assert.Equal(new Vector3(5f, 5f, 0f), Input.mousePosition);
     }
 
     [Fact]
@@ -85,12 +85,12 @@ public class InputTests : EngineTestBase
         Script.TouchDown(new Vector2(10f, 10f), fingerId: 3);
         Script.TouchUp(new Vector2(12f, 10f), fingerId: 3);
         Tick();
-        Assert.Equal((3, TouchPhase.Began), (Engine.Input.GetTouch(0).fingerId, Engine.Input.GetTouch(0).phase));
+        Assert.Equal((3, TouchPhase.Began), (Input.GetTouch(0).fingerId, Input.GetTouch(0).phase));
         Tick();
-        Assert.Equal(TouchPhase.Ended, Engine.Input.GetTouch(0).phase);
-        Assert.Equal(new Vector2(12f, 10f), Engine.Input.GetTouch(0).position);
+        Assert.Equal(TouchPhase.Ended, Input.GetTouch(0).phase);
+        Assert.Equal(new Vector2(12f, 10f), Input.GetTouch(0).position);
         Tick();
-        Assert.Equal(0, Engine.Input.touchCount);
+        Assert.Equal(0, Input.touchCount);
     }
 
     [Fact]
@@ -103,7 +103,7 @@ public class InputTests : EngineTestBase
         Script.TouchUp(new Vector2(10f, 10f), fingerId: 0);
         Tick();
 
-        var touches = Engine.Input.touches.ToDictionary(t => t.fingerId);
+        var touches = Input.touches.ToDictionary(t => t.fingerId);
         Assert.Equal(TouchPhase.Ended, touches[0].phase);
         Assert.Equal(TouchPhase.Moved, touches[1].phase);
         Assert.Equal(new Vector2(520f, 30f), touches[1].position);
@@ -113,7 +113,7 @@ public class InputTests : EngineTestBase
     public void Asking_for_a_touch_that_does_not_exist_says_how_many_there_are()
     {
         Tick();
-        var e = Assert.Throws<ArgumentOutOfRangeException>(() => Engine.Input.GetTouch(0));
+        var e = Assert.Throws<ArgumentOutOfRangeException>(() => Input.GetTouch(0));
         Assert.Contains("0 touches", e.Message);
     }
 
@@ -125,21 +125,21 @@ public class InputTests : EngineTestBase
         Script.PressGamepadButton(GamepadButton.South);
         Tick();
 
-        Assert.True(Engine.Input.gamepadConnected);
-        Assert.Equal(-0.8f, Engine.Input.GetGamepadAxis(GamepadAxis.LeftStickX));
-        Assert.Equal(1f, Engine.Input.GetGamepadAxis(GamepadAxis.RightTrigger));
-        Assert.True(Engine.Input.GetGamepadButtonDown(GamepadButton.South));
-        Assert.True(Engine.Input.GetKey(KeyCode.JoystickButton0));
-        Assert.Equal(-0.8f, Engine.Input.GetAxisRaw("Horizontal"));
+        Assert.True(Input.gamepadConnected);
+        Assert.Equal(-0.8f, Input.GetGamepadAxis(GamepadAxis.LeftStickX));
+        Assert.Equal(1f, Input.GetGamepadAxis(GamepadAxis.RightTrigger));
+        Assert.True(Input.GetGamepadButtonDown(GamepadButton.South));
+        Assert.True(Input.GetKey(KeyCode.JoystickButton0));
+        Assert.Equal(-0.8f, Input.GetAxisRaw("Horizontal"));
 
         Script.SetGamepadAxis(GamepadAxis.LeftStickX, 0.1f);
         Tick();
-        Assert.Equal(0f, Engine.Input.GetAxisRaw("Horizontal"));
+        Assert.Equal(0f, Input.GetAxisRaw("Horizontal"));
 
         Script.PressKey(KeyCode.D);
         Script.SetGamepadAxis(GamepadAxis.LeftStickX, -1f);
         Tick();
-        Assert.Equal(1f, Engine.Input.GetAxisRaw("Horizontal"));
+        Assert.Equal(1f, Input.GetAxisRaw("Horizontal"));
     }
 
     [Fact]
@@ -150,11 +150,11 @@ public class InputTests : EngineTestBase
         Tick();
         InputSystem.Of(runtime).devices.ReleaseAll();
         Tick();
-        Assert.True(Engine.Input.GetKeyUp(KeyCode.A));
-        Assert.False(Engine.Input.GetKey(KeyCode.A));
-        Assert.Equal(TouchPhase.Ended, Engine.Input.GetTouch(0).phase);
+        Assert.True(Input.GetKeyUp(KeyCode.A));
+        Assert.False(Input.GetKey(KeyCode.A));
+        Assert.Equal(TouchPhase.Ended, Input.GetTouch(0).phase);
         Tick();
-        Assert.Equal(0, Engine.Input.touchCount);
+        Assert.Equal(0, Input.touchCount);
     }
 
     [Fact]
@@ -162,9 +162,9 @@ public class InputTests : EngineTestBase
     {
         Script.PressKey(KeyCode.W);
         Tick();
-        Assert.True(Engine.Input.GetKeyDown(KeyCode.W));
+        Assert.True(Input.GetKeyDown(KeyCode.W));
         Script.ReleaseKey(KeyCode.W);
-        Assert.True(Engine.Input.GetKeyDown(KeyCode.W));
-        Assert.True(Engine.Input.GetKey(KeyCode.W));
+        Assert.True(Input.GetKeyDown(KeyCode.W));
+        Assert.True(Input.GetKey(KeyCode.W));
     }
 }

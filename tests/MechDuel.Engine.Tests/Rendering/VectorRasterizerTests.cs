@@ -1,7 +1,7 @@
 using System.Numerics;
 using MechDuel.Engine.Rendering;
 
-namespace MechDuel.Engine.Tests.Rendering;
+namespace MechDuel.Engine.Tests.Drawing;
 
 public class VectorRasterizerTests
 {
