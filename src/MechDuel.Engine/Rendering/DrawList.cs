@@ -71,6 +71,7 @@ public sealed class DrawList
         item.sortingOrder = owner.sortingOrder;
         item.depth = depth;
         item.sequence = owner.sequence;
+        item.order = worldCount;
         item.fillAmount = 1f;
         return ref item;
     }
@@ -94,7 +95,9 @@ public sealed class DrawList
             int c = a.sortingOrder.CompareTo(b.sortingOrder);
             if (c != 0) return c;
             c = b.depth.CompareTo(a.depth);
-            return c != 0 ? c : a.sequence.CompareTo(b.sequence);
+            if (c != 0) return c;
+            c = a.sequence.CompareTo(b.sequence);
+            return c != 0 ? c : a.order.CompareTo(b.order);
         }
     }
 }
