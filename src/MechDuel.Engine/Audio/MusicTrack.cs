@@ -94,9 +94,8 @@ public sealed record MusicTrack
     static List<string> Tokens(string pattern, string part)
     {
         var list = new List<string>();
-        foreach (var raw in (pattern ?? "").Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        foreach (var raw in (pattern ?? "").Split(new[] { ' ', '|' }, StringSplitOptions.RemoveEmptyEntries))
         {
-            if (raw == "|") continue;
             if (raw != "-" && raw != ".") _ = NoteFrequency(raw, part);
             list.Add(raw);
         }

@@ -12,6 +12,9 @@ public static class Synth
     /// <summary>Peaks above this are scaled down to it, so a loud recipe never clips.</summary>
     public const float PeakLimit = 0.98f;
 
+    const int Preroll = 4096;
+    const int Crossfade = 2048;
+
     /// <summary>A single tone.</summary>
     public static AudioClip Tone(string name, Waveform wave, float frequency, float duration, Envelope? envelope = null, float? slideTo = null, float volume = 0.5f) =>
         Render(name, new SoundLayer
@@ -68,20 +71,31 @@ public static class Synth
         float ratio = layer.slideTo is { } f1 ? MathF.Max(1f, f1) / f0 : 1f;
         float duty = Math.Clamp(layer.duty, 0.05f, 0.95f);
         double phase = 0.0;
-        float lp1 = 0f, lp2 = 0f, hpState = 0f;
+        float lp1 = 0f, lp2 = 0f, hpState = 0f, lowPassCoefficient = 0f;
         float hpCoefficient = layer.highPass is { } hp ? OnePole(hp) : 0f;
 
-        for (int i = 0; i < frames; i++)
+        // A layer that fills a whole loop first runs unheard for a moment, so its filters have settled,
+        // and runs on past the end into a crossfade over the start: the end joins the start without a jump.
+        bool wholeLoop = wrap && startFrame == 0 && frames >= buffer.Length;
+        if (wholeLoop) frames = buffer.Length;
+        int first = wholeLoop ? -Preroll : 0;
+        int last = wholeLoop ? frames + Crossfade : frames;
+        for (int i = first; i < last; i++)
         {
-            int at = startFrame + i;
+            int at = Math.Max(0, startFrame + i);
             if (at >= buffer.Length)
             {
                 if (!wrap) break;
                 at %= buffer.Length;
             }
             float t = (float)i / SampleRate;
-            float progress = (float)i / frames;
-            float level = layer.envelope.LevelAt(t, layer.duration) * layer.volume;
+            float progress = Math.Max(0f, (float)i / frames);
+            float level = layer.envelope.LevelAt(MathF.Min(t, layer.duration * 0.999999f), layer.duration) * layer.volume;
+            if (wholeLoop)
+            {
+                if (i < Crossfade) level *= Math.Max(0f, (float)i / Crossfade);
+                else if (i >= frames) level *= 1f - (float)(i - frames) / Crossfade;
+            }
 
             float frequency = ratio == 1f ? f0 : f0 * MathF.Pow(ratio, progress);
             if (layer.vibratoDepth != 0f)
@@ -93,8 +107,10 @@ public static class Synth
 
             if (layer.lowPass is { } lowStart)
             {
-                float cutoff = layer.lowPassEnd is { } lowEnd ? lowStart * MathF.Pow(lowEnd / lowStart, progress) : lowStart;
-                float a = OnePole(cutoff);
+                // A sweeping cut-off is recomputed every few samples; nobody hears the steps.
+                if ((i & 15) == 0)
+                    lowPassCoefficient = OnePole(layer.lowPassEnd is { } lowEnd ? lowStart * MathF.Pow(lowEnd / lowStart, progress) : lowStart);
+                float a = lowPassCoefficient;
                 lp1 += a * (sample - lp1);
                 lp2 += a * (lp1 - lp2);
                 sample = lp2;
@@ -104,7 +120,7 @@ public static class Synth
                 hpState += hpCoefficient * (sample - hpState);
                 sample -= hpState;
             }
-            buffer[at] += sample * level;
+            if (i >= 0) buffer[at] += sample * level;
         }
     }
 
