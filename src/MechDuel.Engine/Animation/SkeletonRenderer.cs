@@ -33,8 +33,13 @@ public class SkeletonRenderer : Renderer
     public virtual void Initialize(SkeletonData data, string? skinName = null)
     {
         ArgumentNullException.ThrowIfNull(data);
+        // The old bone objects go at the end of the frame; renamed now so nothing finds them by name meanwhile.
         foreach (var old in boneTransforms)
-            if (old is not null && !old.IsDestroyed && old.parent == transform) DestroyImmediate(old.gameObject);
+        {
+            if (old is null || old.IsDestroyed || old.parent != transform) continue;
+            old.gameObject.name += " (replaced)";
+            Destroy(old.gameObject);
+        }
         skeletonData = data;
         skeletonValue = new Skeleton(data);
         if (skinName != null) skeletonValue.SetSkin(skinName);

@@ -159,4 +159,37 @@ public class MechSkeletonTests : GameTestBase
         Assert.InRange(mount.position.Y, 1f, 2f);
         Assert.InRange(mount.position.X, 0.3f, 1.2f);
     }
+
+    [Fact]
+    public void Walking_mechs_on_screen_allocate_nothing_per_frame()
+    {
+        for (int i = 0; i < 4; i++)
+        {
+            var mech = SpawnWithCamera(MechSkeleton.SkinNames[i % MechSkeleton.SkinNames.Count]);
+            mech.state.SetAnimation(0, "walk_forward", true);
+            mech.state.SetAnimation(1, "hited", true);
+        }
+        Tick(30);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Tick(120);
+        long perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 120;
+
+        Assert.Equal(0, perFrame);
+    }
+
+    [Fact]
+    public void Initializing_again_replaces_the_bone_objects()
+    {
+        var mech = MechSkeleton.Create("DEFi");
+        var oldMount = mech.FindBoneTransform(MechSkeleton.GunMountBone)!;
+        mech.Initialize(MechSkeleton.Data, "Titan");
+        Tick();
+
+        Assert.True(oldMount.IsDestroyed);
+        Assert.False(mech.FindBoneTransform(MechSkeleton.GunMountBone)!.IsDestroyed);
+        int roots = 0;
+        foreach (var child in mech.transform) if (child.name == MechSkeleton.Bones.Root) roots++;
+        Assert.Equal(1, roots);
+    }
 }
