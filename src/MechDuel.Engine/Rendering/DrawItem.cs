@@ -45,4 +45,7 @@ public struct DrawItem
     public int sortingOrder;
     public float depth;
     public long sequence;
+
+    /// <summary>Place in the frame's world list, so items of one renderer keep the order it added them in.</summary>
+    internal int order;
 }

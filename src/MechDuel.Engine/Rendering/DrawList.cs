@@ -71,6 +71,7 @@ public sealed class DrawList
         item.sortingOrder = owner.sortingOrder;
         item.depth = depth;
         item.sequence = owner.sequence;
+        item.order = worldCount;
         item.fillAmount = 1f;
         return ref item;
     }
@@ -85,16 +86,18 @@ public sealed class DrawList
         return ref item;
     }
 
-    /// <summary>A cached comparison: sorting with a comparer object would box it and make a delegate every frame.</summary>
-    static readonly Comparison<DrawItem> worldOrder = CompareWorld;
+    // A cached delegate: sorting with a struct comparer boxes it and makes a delegate on every call.
+    static readonly Comparison<DrawItem> worldOrder = WorldOrder;
 
     internal void SortWorld() => world.AsSpan(0, worldCount).Sort(worldOrder);
 
-    static int CompareWorld(DrawItem a, DrawItem b)
+    static int WorldOrder(DrawItem a, DrawItem b)
     {
         int c = a.sortingOrder.CompareTo(b.sortingOrder);
         if (c != 0) return c;
         c = b.depth.CompareTo(a.depth);
-        return c != 0 ? c : a.sequence.CompareTo(b.sequence);
+        if (c != 0) return c;
+        c = a.sequence.CompareTo(b.sequence);
+        return c != 0 ? c : a.order.CompareTo(b.order);
     }
 }
