@@ -71,6 +71,7 @@ public sealed class DrawList
         item.sortingOrder = owner.sortingOrder;
         item.depth = depth;
         item.sequence = owner.sequence;
+        item.order = worldCount;
         item.fillAmount = 1f;
         return ref item;
     }
@@ -85,16 +86,18 @@ public sealed class DrawList
         return ref item;
     }
 
-    internal void SortWorld() => world.AsSpan(0, worldCount).Sort(default(WorldOrder));
+    // A cached delegate: sorting with a struct comparer boxes it and makes a delegate on every call.
+    static readonly Comparison<DrawItem> worldOrder = WorldOrder;
 
-    readonly struct WorldOrder : IComparer<DrawItem>
+    internal void SortWorld() => world.AsSpan(0, worldCount).Sort(worldOrder);
+
+    static int WorldOrder(DrawItem a, DrawItem b)
     {
-        public int Compare(DrawItem a, DrawItem b)
-        {
-            int c = a.sortingOrder.CompareTo(b.sortingOrder);
-            if (c != 0) return c;
-            c = b.depth.CompareTo(a.depth);
-            return c != 0 ? c : a.sequence.CompareTo(b.sequence);
-        }
+        int c = a.sortingOrder.CompareTo(b.sortingOrder);
+        if (c != 0) return c;
+        c = b.depth.CompareTo(a.depth);
+        if (c != 0) return c;
+        c = a.sequence.CompareTo(b.sequence);
+        return c != 0 ? c : a.order.CompareTo(b.order);
     }
 }

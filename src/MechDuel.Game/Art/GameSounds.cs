@@ -1,0 +1,40 @@
+using System.Collections.Concurrent;
+using MechDuel.Engine;
+using MechDuel.Engine.Audio;
+
+namespace MechDuel.Game.Art;
+
+/// <summary>
+/// Every sound and the music of the game, synthesised from recipes the first time each is asked for and
+/// kept for the rest of the run (clips are plain data, shared by every runtime). The names are the clip
+/// names the audio table refers to; <see cref="RegisterAll"/> puts them into the resources under
+/// "Audio/" + name.
+/// </summary>
+public static class GameSounds
+{
+    public const string ResourcePrefix = "Audio/";
+
+    static readonly ConcurrentDictionary<string, Lazy<AudioClip>> cache = new();
+
+    /// <summary>The clip of that name, or null when the game has no sound of that name.</summary>
+    public static AudioClip? Get(string name)
+    {
+        if (string.IsNullOrEmpty(name) || !GameSoundRecipes.All.TryGetValue(name, out var recipe)) return null;
+        return cache.GetOrAdd(name, n => new Lazy<AudioClip>(() => Named(recipe(), n))).Value;
+    }
+
+    public static IEnumerable<string> Names => GameSoundRecipes.All.Keys;
+
+    /// <summary>Makes every clip now (at start-up, so nothing is synthesised during play) and registers it as a resource.</summary>
+    public static void RegisterAll(ResourceStore store)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        foreach (var name in Names) store.RegisterAsset(ResourcePrefix + name, Get(name)!);
+    }
+
+    static AudioClip Named(AudioClip clip, string name)
+    {
+        clip.name = name;
+        return clip;
+    }
+}
