@@ -83,6 +83,13 @@ public sealed class Canvas : Behaviour
     {
         if (!isRootCanvas)
         {
+            // A canvas that was fitted to the screen and has since been put inside another one covers its parent.
+            if (laidOut)
+            {
+                laidOut = false;
+                rectTransform.localScale = Vector3.One;
+                rectTransform.Stretch();
+            }
             scaleFactor = 1f;
             return;
         }
@@ -113,7 +120,14 @@ public sealed class Canvas : Behaviour
     /// <summary>Fits the canvases and places layout children now, instead of before the next pointer pass or drawing.</summary>
     public static void ForceUpdateCanvases() => CanvasSystem.Current.UpdateLayout();
 
-    protected internal override void OnEnable() => CanvasSystem.Of(EngineRuntime.Current).Register(this);
+    protected internal override void OnEnable()
+    {
+        var system = CanvasSystem.Of(EngineRuntime.Current);
+        system.Register(this);
+        // Fitted at once, so code building the interface right after sees screen positions.
+        var screen = Rendering.RenderingSystem.Of(EngineRuntime.Current).screen;
+        FitToScreen(screen.width, screen.height);
+    }
 
     protected internal override void OnDisable() => CanvasSystem.Of(EngineRuntime.Current).Unregister(this);
 

@@ -30,7 +30,7 @@ internal sealed class TextLayout
     /// <summary>Breaks the text into lines; a wrap width of infinity breaks only at new lines.</summary>
     public void Update(string text, float size, float wrapWidth, ITextMeasurer measurer)
     {
-        if (ReferenceEquals(text, keyText) && size == keySize && wrapWidth == keyWidth && ReferenceEquals(measurer, keyMeasurer)) return;
+        if (string.Equals(text, keyText, StringComparison.Ordinal) && size == keySize && wrapWidth == keyWidth && ReferenceEquals(measurer, keyMeasurer)) return;
         keyText = text;
         keySize = size;
         keyWidth = wrapWidth;

@@ -12,9 +12,13 @@ public static class UIFactory
 {
     public static Canvas CreateCanvas(string name, int sortingOrder = 0, Transform? parent = null)
     {
-        var go = new GameObject(name, typeof(Canvas));
-        if (parent != null) go.transform.SetParent(parent, false);
-        var canvas = go.GetComponent<Canvas>()!;
+        var go = new GameObject(name, typeof(RectTransform));
+        if (parent != null)
+        {
+            go.transform.SetParent(parent, false);
+            ((RectTransform)go.transform).Stretch();
+        }
+        var canvas = go.AddComponent<Canvas>();
         canvas.sortingOrder = sortingOrder;
         return canvas;
     }

@@ -94,4 +94,26 @@ public class CanvasScalingTests : UITestBase
         Assert.Equal(60f * s, ScreenCentre(b).Y, 2);
         Assert.Equal(width * 0.5f, ScreenCentre(c).X, 2);
     }
+
+    [Fact]
+    public void A_new_canvas_is_fitted_at_once_and_one_moved_inside_another_covers_its_parent()
+    {
+        Resize(1280, 720);
+        var go = new GameObject("popup", typeof(Canvas));
+        var popup = go.GetComponent<Canvas>()!;
+        Assert.Equal(new Rendering.Rect(0f, 0f, 1280f, 720f), popup.rectTransform.screenRect);
+
+        var screen = MakeCanvas("screen");
+        var frame = MakeRect("frame", screen.transform, Vector2.Zero, new Vector2(600f, 400f));
+        go.transform.SetParent(frame, worldPositionStays: false);
+        CanvasSystem.Of(runtime).UpdateLayout();
+
+        Assert.False(popup.isRootCanvas);
+        Assert.Equal(1f, popup.scaleFactor);
+        var expected = frame.screenRect;
+        var actual = popup.rectTransform.screenRect;
+        Assert.Equal(expected.x, actual.x, 2);
+        Assert.Equal(expected.width, actual.width, 2);
+        Assert.Equal(expected.height, actual.height, 2);
+    }
 }
