@@ -125,7 +125,7 @@ public sealed class CanvasSystem : EngineSystem, IScreenOverlay
         if (clip.active && (clip.rect.width <= 0f || clip.rect.height <= 0f)) return;
         (t as RectTransform)?.Reconcile();
         for (int i = 0; i < components.Count; i++)
-            if (components[i] is Graphic g && g.enabled && !g.IsDestroyed) g.AppendItems(list, alpha, clip);
+            if (components[i] is Graphic g && g.enabled && !g.IsDestroyed) g.AppendWithEffects(list, alpha, clip);
         var children = t.children;
         for (int i = 0; i < children.Count; i++) Draw(children[i], unit, list, alpha, clip);
     }

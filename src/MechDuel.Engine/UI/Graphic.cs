@@ -38,11 +38,18 @@ public abstract class Graphic : Behaviour
         }
     }
 
-    /// <summary>The colour drawn this frame: own colour, control tint and the groups' alpha.</summary>
+    // Set while a shadow or outline copy is drawn.
+    Shadow? activeEffect;
+    Vector2 effectOffset;
+
+    /// <summary>The colour drawn this frame: own colour, control tint and the groups' alpha (an effect's colour for its copies).</summary>
     protected Color DrawColor(float groupAlpha)
     {
         var c = color * stateTint;
-        return c with { a = c.a * groupAlpha * shownAlpha };
+        c = c with { a = c.a * groupAlpha * shownAlpha };
+        if (activeEffect is not { } e) return c;
+        var ec = e.effectColor;
+        return ec with { a = e.useGraphicAlpha ? ec.a * c.a : ec.a * groupAlpha * shownAlpha };
     }
 
     /// <summary>True when the screen point hits this graphic's rectangle.</summary>
@@ -51,11 +58,40 @@ public abstract class Graphic : Behaviour
     /// <summary>Adds this graphic's screen items; <paramref name="clip"/> is set when a mask cuts it.</summary>
     internal abstract void AppendItems(DrawList list, float groupAlpha, in UIClip clip);
 
+    /// <summary>
+    /// Adds the graphic's items: first the copies its shadow and outline effects draw behind it (each
+    /// offset and recoloured), then the graphic itself.
+    /// </summary>
+    internal void AppendWithEffects(DrawList list, float groupAlpha, in UIClip clip)
+    {
+        var components = gameObject.components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Shadow effect || !effect.enabled || effect.IsDestroyed) continue;
+            for (int copy = 0; copy < effect.copyCount; copy++)
+            {
+                activeEffect = effect;
+                effectOffset = effect.CopyOffset(copy);
+                try { AppendItems(list, groupAlpha, clip); }
+                finally { activeEffect = null; }
+            }
+        }
+        AppendItems(list, groupAlpha, clip);
+    }
+
     /// <summary>A new screen item at this graphic's rectangle, with the mask's cut applied.</summary>
     protected ref DrawItem AddItem(DrawList list, in UIClip clip)
     {
         ref var item = ref list.AddScreen();
-        item.transform = transform.LocalToWorld;
+        var m = transform.LocalToWorld;
+        if (activeEffect != null)
+        {
+            // The offset is in canvas units: it scales and turns with the graphic.
+            var shift = Vector2.TransformNormal(effectOffset, m);
+            m.M31 += shift.X;
+            m.M32 += shift.Y;
+        }
+        item.transform = m;
         item.blend = BlendMode.Alpha;
         if (clip.active)
         {

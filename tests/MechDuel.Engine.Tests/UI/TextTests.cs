@@ -116,4 +116,25 @@ public class TextTests : UITestBase
         Assert.True(item.bold);
         Assert.Equal(new Color(1f, 0f, 0f, 0.25f), item.color);
     }
+
+    [Fact]
+    public void An_outline_draws_four_offset_copies_behind_the_text_in_its_colour()
+    {
+        var text = MakeText("Hi", new Vector2(100f, 100f));
+        text.color = Color.white with { a = 0.5f };
+        var outline = text.gameObject.AddComponent<Outline>();
+        outline.effectColor = Color.black;
+        outline.effectDistance = new Vector2(2f, -2f);
+
+        var items = TextItems();
+        Assert.Equal(5, items.Count);
+        Assert.All(items.Take(4), i => Assert.Equal(Color.black with { a = 0.5f }, i.color));
+        Assert.Equal(Color.white with { a = 0.5f }, items[4].color);
+        var main = items[4].transform;
+        var offsets = items.Take(4).Select(i => new Vector2(i.transform.M31 - main.M31, i.transform.M32 - main.M32)).ToHashSet();
+        Assert.Equal(new HashSet<Vector2> { new(2f, -2f), new(2f, 2f), new(-2f, -2f), new(-2f, 2f) }, offsets);
+
+        outline.enabled = false;
+        Assert.Single(TextItems());
+    }
 }
