@@ -20,7 +20,9 @@ public sealed class EventSystem : EngineSystem
     readonly int[] pointerFingers = new int[InputDevices.MaxTouches];
     readonly bool[] inUse = new bool[InputDevices.MaxTouches];
     readonly PointerEventData scrollData = new();
+    readonly PointerEventData hoverData = new();
     GameObject? selected;
+    GameObject? hovered;
 
     EventSystem(EngineRuntime runtime) => this.runtime = runtime;
 
@@ -85,8 +87,36 @@ public sealed class EventSystem : EngineSystem
         var devices = InputSystem.Of(runtime).devices;
         int count = devices.touchCountThisFrame;
         for (int i = 0; i < count; i++) Process(devices.GetTouch(i), canvases);
+        var mouse = devices.mousePosition;
+        Hover(mouse, canvases);
         var wheel = devices.mouseScrollDelta;
-        if (wheel != Vector2.Zero) Scroll(devices.mousePosition, wheel, canvases);
+        if (wheel != Vector2.Zero) Scroll(mouse, wheel, canvases);
+    }
+
+    /// <summary>The object under the mouse, or null.</summary>
+    public GameObject? hoveredGameObject => hovered is { IsDestroyed: false } h ? h : null;
+
+    /// <summary>Tells the objects the mouse left and the ones it came over (each parent counts as hovered with its children).</summary>
+    void Hover(Vector2 mouse, CanvasSystem canvases)
+    {
+        var now = canvases.Raycast(mouse)?.gameObject;
+        var before = hoveredGameObject;
+        if (ReferenceEquals(now, before)) return;
+        hovered = now;
+        hoverData.Reset();
+        hoverData.pointerId = -1;
+        hoverData.position = mouse;
+        hoverData.pointerCurrentRaycast = now;
+        for (var t = before?.transform; t != null; t = t.parent)
+        {
+            if (now != null && now.transform.IsChildOf(t)) break;
+            ExecuteEvents.Execute<IPointerExitHandler>(t.gameObject, hoverData, static (h, d) => h.OnPointerExit(d), bubble: false);
+        }
+        for (var t = now?.transform; t != null; t = t.parent)
+        {
+            if (before != null && before.transform.IsChildOf(t)) break;
+            ExecuteEvents.Execute<IPointerEnterHandler>(t.gameObject, hoverData, static (h, d) => h.OnPointerEnter(d), bubble: false);
+        }
     }
 
     void Process(in Touch touch, CanvasSystem canvases)
@@ -235,5 +265,6 @@ public sealed class EventSystem : EngineSystem
     {
         if (ReferenceEquals(cached, this)) cached = null;
         selected = null;
+        hovered = null;
     }
 }

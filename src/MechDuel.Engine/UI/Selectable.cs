@@ -5,13 +5,14 @@ namespace MechDuel.Engine.UI;
 /// <summary>
 /// Base of the controls the player presses. It is interactable when <see cref="interactable"/> is set and
 /// every canvas group above allows it; it shows pressed while a pointer that went down on it is held, and
-/// selected after it was pressed until something else is. The look of the state goes to
+/// highlighted while the mouse is over it, selected after it was pressed until something else is. The look of the state goes to
 /// <see cref="targetGraphic"/> by colour tint or sprite swap.
 /// </summary>
 [RequireComponent(typeof(RectTransform))]
-public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler
+public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler
 {
     int pressCount;
+    bool hovered;
 
     public bool interactable { get; set; } = true;
 
@@ -60,6 +61,13 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
         return true;
     }
 
+    /// <summary>True while the mouse is over this control.</summary>
+    public bool isHighlighted => hovered && IsInteractable();
+
+    public virtual void OnPointerEnter(PointerEventData eventData) => hovered = true;
+
+    public virtual void OnPointerExit(PointerEventData eventData) => hovered = false;
+
     public virtual void OnPointerDown(PointerEventData eventData)
     {
         if (!IsInteractable()) return;
@@ -80,6 +88,7 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     protected internal override void OnDisable()
     {
         pressCount = 0;
+        hovered = false;
         ApplyState(Color.white, null, reset: true);
     }
 
@@ -95,7 +104,7 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
         {
             case SelectableTransition.ColorTint:
             {
-                var tint = !enabledState ? block.disabledColor : isPressed ? block.pressedColor : isSelected ? block.selectedColor : block.normalColor;
+                var tint = !enabledState ? block.disabledColor : isPressed ? block.pressedColor : isSelected ? block.selectedColor : isHighlighted ? block.highlightedColor : block.normalColor;
                 float k = block.colorMultiplier;
                 ApplyState(new Color(tint.r * k, tint.g * k, tint.b * k, tint.a * k), null, reset: false);
                 break;
@@ -103,7 +112,7 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
             case SelectableTransition.SpriteSwap:
             {
                 var s = spriteState;
-                var sprite = !enabledState ? s.disabledSprite : isPressed ? s.pressedSprite : isSelected ? s.selectedSprite : null;
+                var sprite = !enabledState ? s.disabledSprite : isPressed ? s.pressedSprite : isSelected ? s.selectedSprite : isHighlighted ? s.highlightedSprite : null;
                 ApplyState(Color.white, sprite, reset: false);
                 break;
             }

@@ -259,4 +259,33 @@ public class PointerEventTests : UITestBase
         Assert.Equal(1, clicks);
         Assert.False(panel.gameObject.activeSelf);
     }
+
+    sealed class HoverProbe : Behaviour, IPointerEnterHandler, IPointerExitHandler
+    {
+        public readonly List<string> events = new();
+        public void OnPointerEnter(PointerEventData e) => events.Add("enter " + name);
+        public void OnPointerExit(PointerEventData e) => events.Add("exit " + name);
+    }
+
+    [Fact]
+    public void The_mouse_entering_and_leaving_is_told_to_the_objects_it_comes_over_with_their_parents()
+    {
+        var canvas = MakeCanvas();
+        var panel = MakeImage("panel", canvas.transform, Vector2.Zero, new Vector2(600f, 600f));
+        var button = MakeButton("button", panel.transform, Vector2.Zero, new Vector2(100f, 100f), () => { });
+        var panelProbe = panel.gameObject.AddComponent<HoverProbe>();
+        var buttonProbe = button.gameObject.AddComponent<HoverProbe>();
+
+        Finger.MoveMouse(new Vector2(960f + 200f, 540f));
+        Tick();
+        Finger.MoveMouse(new Vector2(960f, 540f));
+        Tick();
+        Assert.True(button.isHighlighted);
+        Finger.MoveMouse(new Vector2(10f, 10f));
+        Tick();
+
+        Assert.Equal(new[] { "enter panel", "exit panel" }, panelProbe.events);
+        Assert.Equal(new[] { "enter button", "exit button" }, buttonProbe.events);
+        Assert.False(button.isHighlighted);
+    }
 }
