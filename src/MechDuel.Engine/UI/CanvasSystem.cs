@@ -130,7 +130,7 @@ public sealed class CanvasSystem : EngineSystem, IScreenOverlay
         for (int i = 0; i < children.Count; i++) Draw(children[i], unit, list, alpha, clip);
     }
 
-    /// <summary>Alpha and pointer settings of the groups above a sorting layer (for an inner canvas).</summary>
+    /// <summary>Alpha and pointer settings of the groups above a sorting layer (for an inner canvas); 0 under a disabled canvas.</summary>
     static float InheritedAlpha(Canvas unit, out bool blocks, out bool interactable)
     {
         float alpha = 1f;
@@ -142,6 +142,8 @@ public sealed class CanvasSystem : EngineSystem, IScreenOverlay
             var list = t.gameObject.components;
             for (int i = 0; i < list.Count; i++)
             {
+                // An inner canvas disappears with a disabled canvas around it.
+                if (list[i] is Canvas outer && !outer.IsDestroyed && !outer.enabled) return 0f;
                 if (list[i] is not CanvasGroup g || !g.enabled || g.IsDestroyed) continue;
                 alpha *= g.alpha;
                 blocks &= g.blocksRaycasts;

@@ -27,6 +27,9 @@ public class CanvasNestingTests : UITestBase
         Tap(new Vector2(960f, 540f));
         joystick.sortingOrder = 5;
         Tap(new Vector2(960f, 540f));
+        overlay.enabled = false;
+        screen.enabled = false;
+        Tap(new Vector2(960f, 540f));
 
         Assert.Equal(new[] { "dim", "stick", "dim" }, log);
     }
