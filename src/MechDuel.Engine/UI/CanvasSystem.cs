@@ -123,8 +123,11 @@ public sealed class CanvasSystem : EngineSystem, IScreenOverlay
         }
         if (alpha <= 0f) return;
         if (clip.active && (clip.rect.width <= 0f || clip.rect.height <= 0f)) return;
-        (t as RectTransform)?.Reconcile();
-        for (int i = 0; i < components.Count; i++)
+        var rt = t as RectTransform;
+        rt?.Reconcile();
+        // Graphics wholly outside the mask are left out; their children may still reach into it.
+        bool visible = !clip.active || rt == null || clip.rect.Overlaps(rt.screenRect);
+        for (int i = 0; visible && i < components.Count; i++)
             if (components[i] is Graphic g && g.enabled && !g.IsDestroyed) g.AppendWithEffects(list, alpha, clip);
         var children = t.children;
         for (int i = 0; i < children.Count; i++) Draw(children[i], unit, list, alpha, clip);

@@ -123,9 +123,9 @@ public class ScrollRectTests : UITestBase
     }
 
     [Fact]
-    public void The_content_is_drawn_cut_to_the_viewport()
+    public void The_content_is_drawn_cut_to_the_viewport_and_tiles_wholly_outside_are_left_out()
     {
-        var (_, _, tiles, _) = MakeRow(ScrollRectMovementType.Clamped);
+        MakeRow(ScrollRectMovementType.Clamped);
         Tick();
         var items = Rendering.RenderingSystem.Of(runtime).drawList.screenItems;
         int tileItems = 0;
@@ -135,7 +135,8 @@ public class ScrollRectTests : UITestBase
             tileItems++;
             Assert.Equal(new Rendering.Rect(660f, 440f, 600f, 200f), item.clip);
         }
-        Assert.Equal(tiles.Count, tileItems);
+        // Tiles 0 to 3 (5..595) are inside the 600-unit view; tile 4 (605..745) is wholly outside.
+        Assert.Equal(4, tileItems);
     }
 
     [Fact]
