@@ -31,7 +31,11 @@ internal static class Instantiation
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var copy = CloneTree(original, null, world, map);
         foreach (var pair in map)
-            if (pair.Value is Component c && c is not Transform) RemapFields(c, map);
+            if (pair.Value is Component c && c is not Transform)
+            {
+                c.RemapClonedReferences(map);
+                RemapFields(c, map);
+            }
         return copy;
     }
 

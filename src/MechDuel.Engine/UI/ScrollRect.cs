@@ -325,5 +325,12 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
         base.OnCloned();
         changed = new UIEvent<Vector2>();
         dragging = false;
+        velocity = Vector2.Zero;
+    }
+
+    internal override void RemapClonedReferences(IReadOnlyDictionary<object, object> map)
+    {
+        content = Remapped(content, map);
+        viewportRect = Remapped(viewportRect, map);
     }
 }

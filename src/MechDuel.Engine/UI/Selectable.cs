@@ -94,6 +94,16 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
 
     protected internal override void LateUpdate() => RefreshLook();
 
+    internal override void OnCloned()
+    {
+        base.OnCloned();
+        pressCount = 0;
+        hovered = false;
+    }
+
+    internal override void RemapClonedReferences(IReadOnlyDictionary<object, object> map) =>
+        targetGraphic = Remapped(targetGraphic, map);
+
     /// <summary>Puts the current state's tint or sprite on the target graphic.</summary>
     public void RefreshLook()
     {

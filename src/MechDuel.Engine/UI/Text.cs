@@ -13,8 +13,8 @@ namespace MechDuel.Engine.UI;
 /// </summary>
 public sealed class Text : Graphic
 {
-    readonly TextLayout layout = new();
-    readonly TextLayout measureLayout = new();
+    TextLayout layout = new();
+    TextLayout measureLayout = new();
     string content = "";
     int size = 14;
 
@@ -108,6 +108,13 @@ public sealed class Text : Graphic
             }
         }
         layout.Update(content, usedSize, wrap, m);
+    }
+
+    internal override void OnCloned()
+    {
+        base.OnCloned();
+        layout = new TextLayout();
+        measureLayout = new TextLayout();
     }
 
     internal override void AppendItems(DrawList list, float groupAlpha, in UIClip clip)

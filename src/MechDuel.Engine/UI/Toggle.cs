@@ -91,4 +91,11 @@ public class Toggle : Selectable, IPointerClickHandler
         base.OnCloned();
         changed = new UIEvent<bool>();
     }
+
+    internal override void RemapClonedReferences(IReadOnlyDictionary<object, object> map)
+    {
+        base.RemapClonedReferences(map);
+        mark = Remapped(mark, map);
+        toggleGroup = Remapped(toggleGroup, map);
+    }
 }

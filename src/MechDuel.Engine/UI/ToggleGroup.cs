@@ -3,7 +3,7 @@ namespace MechDuel.Engine.UI;
 /// <summary>Keeps at most one of its toggles on; unless <see cref="allowSwitchOff"/>, the one on cannot be turned off by itself.</summary>
 public sealed class ToggleGroup : Behaviour
 {
-    readonly List<Toggle> toggles = new();
+    List<Toggle> toggles = new();
 
     public bool allowSwitchOff { get; set; }
 
@@ -25,6 +25,13 @@ public sealed class ToggleGroup : Behaviour
         allowSwitchOff = true;
         foreach (var t in toggles.ToArray()) t.isOn = false;
         allowSwitchOff = keep;
+    }
+
+    // A copy gathers its own toggles as they are enabled.
+    internal override void OnCloned()
+    {
+        base.OnCloned();
+        toggles = new List<Toggle>();
     }
 
     internal void Add(Toggle toggle)
