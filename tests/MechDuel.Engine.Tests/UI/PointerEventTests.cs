@@ -288,4 +288,33 @@ public class PointerEventTests : UITestBase
         Assert.Equal(new[] { "enter button", "exit button" }, buttonProbe.events);
         Assert.False(button.isHighlighted);
     }
+
+    [Fact]
+    public void A_button_held_while_its_scene_is_replaced_is_forgotten_and_a_kept_canvas_still_works()
+    {
+        var log = new List<string>();
+        SceneManager.RegisterScene("Menu", _ =>
+        {
+            var canvas = UIFactory.CreateCanvas("menu");
+            UIFactory.CreateButton("play", canvas.transform, Vector2.Zero, new Vector2(300f, 300f), "Play", () => log.Add("play"));
+        });
+        SceneManager.RegisterScene("Match", _ => { });
+        SceneManager.LoadScene("Menu");
+        Tick();
+        var kept = MakeCanvas("loading", sortingOrder: -1);
+        EngineObject.DontDestroyOnLoad(kept.gameObject);
+        MakeButton("retry", kept.transform, new Vector2(0f, 400f), new Vector2(200f, 100f), () => log.Add("retry"));
+
+        Finger.TouchDown(new Vector2(960f, 540f));
+        Tick();
+        SceneManager.LoadScene("Match");
+        Tick(2);
+        Finger.TouchUp(new Vector2(960f, 540f));
+        Tick();
+        Tap(new Vector2(960f, 540f));
+        Tap(new Vector2(960f, 940f));
+
+        Assert.Equal(new[] { "retry" }, log);
+        Assert.DoesNotContain(runtime.Logger.Captured, e => e.Level == LogLevel.Error);
+    }
 }
