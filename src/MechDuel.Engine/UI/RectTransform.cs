@@ -171,7 +171,7 @@ public sealed class RectTransform : Transform
         return float.IsFinite(local.X) && float.IsFinite(local.Y);
     }
 
-    /// <summary>Sets the size along one axis, keeping the anchors (the platform's sized-from-anchors call).</summary>
+    /// <summary>Sets the size along one axis (true: width), keeping the anchors.</summary>
     public void SetSizeWithCurrentAnchors(bool horizontal, float size)
     {
         var parentSize = ParentSize();
