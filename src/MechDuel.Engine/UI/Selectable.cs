@@ -4,9 +4,10 @@ namespace MechDuel.Engine.UI;
 
 /// <summary>
 /// Base of the controls the player presses. It is interactable when <see cref="interactable"/> is set and
-/// every canvas group above allows it; it shows pressed while a pointer that went down on it is held, and
-/// highlighted while the mouse is over it, selected after it was pressed until something else is. The look of the state goes to
-/// <see cref="targetGraphic"/> by colour tint or sprite swap.
+/// every canvas group above allows it. It shows pressed while a pointer that went down on it is held,
+/// selected after it was pressed until something else is, and highlighted while the mouse is over it
+/// (in that order of precedence). The look of the state goes to <see cref="targetGraphic"/> by colour
+/// tint or sprite swap, after the per-frame calls.
 /// </summary>
 [RequireComponent(typeof(RectTransform))]
 public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler
