@@ -23,20 +23,21 @@ public static class UIFactory
         return canvas;
     }
 
-    public static RectTransform CreateRect(string name, Transform parent, Vector2 anchoredPosition, Vector2 size)
+    /// <summary>A rectangle anchored at the parent's centre (no parent: a root object, as a template's root).</summary>
+    public static RectTransform CreateRect(string name, Transform? parent, Vector2 anchoredPosition, Vector2 size)
     {
         var rt = (RectTransform)new GameObject(name, typeof(RectTransform)).transform;
-        rt.SetParent(parent, false);
+        if (parent != null) rt.SetParent(parent, false);
         rt.sizeDelta = size;
         rt.anchoredPosition = anchoredPosition;
         return rt;
     }
 
     /// <summary>A rectangle anchored between two fractions of the parent, with its pivot at the anchors' blend point.</summary>
-    public static RectTransform CreateRect(string name, Transform parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 anchoredPosition, Vector2 sizeDelta)
+    public static RectTransform CreateRect(string name, Transform? parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 anchoredPosition, Vector2 sizeDelta)
     {
         var rt = (RectTransform)new GameObject(name, typeof(RectTransform)).transform;
-        rt.SetParent(parent, false);
+        if (parent != null) rt.SetParent(parent, false);
         rt.anchorMin = anchorMin;
         rt.anchorMax = anchorMax;
         rt.pivot = pivot;

@@ -40,4 +40,29 @@ public class UICloneTests : UITestBase
         Assert.Same(button.GetComponent<Image>(), button.targetGraphic);
         Assert.Same(content, list.content);
     }
+
+    [Fact]
+    public void A_tile_template_instantiated_into_a_list_keeps_its_layout_and_works()
+    {
+        int clicks = 0;
+        runtime.Resources.RegisterTemplate("UI/Tile", () =>
+        {
+            var tile = UIFactory.CreateRect("Tile", null, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(20f, -20f), new Vector2(140f, 60f));
+            tile.gameObject.AddComponent<Image>();
+            tile.gameObject.AddComponent<Button>();
+            return tile.gameObject;
+        });
+        var canvas = MakeCanvas();
+        var list = MakeRect("list", canvas.transform, Vector2.Zero, new Vector2(800f, 400f));
+
+        var template = Resources.Load<GameObject>("UI/Tile")!;
+        var copy = EngineObject.Instantiate(template, list);
+        var rt = (RectTransform)copy.transform;
+        copy.GetComponent<Button>()!.onClick.AddListener(() => clicks++);
+
+        Assert.Equal(new Vector2(20f, -20f), rt.anchoredPosition);
+        Assert.Equal(new Rendering.Rect(960f - 400f + 20f, 540f + 200f - 20f - 60f, 140f, 60f), rt.screenRect);
+        Tap(ScreenCentre(rt));
+        Assert.Equal(1, clicks);
+    }
 }
