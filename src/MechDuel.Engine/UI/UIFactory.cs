@@ -33,7 +33,7 @@ public static class UIFactory
         return rt;
     }
 
-    /// <summary>A rectangle anchored between two fractions of the parent, with its pivot at the anchors' blend point.</summary>
+    /// <summary>A rectangle with the given anchors (fractions of the parent), pivot, anchored position and size delta.</summary>
     public static RectTransform CreateRect(string name, Transform? parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 anchoredPosition, Vector2 sizeDelta)
     {
         var rt = (RectTransform)new GameObject(name, typeof(RectTransform)).transform;
