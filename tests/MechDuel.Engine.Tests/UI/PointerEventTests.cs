@@ -317,4 +317,29 @@ public class PointerEventTests : UITestBase
         Assert.Equal(new[] { "retry" }, log);
         Assert.DoesNotContain(runtime.Logger.Captured, e => e.Level == LogLevel.Error);
     }
+
+    sealed class FrameRecorder : Behaviour
+    {
+        public List<string>? log;
+        protected internal override void Update() => log?.Add("update " + Time.frameCount);
+    }
+
+    [Fact]
+    public void Pointer_events_arrive_in_the_input_phase_before_the_per_frame_calls()
+    {
+        var canvas = MakeCanvas();
+        var log = new List<string>();
+        var button = MakeButton("b", canvas.transform, Vector2.Zero, new Vector2(100f, 100f), () => log.Add("click " + Time.frameCount));
+        new GameObject("recorder").AddComponent<FrameRecorder>().log = log;
+        Tick();
+        log.Clear();
+
+        Finger.TouchDown(ScreenCentre(button));
+        Tick();
+        Finger.TouchUp(ScreenCentre(button));
+        Tick();
+
+        int f = Time.frameCount;
+        Assert.Equal(new[] { $"update {f - 1}", $"click {f}", $"update {f}" }, log);
+    }
 }
