@@ -49,7 +49,7 @@ public sealed class RectTransform : Transform
         get => sizeDeltaValue;
         set
         {
-            if (sizeDeltaValue == value) return;
+            if (sizeDeltaValue == value || !Finite(value, nameof(sizeDelta))) return;
             sizeDeltaValue = value;
             ReconcileChildren();
         }
@@ -66,6 +66,7 @@ public sealed class RectTransform : Transform
         }
         set
         {
+            if (!Finite(value, nameof(anchoredPosition))) return;
             Reconcile();
             var p = localPosition;
             var target = reference + value;
@@ -216,9 +217,17 @@ public sealed class RectTransform : Transform
         if (shift.X != 0f || shift.Y != 0f) localPosition = new Vector3(p.X + shift.X, p.Y + shift.Y, p.Z);
     }
 
+    /// <summary>A value that is not a number would spread through every rectangle below; it is refused with a warning.</summary>
+    bool Finite(Vector2 value, string property)
+    {
+        if (float.IsFinite(value.X) && float.IsFinite(value.Y)) return true;
+        Log.Warning($"{property} of '{name}' was set to {value}; the value was ignored.");
+        return false;
+    }
+
     void ChangeAnchoring(ref Vector2 field, Vector2 value)
     {
-        if (field == value) return;
+        if (field == value || !Finite(value, "anchors or pivot")) return;
         Reconcile();
         field = value;
         Reconcile();

@@ -228,4 +228,18 @@ public class RectTransformTests : UITestBase
         marker.position = new Vector3(400f, 300f, 0f);
         Near(new Vector2(400f, 300f), marker.screenRect.center);
     }
+
+    [Fact]
+    public void Values_that_are_not_numbers_are_refused_with_a_warning()
+    {
+        var child = MakeRect("bar", Panel(), new Vector2(10f, 20f), new Vector2(100f, 50f));
+        child.anchoredPosition = new Vector2(float.NaN, 0f);
+        child.sizeDelta = new Vector2(float.PositiveInfinity, 1f);
+        child.pivot = new Vector2(float.NaN, float.NaN);
+
+        Assert.Equal(new Vector2(10f, 20f), child.anchoredPosition);
+        Assert.Equal(new Vector2(100f, 50f), child.sizeDelta);
+        Assert.Equal(new Vector2(0.5f, 0.5f), child.pivot);
+        Assert.Equal(3, runtime.Logger.Captured.Count(e => e.Level == LogLevel.Warning && e.Message.Contains("'bar'")));
+    }
 }
