@@ -42,6 +42,8 @@ internal static class ShowcaseScenePanel
         Label("Label", fly, Vector2.Zero, new Vector2(380f, 80f), "Fly! / Leć!", 36, TextAnchor.MiddleCenter);
 
         var toggleRow = Rect("Music Toggle", panel, new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(400f, 70f));
+        // A clear backing makes the whole row, label included, a target for the finger.
+        toggleRow.gameObject.AddComponent<Image>().color = Color.clear;
         var toggle = toggleRow.gameObject.AddComponent<Toggle>();
         var box = Rect("Box", toggleRow, new Vector2(0f, 0.5f), new Vector2(35f, 0f), new Vector2(56f, 56f));
         toggle.targetGraphic = Picture(box, Box, new Color(0.25f, 0.3f, 0.4f));
