@@ -23,6 +23,8 @@ public sealed class ShowcaseSceneMech : Behaviour
     SkeletonAnimation? figure;
     ParticleSystem? flame;
     AudioSource? sounds;
+    AudioClip? takeOffSound;
+    AudioClip? landingSound;
     Phase phase;
     float phaseTime;
     float nextFlight = 4f;
@@ -52,6 +54,8 @@ public sealed class ShowcaseSceneMech : Behaviour
         }
         sounds = gameObject.AddComponent<AudioSource>();
         sounds.playOnAwake = false;
+        takeOffSound = GameSounds.Get("snd_jetpack_start");
+        landingSound = GameSounds.Get("snd_landing");
     }
 
     /// <summary>Takes off now unless already in the air.</summary>
@@ -62,7 +66,7 @@ public sealed class ShowcaseSceneMech : Behaviour
         phaseTime = 0f;
         figure.state.SetAnimation(0, "fly", true);
         flame?.Play();
-        sounds?.PlayOneShot(GameSounds.Get("snd_jetpack_start"));
+        sounds?.PlayOneShot(takeOffSound);
     }
 
     protected override void Update()
@@ -113,6 +117,6 @@ public sealed class ShowcaseSceneMech : Behaviour
         nextFlight = 5f;
         figure!.state.SetAnimation(0, "land", false);
         flame?.Stop();
-        sounds?.PlayOneShot(GameSounds.Get("snd_landing"));
+        sounds?.PlayOneShot(landingSound);
     }
 }
