@@ -60,12 +60,13 @@ public sealed class ShowcaseSceneHud : Behaviour, IScreenOverlay
         }
         Line(list, toScreen, status, 48f, top - 10f, 28f, lastVisible ? new Color(0.6f, 1f, 0.6f) : new Color(1f, 0.6f, 0.5f));
 
+        // The gauges stand in a column under the captions, clear of the panel at any window shape.
         float t = Time.time;
-        Gauge(list, toScreen, healthBack, new Vector2(860f, ReferenceHeight - 110f), new Vector2(400f, 50f), FillMethod.None, 1f, 0);
-        Gauge(list, toScreen, health, new Vector2(860f, ReferenceHeight - 110f), new Vector2(400f, 50f), FillMethod.Horizontal, Wave(t, 0.25f), 0);
-        Gauge(list, toScreen, fuelBack, new Vector2(1290f, ReferenceHeight - 310f), new Vector2(50f, 250f), FillMethod.None, 1f, 0);
-        Gauge(list, toScreen, fuel, new Vector2(1290f, ReferenceHeight - 310f), new Vector2(50f, 250f), FillMethod.Vertical, Wave(t, 0.17f), 0);
-        Gauge(list, toScreen, ring, new Vector2(1380f, ReferenceHeight - 260f), new Vector2(200f, 200f), FillMethod.Radial360, (t * 0.4f) % 1f, 2);
+        Gauge(list, toScreen, healthBack, new Vector2(48f, 720f), new Vector2(400f, 50f), FillMethod.None, 1f, 0);
+        Gauge(list, toScreen, health, new Vector2(48f, 720f), new Vector2(400f, 50f), FillMethod.Horizontal, Wave(t, 0.25f), 0);
+        Gauge(list, toScreen, fuelBack, new Vector2(48f, 480f), new Vector2(50f, 210f), FillMethod.None, 1f, 0);
+        Gauge(list, toScreen, fuel, new Vector2(48f, 480f), new Vector2(50f, 210f), FillMethod.Vertical, Wave(t, 0.17f), 0);
+        Gauge(list, toScreen, ring, new Vector2(130f, 495f), new Vector2(180f, 180f), FillMethod.Radial360, (t * 0.4f) % 1f, 2);
     }
 
     static float Wave(float time, float speed) => 0.55f + 0.45f * MathF.Sin(time * speed * MathF.PI * 2f);
