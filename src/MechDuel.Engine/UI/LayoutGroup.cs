@@ -3,8 +3,8 @@ using System.Numerics;
 namespace MechDuel.Engine.UI;
 
 /// <summary>
-/// Places the active children of its rectangle in a row (<see cref="HorizontalLayoutGroup"/>) or a column
-/// (<see cref="VerticalLayoutGroup"/>), each at its own size, with <see cref="padding"/> and
+/// Places the active children of its rectangle in a row (<see cref="HorizontalLayoutGroup"/>), a column
+/// (<see cref="VerticalLayoutGroup"/>) or cells (<see cref="GridLayoutGroup"/>); in rows and columns each at its own size, with <see cref="padding"/> and
 /// <see cref="spacing"/>, aligned by <see cref="childAlignment"/>. With <see cref="fitContent"/> the
 /// rectangle grows or shrinks along the row to hold all children (a list's content in a scroll view).
 /// Children are placed before every pointer pass and every drawing, and when a scroll view or
@@ -32,7 +32,12 @@ public abstract class LayoutGroup : Behaviour
     /// <summary>Places the children now.</summary>
     public void Arrange()
     {
-        if (!isActiveAndEnabled) return;
+        if (isActiveAndEnabled) Place();
+    }
+
+    /// <summary>A row or a column; the grid places its cells its own way.</summary>
+    internal virtual void Place()
+    {
         var rt = rectTransform;
         var children = rt.children;
         int axis = horizontal ? 0 : 1;
@@ -88,13 +93,19 @@ public abstract class LayoutGroup : Behaviour
                 pivotPoint = new Vector2(cross + size.X * pivot.X, cursor - size.Y + size.Y * pivot.Y);
                 cursor -= size.Y + spacing;
             }
-            var p = c.localPosition;
-            if (MathF.Abs(p.X - pivotPoint.X) > 0.001f || MathF.Abs(p.Y - pivotPoint.Y) > 0.001f)
-                c.localPosition = new Vector3(pivotPoint, p.Z);
+            PlacePivot(c, pivotPoint);
         }
     }
 
     static float Along(Vector2 v, int axis) => axis == 0 ? v.X : v.Y;
+
+    /// <summary>Puts a child's pivot at a point of this rectangle, writing only a changed position.</summary>
+    internal static void PlacePivot(RectTransform child, Vector2 point)
+    {
+        var p = child.localPosition;
+        if (MathF.Abs(p.X - point.X) > 0.001f || MathF.Abs(p.Y - point.Y) > 0.001f)
+            child.localPosition = new Vector3(point, p.Z);
+    }
 
     protected internal override void OnEnable() => CanvasSystem.Of(EngineRuntime.Current).Register(this);
 

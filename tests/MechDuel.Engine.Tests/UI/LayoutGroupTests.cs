@@ -76,4 +76,32 @@ public class LayoutGroupTests : UITestBase
         Assert.Equal(8 * 140f + 7 * 10f, content.rect.width, 2);
         Assert.Equal(-(1190f - 600f), content.anchoredPosition.X, 2);
     }
+
+    [Fact]
+    public void A_grid_fills_rows_left_to_right_sizes_its_cells_and_grows_downward()
+    {
+        var canvas = MakeCanvas();
+        var shop = MakeRect("shop", canvas.transform, Vector2.Zero, new Vector2(430f, 0f));
+        shop.pivot = new Vector2(0.5f, 1f);
+        var grid = shop.gameObject.AddComponent<GridLayoutGroup>();
+        grid.cellSize = new Vector2(100f, 80f);
+        grid.spacing = 10f;
+        grid.rowSpacing = 20f;
+        grid.fitContent = true;
+        grid.padding = new RectOffset(5f, 5f, 5f, 5f);
+        var cells = Enumerable.Range(0, 6).Select(i => MakeRect("c" + i, shop, Vector2.Zero, new Vector2(7f, 7f))).ToList();
+
+        Canvas.ForceUpdateCanvases();
+
+        // 430 wide less padding holds three 100-unit cells with 10 between them; six cells make two rows.
+        Assert.Equal(5f + 2 * 80f + 20f + 5f, shop.rect.height, 2);
+        Assert.Equal(new Rect(-210f, -85f, 100f, 80f), InParent(cells[0]));
+        Assert.Equal(new Rect(10f, -85f, 100f, 80f), InParent(cells[2]));
+        Assert.Equal(new Rect(-210f, -185f, 100f, 80f), InParent(cells[3]));
+
+        grid.columns = 2;
+        Canvas.ForceUpdateCanvases();
+        Assert.Equal(new Rect(-210f, -185f, 100f, 80f), InParent(cells[2]));
+        Assert.Equal(5f + 3 * 80f + 2 * 20f + 5f, shop.rect.height, 2);
+    }
 }
