@@ -24,7 +24,11 @@ public struct DrawItem
     public int fillOrigin;
     public bool fillClockwise;
 
-    /// <summary>Text items: the string, the part of it on this line, the size in local units, the line's top-left corner.</summary>
+    /// <summary>
+    /// Text items: the string, the part of it on this line and the glyph size in local units. The line's box
+    /// is <see cref="localMin"/> to <see cref="localMax"/>; it is drawn from the box's top-left corner
+    /// (the smaller x and the larger y), whichever way round the corners are given.
+    /// </summary>
     public string? text;
     public int textStart;
     public int textLength;

@@ -18,7 +18,7 @@ public sealed class ParticleSystem : Renderer
     int burstVersion = -1;
     float cycleTime;
     float delayLeft;
-    float rateCarry;
+    double rateCarry;
     Random random = new(Environment.TickCount);
     bool playedOnce;
 
@@ -246,8 +246,9 @@ public sealed class ParticleSystem : Renderer
         float rate = emission.rateOverTime.Evaluate(random);
         if (rate > 0f)
         {
-            rateCarry += rate * (to - from);
-            int n = (int)rateCarry;
+            // Summed in double with a little slack, so 7 a second for 2 s is 14 and not 13.99.
+            rateCarry += (double)rate * (to - from);
+            int n = (int)(rateCarry + 1e-3);
             rateCarry -= n;
             for (int i = 0; i < n; i++) Spawn();
         }

@@ -34,6 +34,9 @@ public sealed class RenderingSystem : EngineSystem
 
     public DrawList drawList { get; } = new();
 
+    /// <summary>Measures text in the backend's font; headless runs use a fixed approximation.</summary>
+    public ITextMeasurer textMeasurer { get; set; } = ApproximateTextMeasurer.instance;
+
     /// <summary>Cleared to this when no camera is enabled.</summary>
     public Color clearColor { get; set; } = Color.black;
 
