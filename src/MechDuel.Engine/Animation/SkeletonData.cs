@@ -30,6 +30,9 @@ public sealed class SkeletonData
     public IReadOnlyList<AnimationClip> animations { get; }
     public IReadOnlyList<AimConstraintData> aimConstraints { get; }
 
+    /// <summary>Seconds over which a new animation on a track fades in over the one it replaces (0: at once).</summary>
+    public float defaultMix { get; init; }
+
     /// <summary>The skin named "default", else the first skin: what a skeleton shows before a skin is chosen.</summary>
     public Skin? defaultSkin { get; }
 

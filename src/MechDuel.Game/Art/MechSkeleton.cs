@@ -101,6 +101,8 @@ public static class MechSkeleton
         foreach (var design in MechSkins.All) MechSkinPainter.Paint(b.Skin(design.name), design);
         MechAnimations.AddTo(b);
         b.AimConstraint(AimConstraint, Bones.Arm);
+        // Walking, standing and flying blend into each other instead of snapping.
+        b.DefaultMix(0.15f);
         return b.Build();
     }
 }

@@ -286,10 +286,7 @@ public class AudioSourceTests : AudioTestBase
         }
         var block = new float[Mixer.BlockFrames * 2];
         var mixer = Mixer.Current;
-        mixer.Mix(block);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 50; i++) mixer.Mix(block);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, AllocationProbe.Measure(() => mixer.Mix(block)));
     }
 }

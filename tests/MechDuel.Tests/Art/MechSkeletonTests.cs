@@ -109,7 +109,7 @@ public class MechSkeletonTests : GameTestBase
         Assert.DoesNotContain(Drawn(), i => i.blend == BlendMode.Additive);
 
         mech.state.SetAnimation(0, "fly", true);
-        Tick();
+        Tick(10); // past the fade from idle
         var flame = Assert.Single(Drawn(), i => i.blend == BlendMode.Additive);
         Assert.EndsWith(MechSkeleton.Slots.JetFlame, flame.sprite!.name);
         // The flame is drawn behind the body.
@@ -171,11 +171,16 @@ public class MechSkeletonTests : GameTestBase
         }
         Tick(30);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Tick(120);
-        long perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 120;
+        // The least of a few rounds: a one-off allocation by the runtime (compiling a method) does not count.
+        long least = long.MaxValue;
+        for (int round = 0; round < 3; round++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Tick(60);
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
 
-        Assert.Equal(0, perFrame);
+        Assert.Equal(0, least);
     }
 
     [Fact]
