@@ -192,6 +192,21 @@ public sealed class AnimationState
         }
     }
 
+    /// <summary>A new state playing what this one plays, from the same points (for a copied figure).</summary>
+    internal AnimationState Copy()
+    {
+        var copy = new AnimationState(data) { timeScale = timeScale, defaultMix = defaultMix };
+        for (int i = 0; i < trackList.Count; i++)
+        {
+            var entry = trackList[i];
+            if (entry == null) continue;
+            var e = copy.SetAnimation(i, entry.animation, entry.loop);
+            e.trackTime = entry.trackTime;
+            e.timeScale = entry.timeScale;
+        }
+        return copy;
+    }
+
     AnimationClip? Find(string animationName, int trackIndex)
     {
         var clip = data.FindAnimation(animationName);

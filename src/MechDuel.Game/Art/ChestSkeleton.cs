@@ -2,6 +2,7 @@ using System.Numerics;
 using MechDuel.Engine;
 using MechDuel.Engine.Animation;
 using MechDuel.Engine.Rendering;
+using MechDuel.Engine.UI;
 using static MechDuel.Game.Art.VectorArt;
 
 namespace MechDuel.Game.Art;
@@ -46,6 +47,19 @@ public static class ChestSkeleton
     static readonly ChestColors Common = new(C(166, 110, 64), C(125, 78, 43), C(201, 146, 92), C(150, 158, 168), C(102, 110, 122), C(110, 200, 255), C(33, 24, 18), C(255, 235, 170));
     static readonly ChestColors Epic = new(C(122, 66, 176), C(86, 43, 130), C(160, 110, 214), C(205, 212, 224), C(140, 148, 165), C(255, 90, 200), C(24, 14, 36), C(230, 160, 255));
     static readonly ChestColors Legendary = new(C(232, 178, 40), C(186, 128, 20), C(255, 220, 110), C(196, 52, 44), C(140, 30, 28), C(90, 255, 170), C(40, 26, 8), C(255, 245, 160));
+
+    /// <summary>The same figure inside a canvas (menus, panels), under the given parent, playing idle.</summary>
+    public static SkeletonGraphic CreateGraphic(string skin, Transform parent, float unitSize = 100f, string objectName = "ChestFigure")
+    {
+        var go = new GameObject(objectName, typeof(RectTransform));
+        go.transform.SetParent(parent, false);
+        var graphic = go.AddComponent<SkeletonGraphic>();
+        graphic.unitSize = unitSize;
+        graphic.Initialize(Data, skin);
+        graphic.state.SetAnimation(0, IdleAnimation, true);
+        graphic.UpdatePose();
+        return graphic;
+    }
 
     static SkeletonData Build()
     {

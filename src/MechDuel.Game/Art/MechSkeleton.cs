@@ -1,6 +1,7 @@
 using MechDuel.Engine;
 using MechDuel.Engine.Animation;
 using MechDuel.Engine.Rendering;
+using MechDuel.Engine.UI;
 
 namespace MechDuel.Game.Art;
 
@@ -59,6 +60,19 @@ public static class MechSkeleton
         animation.state.SetAnimation(0, "idle", true);
         animation.UpdatePose();
         return animation;
+    }
+
+    /// <summary>The same figure inside a canvas (menus, panels), under the given parent, playing idle.</summary>
+    public static SkeletonGraphic CreateGraphic(string skin, Transform parent, float unitSize = 100f, string objectName = "MechFigure")
+    {
+        var go = new GameObject(objectName, typeof(RectTransform));
+        go.transform.SetParent(parent, false);
+        var graphic = go.AddComponent<SkeletonGraphic>();
+        graphic.unitSize = unitSize;
+        graphic.Initialize(Data, skin);
+        graphic.state.SetAnimation(0, "idle", true);
+        graphic.UpdatePose();
+        return graphic;
     }
 
     static SkeletonData Build()

@@ -197,4 +197,17 @@ public class MechSkeletonTests : GameTestBase
         foreach (var child in mech.transform) if (child.name == MechSkeleton.Bones.Root) roots++;
         Assert.Equal(1, roots);
     }
+
+    [Fact]
+    public void A_mech_figure_can_stand_in_a_canvas()
+    {
+        var canvas = new GameObject("Canvas", typeof(MechDuel.Engine.UI.Canvas));
+        var figure = MechSkeleton.CreateGraphic("Hornet", canvas.transform, unitSize: 120f);
+        Tick();
+        RenderingSystem.Current.BuildDrawList();
+
+        Assert.Equal("Hornet", figure.skeleton.skin!.name);
+        Assert.Equal("idle", figure.state.GetCurrent(0)!.animation.name);
+        Assert.Equal(MechSkeleton.Data.slots.Count - 1, RenderingSystem.Current.drawList.screenItems.Length);
+    }
 }
