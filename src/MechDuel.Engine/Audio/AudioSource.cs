@@ -102,6 +102,11 @@ public class AudioSource : Behaviour
     public void Play()
     {
         if (clipValue == null) return;
+        if (!isActiveAndEnabled)
+        {
+            Log.Warning($"'{name}' cannot play '{clipValue.name}': its sound source is disabled or its object inactive.");
+            return;
+        }
         if (clipPlaying && !paused) position = 0.0;
         clipPlaying = true;
         paused = false;
@@ -129,6 +134,11 @@ public class AudioSource : Behaviour
     public void PlayOneShot(AudioClip? oneShot, float volumeScale = 1f)
     {
         if (oneShot == null || oneShot.samples == 0) return;
+        if (!isActiveAndEnabled)
+        {
+            Log.Warning($"'{name}' cannot play '{oneShot.name}': its sound source is disabled or its object inactive.");
+            return;
+        }
         int slot = shotCount;
         if (shotCount == MaxOneShots)
         {
@@ -166,7 +176,7 @@ public class AudioSource : Behaviour
 
     void EnsureRegistered()
     {
-        if (mixerIndex < 0 && isActiveAndEnabled) Mixer.Of(EngineRuntime.Current).Register(this);
+        if (mixerIndex < 0) Mixer.Of(EngineRuntime.Current).Register(this);
     }
 
     void ClearShots()

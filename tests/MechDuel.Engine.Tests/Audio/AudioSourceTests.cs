@@ -289,4 +289,33 @@ public class AudioSourceTests : AudioTestBase
 
         Assert.Equal(0, AllocationProbe.Measure(() => mixer.Mix(block)));
     }
+
+    [Fact]
+    public void A_disabled_source_refuses_to_play_with_a_warning()
+    {
+        var source = Source(Constant("beep", 0.5f, 1f));
+        source.enabled = false;
+
+        source.Play();
+        source.PlayOneShot(Constant("bang", 0.5f, 0.5f));
+        Tick();
+
+        Assert.False(source.isPlaying);
+        Assert.Equal(2, runtime.Logger.Captured.Count(e => e.Level == LogLevel.Warning && e.Message.Contains("'Speaker' cannot play")));
+    }
+
+    [Fact]
+    public void Clearing_loop_lets_the_cycle_in_progress_finish_then_stops()
+    {
+        var source = Source(Constant("hum", 0.5f, 1f));
+        source.loop = true;
+        source.Play();
+        Tick(90); // half way through the second cycle
+        source.loop = false;
+
+        Tick(29);
+        Assert.True(source.isPlaying);
+        Tick(1);
+        Assert.False(source.isPlaying);
+    }
 }
