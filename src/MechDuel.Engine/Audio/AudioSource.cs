@@ -20,9 +20,9 @@ public class AudioSource : Behaviour
     bool clipPlaying;
     bool paused;
 
-    readonly AudioClip?[] shotClips = new AudioClip?[MaxOneShots];
-    readonly double[] shotPositions = new double[MaxOneShots];
-    readonly float[] shotVolumes = new float[MaxOneShots];
+    AudioClip?[] shotClips = new AudioClip?[MaxOneShots];
+    double[] shotPositions = new double[MaxOneShots];
+    float[] shotVolumes = new float[MaxOneShots];
     int shotCount;
 
     internal int mixerIndex = -1;
@@ -171,7 +171,11 @@ public class AudioSource : Behaviour
         mixerIndex = -1;
         clipPlaying = paused = false;
         position = 0.0;
-        ClearShots();
+        // The copy was made field by field: it needs its own one-shot lists.
+        shotClips = new AudioClip?[MaxOneShots];
+        shotPositions = new double[MaxOneShots];
+        shotVolumes = new float[MaxOneShots];
+        shotCount = 0;
     }
 
     void EnsureRegistered()

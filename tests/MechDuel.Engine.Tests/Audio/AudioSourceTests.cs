@@ -318,4 +318,25 @@ public class AudioSourceTests : AudioTestBase
         Tick(1);
         Assert.False(source.isPlaying);
     }
+
+    [Fact]
+    public void A_copy_of_a_playing_source_starts_silent_and_leaves_the_original_playing()
+    {
+        var original = Source(Constant("hum", 0.25f, 1f));
+        original.playOnAwake = false;
+        original.loop = true;
+        original.Play();
+        original.PlayOneShot(Constant("bang", 0.5f, 0.5f));
+        Tick(5);
+
+        var copy = EngineObject.Instantiate(original);
+        Tick(5);
+
+        Assert.True(original.isPlaying);
+        Assert.False(copy.isPlaying);
+        Assert.Equal(0.75f, output.Last.left, 4);
+        copy.PlayOneShot(Constant("tick", 0.1f, 0.1f));
+        Tick();
+        Assert.Equal(0.85f, output.Last.left, 4);
+    }
 }
