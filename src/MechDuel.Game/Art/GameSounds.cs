@@ -40,10 +40,14 @@ public static class GameSounds
             Get($"{pack}/{WeaponSoundRecipes.GroundDamage}")!, Get($"{pack}/{WeaponSoundRecipes.MechDamage}")!);
     }
 
+    /// <summary>Makes every clip now, on all cores (each clip is made on its own, so the result is the same).</summary>
+    public static void Prepare() => Parallel.ForEach(Names.ToArray(), name => Get(name));
+
     /// <summary>Makes every clip now (at start-up, so nothing is synthesised during play) and registers it as a resource.</summary>
     public static void RegisterAll(ResourceStore store)
     {
         ArgumentNullException.ThrowIfNull(store);
+        Prepare();
         foreach (var name in Names) store.RegisterAsset(ResourcePrefix + name, Get(name)!);
     }
 
