@@ -62,7 +62,12 @@ public static class GameHost
         var stats = options.FrameStats ? new FrameStats() : null;
         int frames = RunFrames(runtime, backend, options, stats);
         Log.Info($"MechDuel stopped after {frames} frames.");
-        if (stats != null) Console.WriteLine(stats.Summary());
+        if (stats != null)
+        {
+            Console.WriteLine(stats.Summary());
+            if (backend is RaylibBackend window)
+                Console.WriteLine($"Last frame: {window.itemsDrawn} items drawn; {window.texturesCached} sprite textures cached.");
+        }
         if (options.Screenshot != null && (backend as RaylibBackend)?.lastScreenshot == null)
         {
             Log.Error($"No screenshot was written to '{options.Screenshot}'.");

@@ -1,5 +1,3 @@
-using MechDuel.Engine.Backends;
-
 namespace MechDuel.Engine.Audio;
 
 /// <summary>
@@ -8,18 +6,13 @@ namespace MechDuel.Engine.Audio;
 /// frame by the frame's real time, with a sound device or without one (the silent output), so play
 /// positions and clip ends are the same in a window and headless. A source's low-pass filter is applied
 /// to that source alone; the sum is limited to -1..1 only on its way out.
-/// A sound device that pulls at its own pace (<see cref="IAudioSampleSource"/>) reads the same blocks
-/// from a queue that first fills a short cushion, so the two clocks never make it stutter.
 /// </summary>
-public sealed class Mixer : EngineSystem, IAudioSampleSource
+public sealed class Mixer : EngineSystem
 {
     public const int SampleRate = 48000;
 
     /// <summary>The largest block mixed at once, in frames (a long frame is mixed in several blocks).</summary>
     public const int BlockFrames = 1024;
-
-    /// <summary>Frames kept queued beyond what a device asks for, before it is served (two frames' worth at 60 per second).</summary>
-    public const int DeviceCushionFrames = 1600;
 
     static Mixer? cached;
 
@@ -29,9 +22,6 @@ public sealed class Mixer : EngineSystem, IAudioSampleSource
     readonly float[] sourceBlock = new float[BlockFrames * 2];
     double pendingFrames;
     IAudioOutput outputValue = new SilentAudioOutput();
-    readonly AudioFrameQueue deviceQueue = new(SampleRate / 4);
-    bool devicePulls;
-    bool deviceWaiting = true;
 
     Mixer(EngineRuntime runtime) => this.runtime = runtime;
 
@@ -114,7 +104,6 @@ public sealed class Mixer : EngineSystem, IAudioSampleSource
             Mix(span);
             Limit(span);
             outputValue.Write(span);
-            if (devicePulls) deviceQueue.Write(span);
             frames -= n;
         }
     }
@@ -151,31 +140,6 @@ public sealed class Mixer : EngineSystem, IAudioSampleSource
                 else source.MixInto(part, frames, masterVolume);
             }
         }
-    }
-
-    int IAudioSampleSource.sampleRate => SampleRate;
-
-    int IAudioSampleSource.channels => 2;
-
-    /// <summary>
-    /// A sound device takes the next mixed samples. Until the queue holds the request plus a cushion it
-    /// gets silence (at the start, and again after it ran dry), so small differences between the frame
-    /// clock and the device's clock do not turn into clicks.
-    /// </summary>
-    public void ReadSamples(Span<float> buffer)
-    {
-        devicePulls = true;
-        int frames = buffer.Length / 2;
-        if (deviceWaiting)
-        {
-            if (deviceQueue.queuedFrames < frames + DeviceCushionFrames)
-            {
-                buffer.Clear();
-                return;
-            }
-            deviceWaiting = false;
-        }
-        if (deviceQueue.Read(buffer) < frames) deviceWaiting = true;
     }
 
     static void Limit(Span<float> samples)

@@ -6,4 +6,7 @@ public sealed class ParticleColorOverLifetimeModule
     public bool enabled { get; set; }
 
     public Gradient color { get; set; } = Gradient.Between(Color.white, Color.white.WithAlpha(0f));
+
+    /// <summary>A copy for a cloned system (all values are plain or immutable).</summary>
+    internal ParticleColorOverLifetimeModule Clone() => (ParticleColorOverLifetimeModule)MemberwiseClone();
 }

@@ -43,4 +43,7 @@ public sealed class ParticleMainModule
     public bool playOnAwake { get; set; } = true;
 
     public ParticleStopAction stopAction { get; set; } = ParticleStopAction.None;
+
+    /// <summary>A copy for a cloned system (all values are plain or immutable).</summary>
+    internal ParticleMainModule Clone() => (ParticleMainModule)MemberwiseClone();
 }

@@ -58,4 +58,7 @@ public sealed class ParticleShapeModule
         }
         point += position;
     }
+
+    /// <summary>A copy for a cloned system (all values are plain or immutable).</summary>
+    internal ParticleShapeModule Clone() => (ParticleShapeModule)MemberwiseClone();
 }

@@ -98,15 +98,12 @@ public sealed class ParticleSystem : Renderer
         burstVersion = -1;
         isPlaying = isEmitting = isPaused = playedOnce = false;
         random = new Random(Environment.TickCount ^ GetInstanceID());
-        main = CloneOf(main);
+        main = main.Clone();
         emission = emission.Clone();
-        shape = CloneOf(shape);
-        colorOverLifetime = CloneOf(colorOverLifetime);
-        sizeOverLifetime = CloneOf(sizeOverLifetime);
+        shape = shape.Clone();
+        colorOverLifetime = colorOverLifetime.Clone();
+        sizeOverLifetime = sizeOverLifetime.Clone();
     }
-
-    static T CloneOf<T>(T module) where T : class =>
-        (T)typeof(object).GetMethod("MemberwiseClone", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!.Invoke(module, null)!;
 
     /// <summary>Starts (or resumes) emitting from the start of a cycle.</summary>
     public void Play(bool withChildren = true)

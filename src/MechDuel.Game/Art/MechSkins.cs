@@ -11,7 +11,7 @@ public static class MechSkins
     static readonly Color FlameInner = C(255, 236, 140);
 
     /// <summary>Steel-blue standard issue with yellow trim and box plates (the starting mech).</summary>
-    public static readonly MechSkinDesign Defi = new("defi",
+    public static readonly MechSkinDesign DEFi = new("defi",
         new MechPalette(C(92, 133, 173), C(63, 94, 128), C(140, 178, 214), C(250, 199, 51), C(44, 49, 59), C(115, 230, 242), C(20, 23, 31), FlameOuter, FlameInner),
         MechShapeStyle.Boxy);
 
@@ -45,5 +45,5 @@ public static class MechSkins
         new MechPalette(C(179, 38, 43), C(128, 20, 26), C(224, 82, 77), C(242, 235, 217), C(31, 26, 31), C(153, 255, 128), C(15, 10, 13), C(120, 220, 255), C(230, 250, 255)),
         MechShapeStyle.Raider, 1.05f);
 
-    public static readonly IReadOnlyList<MechSkinDesign> All = new[] { Defi, Strider, Bulwark, Falcon, Titan, Phantom, SpacePirate };
+    public static readonly IReadOnlyList<MechSkinDesign> All = new[] { DEFi, Strider, Bulwark, Falcon, Titan, Phantom, SpacePirate };
 }

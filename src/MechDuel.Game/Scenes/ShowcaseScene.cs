@@ -1,14 +1,18 @@
 using System.Numerics;
 using MechDuel.Engine;
+using MechDuel.Engine.Audio;
 using MechDuel.Engine.Rendering;
+using MechDuel.Game.Art;
 
 namespace MechDuel.Game.Scenes;
 
 /// <summary>
-/// A scene that shows every drawing feature of the engine: a floor and hills through the orthographic
-/// camera, props, a flipping drone that leaves the view, spark, explosion and jet particles with additive
-/// glow, world gauges driven by material parameters, and screen text in English and Polish with bar and
-/// ring fills. The start scene until the game's own start-up scenes exist.
+/// A scene that shows every module of the engine: a floor and hills through the orthographic camera,
+/// props, a mech walking and flying on its skeleton and a second one standing mirrored, a flipping drone
+/// that leaves the view, spark, explosion and jet particles with additive glow, world gauges driven by
+/// material parameters, screen text in English and Polish with bar and ring fills, an interface panel
+/// with a button, a toggle and a scrolling list, and music. The start scene until the game's own
+/// start-up scenes exist.
 /// </summary>
 public static class ShowcaseScene
 {
@@ -40,7 +44,7 @@ public static class ShowcaseScene
         var glow = Prop("Glow", ShowcaseSceneArt.Glow("ShowcaseGlowDot", new Color(1f, 0.5f, 0.2f), 1.2f), new Vector3(-6.5f, -0.5f, 0f), 19);
         glow.sharedMaterial = new Material("ShowcaseGlow") { blendMode = BlendMode.Additive };
         ShowcaseSceneEffects.Sparks(new Vector3(-6.5f, -0.8f, 0f));
-        ShowcaseSceneEffects.Explosion(new Vector3(6.5f, 0.6f, 0f));
+        ShowcaseSceneEffects.Explosion(new Vector3(-1.5f, 4.6f, 1f));
 
         var gauges = new GameObject("World Gauges").AddComponent<ShowcaseSceneGauges>();
         gauges.bar = Prop("Crate Health", ShowcaseSceneArt.Bar("ShowcaseWorldBar", new Color(0.9f, 0.3f, 0.3f), 1.4f, 0.2f), new Vector3(-3f, 0.8f, 0f), 40);
@@ -48,6 +52,22 @@ public static class ShowcaseScene
 
         var hud = new GameObject("Hud").AddComponent<ShowcaseSceneHud>();
         hud.watched = drone;
+
+        var mech = new GameObject("Mech").AddComponent<ShowcaseSceneMech>();
+        mech.floorY = -0.8f;
+        mech.walkMinX = -1.8f;
+        mech.walkMaxX = 1.2f;
+        mech.transform.position = new Vector3(-1f, -0.8f, 0f);
+        var guard = MechSkeleton.Create(MechSkins.Titan.name, null, "Guard");
+        guard.transform.position = new Vector3(2.3f, -0.8f, 0.2f);
+        guard.skeleton.scaleX = -1f;
+        guard.sortingOrder = 8;
+
+        var music = new GameObject("Music").AddComponent<AudioSource>();
+        music.clip = GameSounds.Get("msc_loop");
+        music.loop = true;
+        music.volume = 0.5f;
+        ShowcaseScenePanel.Build(mech, music);
     }
 
     static SpriteRenderer Prop(string name, Sprite sprite, Vector3 position, int sortingOrder)

@@ -88,6 +88,14 @@ internal static class ShowcaseSceneArt
         new(name, V(width, height), V(0.5f, 0.5f),
             new VectorShape[] { new RectShape(V(-width * 0.5f, -height * 0.5f), V(width * 0.5f, height * 0.5f), fill, Outline, MathF.Min(width, height) * 0.12f, MathF.Min(width, height) * 0.3f) });
 
+    /// <summary>A panel plate: a rounded rectangle with a thin rim, sized in interface units.</summary>
+    public static VectorSprite Plate(string name, float width, float height, float radius, float rim) =>
+        new(name, V(width, height), V(0.5f, 0.5f),
+            new VectorShape[] { new RectShape(V(-width * 0.5f + rim * 0.5f, -height * 0.5f + rim * 0.5f), V(width * 0.5f - rim * 0.5f, height * 0.5f - rim * 0.5f), Color.white, new Color(0.55f, 0.6f, 0.75f), rim, radius) })
+        {
+            pixelsPerUnit = 1f,
+        };
+
     public static VectorSprite Ring(string name, Color fill, float radius) =>
         new(name, V(radius * 2f, radius * 2f), V(0.5f, 0.5f),
             new VectorShape[] { new CircleShape(Vector2.Zero, radius * 0.8f, Color.clear, fill, radius * 0.3f) });

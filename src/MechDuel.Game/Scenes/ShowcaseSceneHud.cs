@@ -52,7 +52,6 @@ public sealed class ShowcaseSceneHud : Behaviour, IScreenOverlay
         if (list.screenHeight <= 0) return;
         float scale = list.screenHeight / ReferenceHeight;
         var toScreen = Matrix3x2.CreateScale(scale);
-        float width = list.screenWidth / scale;
         float top = ReferenceHeight - 40f;
         foreach (var (text, size, color) in Captions)
         {
@@ -61,13 +60,13 @@ public sealed class ShowcaseSceneHud : Behaviour, IScreenOverlay
         }
         Line(list, toScreen, status, 48f, top - 10f, 28f, lastVisible ? new Color(0.6f, 1f, 0.6f) : new Color(1f, 0.6f, 0.5f));
 
+        // The gauges stand in a column under the captions, clear of the panel at any window shape.
         float t = Time.time;
-        float right = width - 60f;
-        Gauge(list, toScreen, healthBack, new Vector2(right - 400f, ReferenceHeight - 110f), new Vector2(400f, 50f), FillMethod.None, 1f, 0);
-        Gauge(list, toScreen, health, new Vector2(right - 400f, ReferenceHeight - 110f), new Vector2(400f, 50f), FillMethod.Horizontal, Wave(t, 0.25f), 0);
-        Gauge(list, toScreen, fuelBack, new Vector2(right - 50f, ReferenceHeight - 480f), new Vector2(50f, 300f), FillMethod.None, 1f, 0);
-        Gauge(list, toScreen, fuel, new Vector2(right - 50f, ReferenceHeight - 480f), new Vector2(50f, 300f), FillMethod.Vertical, Wave(t, 0.17f), 0);
-        Gauge(list, toScreen, ring, new Vector2(right - 330f, ReferenceHeight - 430f), new Vector2(220f, 220f), FillMethod.Radial360, (t * 0.4f) % 1f, 2);
+        Gauge(list, toScreen, healthBack, new Vector2(48f, 720f), new Vector2(400f, 50f), FillMethod.None, 1f, 0);
+        Gauge(list, toScreen, health, new Vector2(48f, 720f), new Vector2(400f, 50f), FillMethod.Horizontal, Wave(t, 0.25f), 0);
+        Gauge(list, toScreen, fuelBack, new Vector2(48f, 480f), new Vector2(50f, 210f), FillMethod.None, 1f, 0);
+        Gauge(list, toScreen, fuel, new Vector2(48f, 480f), new Vector2(50f, 210f), FillMethod.Vertical, Wave(t, 0.17f), 0);
+        Gauge(list, toScreen, ring, new Vector2(130f, 495f), new Vector2(180f, 180f), FillMethod.Radial360, (t * 0.4f) % 1f, 2);
     }
 
     static float Wave(float time, float speed) => 0.55f + 0.45f * MathF.Sin(time * speed * MathF.PI * 2f);

@@ -198,35 +198,4 @@ public class SynthAndFilterTests : AudioTestBase
         queue.Read(read);
         Assert.Equal(new float[] { 3, 3, 4, 4, 5, 5, 6, 6 }, read);
     }
-
-    [Fact]
-    public void A_pulling_sound_device_waits_for_a_cushion_then_hears_the_mix()
-    {
-        var source = Source(Constant("hum", 0.5f, 1f));
-        source.loop = true;
-        source.Play();
-        MechDuel.Engine.Backends.IAudioSampleSource device = Mixer.Current;
-        Assert.Equal(2, device.channels);
-        Assert.Equal(Mixer.SampleRate, device.sampleRate);
-        var request = new float[2048 * 2];
-
-        device.ReadSamples(request);
-        Assert.All(request, s => Assert.Equal(0f, s));
-
-        Tick(3); // 2,400 frames: not yet the request and the cushion
-        device.ReadSamples(request);
-        Assert.Equal(0f, request[0]);
-
-        Tick(2); // 4,000 frames
-        device.ReadSamples(request);
-        Assert.All(request, s => Assert.Equal(0.5f, s));
-
-        // 1,952 frames left: a second request runs dry, gets the rest and then silence, and waits again.
-        device.ReadSamples(request);
-        Assert.Equal(0.5f, request[0]);
-        Assert.Equal(0f, request[^1]);
-        Tick(1);
-        device.ReadSamples(request);
-        Assert.Equal(0f, request[0]);
-    }
 }

@@ -206,4 +206,23 @@ public class ParticleSystemTests : EngineTestBase
         Assert.Equal(0, scaled.particleCount);
         Assert.Equal(10, unscaled.particleCount);
     }
+
+    [Fact]
+    public void A_copied_effect_has_its_own_settings_and_particles()
+    {
+        var original = Make("original", loop: true, rate: 10f);
+        original.emission.SetBursts(new ParticleBurst(0f, 3f));
+        var copy = EngineObject.Instantiate(original.gameObject).GetComponent<ParticleSystem>()!;
+
+        copy.main.duration = 9f;
+        copy.emission.rateOverTime = 0f;
+        copy.shape.radius = 4f;
+        Run(0.5f);
+
+        Assert.Equal(1f, original.main.duration);
+        Assert.Equal(1f, original.shape.radius);
+        Assert.Equal(10f, original.emission.rateOverTime.constant);
+        Assert.Equal(3, copy.particleCount);
+        Assert.Equal(8, original.particleCount);
+    }
 }

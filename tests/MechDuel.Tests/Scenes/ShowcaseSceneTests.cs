@@ -1,5 +1,8 @@
+using System.Numerics;
 using MechDuel.Engine;
+using MechDuel.Engine.Audio;
 using MechDuel.Engine.Rendering;
+using MechDuel.Engine.UI;
 using MechDuel.Game.Scenes;
 using MechDuel.Tests.Shell;
 
@@ -64,5 +67,71 @@ public class ShowcaseSceneTests : GameTestBase
         Tick(10);
         Assert.True(float.IsFinite(Camera.main!.worldView.width));
         Assert.DoesNotContain(Log.Captured, e => e.Level == LogLevel.Error);
+    }
+
+    static Vector2 CentreOf(string name) => ((RectTransform)GameObject.Find(name)!.transform).screenRect.center;
+
+    void Tap(Vector2 point)
+    {
+        var finger = ScriptedInput.Of(runtime);
+        finger.TouchDown(point);
+        Tick();
+        finger.TouchUp(point);
+        Tick();
+    }
+
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    [InlineData(2560, 1080)]
+    public void The_fly_button_sends_the_mech_up_at_any_window_size(int width, int height)
+    {
+        Tick(5);
+        RenderingSystem.Current.screen.Resize(width, height);
+        Tick();
+        var mech = GameObject.Find("Mech")!.GetComponent<ShowcaseSceneMech>()!;
+        Assert.False(mech.isFlying);
+
+        Tap(CentreOf("Fly Button"));
+
+        Assert.True(mech.isFlying);
+        Tick(40);
+        Assert.True(mech.transform.position.Y > mech.floorY + 1f);
+    }
+
+    [Fact]
+    public void The_toggle_switches_the_music_and_a_tap_beside_the_panel_does_nothing()
+    {
+        Tick(5);
+        var music = GameObject.Find("Music")!.GetComponent<AudioSource>()!;
+        Assert.True(music.isPlaying);
+        Assert.False(music.mute);
+
+        Tap(CentreOf("Music Toggle"));
+        Assert.True(music.mute);
+        Assert.False(GameObject.Find("Music Toggle")!.GetComponent<Toggle>()!.isOn);
+
+        Tap(new Vector2(10f, 10f));
+        Assert.True(music.mute);
+    }
+
+    [Fact]
+    public void The_mech_walks_both_ways_then_flies_and_lands_on_the_floor_by_itself()
+    {
+        var mech = GameObject.Find("Mech")!.GetComponent<ShowcaseSceneMech>()!;
+        var xs = new List<float>();
+        bool flew = false;
+        for (int i = 0; i < 60 * 9; i++)
+        {
+            Tick();
+            xs.Add(mech.transform.position.X);
+            flew |= mech.isFlying;
+        }
+        Assert.True(flew);
+        Assert.False(mech.isFlying);
+        Assert.Equal(mech.floorY, mech.transform.position.Y, 3);
+        Assert.InRange(xs.Min(), mech.walkMinX - 0.01f, mech.walkMaxX);
+        Assert.True(xs.Max() - xs.Min() > 1.5f);
     }
 }

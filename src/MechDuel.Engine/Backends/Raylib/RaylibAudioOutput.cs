@@ -1,28 +1,30 @@
+using MechDuel.Engine.Audio;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
 namespace MechDuel.Engine.Backends.Raylib;
 
 /// <summary>
-/// One audio stream fed from the engine's mixer once a frame. Without a sound device it says so once
-/// and stays silent; without a mixer in the runtime there is nothing to play.
+/// The sound card as the mixer's output: one stereo float stream. The mixer writes each frame's block into
+/// a queue; once a frame the stream's free buffers are filled from it. Without a sound device it says so
+/// once and the mixer keeps its silent output.
 /// </summary>
-internal sealed class RaylibAudioOutput : IDisposable
+internal sealed class RaylibAudioOutput : IAudioOutput
 {
     /// <summary>Frames of one half of the stream's double buffer (about 43 ms at 48 kHz).</summary>
     const int BufferFrames = 2048;
 
-    readonly bool deviceReady;
-    IAudioSampleSource? source;
+    readonly AudioFrameQueue queue = new(Mixer.SampleRate / 4);
+    readonly float[] buffer = new float[BufferFrames * 2];
     AudioStream stream;
-    bool streaming;
-    float[] buffer = Array.Empty<float>();
+    bool open;
 
-    RaylibAudioOutput(bool deviceReady) => this.deviceReady = deviceReady;
+    RaylibAudioOutput() { }
 
-    public bool isSilent => !deviceReady;
+    public bool isAudible => open;
 
-    public static RaylibAudioOutput Open()
+    /// <summary>The sound device's output, or null (after one warning line) when none can be opened.</summary>
+    public static RaylibAudioOutput? Open()
     {
         bool ready = false;
         if (AudioDeviceCheck.LikelyAvailable())
@@ -36,43 +38,43 @@ internal sealed class RaylibAudioOutput : IDisposable
             {
             }
         }
-        if (!ready) Log.Warning("No audio device could be opened; the game runs without sound.");
-        return new RaylibAudioOutput(ready);
+        if (!ready)
+        {
+            Log.Warning("No audio device could be opened; the game runs without sound.");
+            return null;
+        }
+        var output = new RaylibAudioOutput();
+        RL.SetAudioStreamBufferSizeDefault(BufferFrames);
+        output.stream = RL.LoadAudioStream(Mixer.SampleRate, 32, 2);
+        RL.PlayAudioStream(output.stream);
+        output.open = true;
+        return output;
     }
 
-    /// <summary>Tops up the stream's buffers from the mixer.</summary>
-    public unsafe void Pump(EngineRuntime runtime)
+    public void Write(ReadOnlySpan<float> interleavedStereo)
     {
-        if (!deviceReady) return;
-        if (source == null)
+        if (open) queue.Write(interleavedStereo);
+    }
+
+    /// <summary>
+    /// Fills the stream's processed buffers from the queue. A buffer is only handed over whole: while the
+    /// queue holds less, the other half of the double buffer is still playing and the next frame tops it up.
+    /// </summary>
+    public unsafe void Pump()
+    {
+        if (!open) return;
+        for (int guard = 0; guard < 2 && queue.queuedFrames >= BufferFrames && RL.IsAudioStreamProcessed(stream); guard++)
         {
-            source = FindSource(runtime);
-            if (source == null) return;
-            int channels = Math.Clamp(source.channels, 1, 2);
-            RL.SetAudioStreamBufferSizeDefault(BufferFrames);
-            stream = RL.LoadAudioStream((uint)Math.Max(8000, source.sampleRate), 32, (uint)channels);
-            buffer = new float[BufferFrames * channels];
-            RL.PlayAudioStream(stream);
-            streaming = true;
-        }
-        for (int guard = 0; guard < 2 && RL.IsAudioStreamProcessed(stream); guard++)
-        {
-            source.ReadSamples(buffer);
+            queue.Read(buffer);
             fixed (float* samples = buffer) RL.UpdateAudioStream(stream, samples, BufferFrames);
         }
     }
 
-    static IAudioSampleSource? FindSource(EngineRuntime runtime)
-    {
-        foreach (var system in runtime.Systems)
-            if (system is IAudioSampleSource s) return s;
-        return null;
-    }
-
     public void Dispose()
     {
-        if (streaming) RL.UnloadAudioStream(stream);
-        streaming = false;
-        if (deviceReady) RL.CloseAudioDevice();
+        if (!open) return;
+        open = false;
+        RL.UnloadAudioStream(stream);
+        RL.CloseAudioDevice();
     }
 }

@@ -80,6 +80,7 @@ public sealed class RaylibBackend(WindowSettings settings) : IBackend
         rendering.screen.appliesRequestsAtOnce = false;
         ReportSize(rendering.screen);
         audio = RaylibAudioOutput.Open();
+        if (audio != null) Audio.Mixer.Of(runtime).output = audio;
         clock.Start();
     }
 
@@ -126,7 +127,7 @@ public sealed class RaylibBackend(WindowSettings settings) : IBackend
         if (pendingScreenshot != null) SaveScreenshot(pendingScreenshot);
         pendingScreenshot = null;
         RL.EndDrawing();
-        audio?.Pump(runtime);
+        audio?.Pump();
     }
 
     /// <summary>A minimised window reports no drawing area; the engine then sees 0 x 0 and draws nothing.</summary>
@@ -184,6 +185,7 @@ public sealed class RaylibBackend(WindowSettings settings) : IBackend
 
     public void Dispose()
     {
+        // The mixer goes with the runtime; it keeps the output only until then.
         audio?.Dispose();
         audio = null;
         textures?.Dispose();

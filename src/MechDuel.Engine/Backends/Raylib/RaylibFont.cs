@@ -54,7 +54,8 @@ internal sealed class RaylibFont : ITextMeasurer, IDisposable
         {
             var wanted = Codepoints();
             var loaded = RL.LoadFontEx(path, LoadSize, wanted, wanted.Length);
-            if (RL.IsFontValid(loaded) && loaded.Texture.Id != 0)
+            // A file that is no font comes back as the built-in font rather than as a failure.
+            if (RL.IsFontValid(loaded) && loaded.Texture.Id != 0 && loaded.Texture.Id != RL.GetFontDefault().Texture.Id)
             {
                 var texture = loaded.Texture;
                 RL.GenTextureMipmaps(ref texture);

@@ -51,7 +51,9 @@ internal sealed class RaylibTextures : IDisposable
         }
         if (texture.Id == 0) return texture;
         RL.GenTextureMipmaps(ref texture);
-        RL.SetTextureFilter(texture, TextureFilter.Trilinear);
+        // Bilinear within the nearest mipmap: smooth when scaled down, and half the cost of blending two
+        // mipmaps on a software renderer, where large backgrounds are what limits the frame rate.
+        RL.SetTextureFilter(texture, TextureFilter.Bilinear);
         RL.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
     }
