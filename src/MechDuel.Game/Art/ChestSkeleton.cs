@@ -22,7 +22,8 @@ public static class ChestSkeleton
     /// <summary>Seconds into <see cref="OpenAnimation"/> at which the lid opens.</summary>
     public const float OpensAt = 2.3f;
 
-    public static readonly IReadOnlyList<string> SkinNames = new[] { "chest1", "chest2", "chest3" };
+    /// <summary>The box kinds' skins; "chest4" is the master box's, used by its icons.</summary>
+    public static readonly IReadOnlyList<string> SkinNames = new[] { "chest1", "chest2", "chest3", "chest4" };
 
     static readonly Lazy<SkeletonData> data = new(Build);
 
@@ -46,6 +47,7 @@ public static class ChestSkeleton
 
     static readonly ChestColors Common = new(C(166, 110, 64), C(125, 78, 43), C(201, 146, 92), C(150, 158, 168), C(102, 110, 122), C(110, 200, 255), C(33, 24, 18), C(255, 235, 170));
     static readonly ChestColors Epic = new(C(122, 66, 176), C(86, 43, 130), C(160, 110, 214), C(205, 212, 224), C(140, 148, 165), C(255, 90, 200), C(24, 14, 36), C(230, 160, 255));
+    static readonly ChestColors Master = new(C(40, 60, 70), C(26, 40, 48), C(70, 100, 112), C(210, 220, 230), C(150, 160, 172), C(0, 230, 200), C(10, 16, 20), C(160, 255, 240));
     static readonly ChestColors Legendary = new(C(232, 178, 40), C(186, 128, 20), C(255, 220, 110), C(196, 52, 44), C(140, 30, 28), C(90, 255, 170), C(40, 26, 8), C(255, 245, 160));
 
     /// <summary>The same figure inside a canvas (menus, panels), under the given parent, playing idle.</summary>
@@ -66,7 +68,7 @@ public static class ChestSkeleton
         var b = new SkeletonDataBuilder(Name);
         b.Bone("root").Bone("box", "root").Bone("lid", "box", -0.46f, 0.52f).Bone("lock", "box", 0f, 0.44f).Bone("glow", "box", 0f, 0.56f);
         b.Slot("glow", "glow", null, null, BlendMode.Additive).Slot("box", "box", "box").Slot("lock", "lock", "lock").Slot("lid", "lid", "lid");
-        var kinds = new[] { Common, Epic, Legendary };
+        var kinds = new[] { Common, Epic, Legendary, Master };
         for (int i = 0; i < SkinNames.Count; i++) Paint(b.Skin(SkinNames[i]), SkinNames[i], kinds[i]);
         AddAnimations(b);
         return b.Build();
