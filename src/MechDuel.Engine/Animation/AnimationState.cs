@@ -10,12 +10,21 @@ public sealed class AnimationState
 
     readonly List<TrackEntry?> trackList = new();
 
+    readonly PoseBuffer basePose;
+    readonly PoseBuffer fromPose;
+
     public AnimationState(SkeletonData data)
     {
         this.data = data ?? throw new ArgumentNullException(nameof(data));
+        defaultMix = data.defaultMix;
+        basePose = new PoseBuffer(data);
+        fromPose = new PoseBuffer(data);
     }
 
     public SkeletonData data { get; }
+
+    /// <summary>Seconds over which a new animation fades in over the one it replaces (starts as the data's; 0: at once).</summary>
+    public float defaultMix { get; set; }
 
     /// <summary>Speed of every track (1 = normal, 0 = frozen).</summary>
     public float timeScale { get; set; } = 1f;
@@ -42,8 +51,9 @@ public sealed class AnimationState
     {
         CheckTrack(trackIndex);
         ArgumentNullException.ThrowIfNull(animation);
-        var entry = new TrackEntry(trackIndex, animation, loop, 0f);
+        var entry = new TrackEntry(trackIndex, animation, loop, 0f) { mixDuration = defaultMix };
         EnsureTrack(trackIndex);
+        BeginMix(entry, trackList[trackIndex]);
         trackList[trackIndex] = entry;
         return entry;
     }
@@ -58,7 +68,7 @@ public sealed class AnimationState
         var clip = Find(animationName, trackIndex);
         if (clip == null) return null;
         CheckTrack(trackIndex);
-        var entry = new TrackEntry(trackIndex, clip, loop, delay);
+        var entry = new TrackEntry(trackIndex, clip, loop, delay) { mixDuration = defaultMix };
         EnsureTrack(trackIndex);
         var last = trackList[trackIndex];
         if (last == null)
@@ -93,8 +103,24 @@ public sealed class AnimationState
         }
     }
 
+    /// <summary>The new entry fades in over the one that played (never over one still waiting for its delay).</summary>
+    static void BeginMix(TrackEntry entry, TrackEntry? previous)
+    {
+        entry.mixTime = 0f;
+        entry.mixingFrom = previous != null && previous.delay <= 0f && entry.mixDuration > 0f ? previous : null;
+        // Only one fade at a time: what the previous entry was fading from is dropped.
+        if (previous != null) previous.mixingFrom = null;
+    }
+
     void UpdateEntry(int trackIndex, TrackEntry entry, float delta)
     {
+        var from = entry.mixingFrom;
+        if (from != null && entry.delay <= 0f)
+        {
+            from.trackTime += delta * from.timeScale;
+            entry.mixTime += delta * entry.timeScale;
+            if (entry.mixTime >= entry.mixDuration) entry.mixingFrom = null;
+        }
         float d = delta * entry.timeScale;
         if (entry.delay > 0f)
         {
@@ -121,6 +147,7 @@ public sealed class AnimationState
                 next.trackTime = -next.delay;
                 next.delay = 0f;
             }
+            BeginMix(next, entry);
             trackList[trackIndex] = next;
         }
         if (!completed) return;
@@ -149,8 +176,35 @@ public sealed class AnimationState
         {
             var entry = trackList[i];
             if (entry == null || entry.delay > 0f) continue;
+            var from = entry.mixingFrom;
+            if (from == null)
+            {
+                entry.animation.Apply(skeleton, entry.animationTime);
+                continue;
+            }
+            // Both poses over what the lower tracks set, then blended by how far the fade has come.
+            basePose.Capture(skeleton);
+            from.animation.Apply(skeleton, from.animationTime);
+            fromPose.Capture(skeleton);
+            basePose.Restore(skeleton);
             entry.animation.Apply(skeleton, entry.animationTime);
+            fromPose.BlendInto(skeleton, 1f - entry.mixAlpha);
         }
+    }
+
+    /// <summary>A new state playing what this one plays, from the same points (for a copied figure).</summary>
+    internal AnimationState Copy()
+    {
+        var copy = new AnimationState(data) { timeScale = timeScale, defaultMix = defaultMix };
+        for (int i = 0; i < trackList.Count; i++)
+        {
+            var entry = trackList[i];
+            if (entry == null) continue;
+            var e = copy.SetAnimation(i, entry.animation, entry.loop);
+            e.trackTime = entry.trackTime;
+            e.timeScale = entry.timeScale;
+        }
+        return copy;
     }
 
     AnimationClip? Find(string animationName, int trackIndex)

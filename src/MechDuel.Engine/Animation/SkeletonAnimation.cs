@@ -41,19 +41,6 @@ public sealed class SkeletonAnimation : SkeletonRenderer
         stateValue?.Update((useUnscaledTime ? Time.unscaledDeltaTime : Time.deltaTime) * timeScale);
     }
 
-    private protected override void OnSkeletonCopied(Skeleton copy)
-    {
-        // The copy plays what the original played, from the same point, on its own tracks.
-        var original = stateValue;
-        if (original == null) return;
-        stateValue = new AnimationState(original.data) { timeScale = original.timeScale };
-        for (int i = 0; i < original.tracks.Count; i++)
-        {
-            var entry = original.tracks[i];
-            if (entry == null) continue;
-            var copyEntry = stateValue.SetAnimation(i, entry.animation, entry.loop);
-            copyEntry.trackTime = entry.trackTime;
-            copyEntry.timeScale = entry.timeScale;
-        }
-    }
+    // The copy plays what the original played, from the same point, on its own tracks.
+    private protected override void OnSkeletonCopied(Skeleton copy) => stateValue = stateValue?.Copy();
 }

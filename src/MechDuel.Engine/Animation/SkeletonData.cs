@@ -30,6 +30,9 @@ public sealed class SkeletonData
     public IReadOnlyList<AnimationClip> animations { get; }
     public IReadOnlyList<AimConstraintData> aimConstraints { get; }
 
+    /// <summary>Seconds over which a new animation on a track fades in over the one it replaces (0: at once).</summary>
+    public float defaultMix { get; init; }
+
     /// <summary>The skin named "default", else the first skin: what a skeleton shows before a skin is chosen.</summary>
     public Skin? defaultSkin { get; }
 
@@ -38,31 +41,31 @@ public sealed class SkeletonData
 
     public BoneData? FindBone(string boneName)
     {
-        foreach (var b in bones) if (b.name == boneName) return b;
+        for (int i = 0; i < bones.Count; i++) if (bones[i].name == boneName) return bones[i];
         return null;
     }
 
     public SlotData? FindSlot(string slotName)
     {
-        foreach (var s in slots) if (s.name == slotName) return s;
+        for (int i = 0; i < slots.Count; i++) if (slots[i].name == slotName) return slots[i];
         return null;
     }
 
     public Skin? FindSkin(string skinName)
     {
-        foreach (var s in skins) if (s.name == skinName) return s;
+        for (int i = 0; i < skins.Count; i++) if (skins[i].name == skinName) return skins[i];
         return null;
     }
 
     public AnimationClip? FindAnimation(string animationName)
     {
-        foreach (var a in animations) if (a.name == animationName) return a;
+        for (int i = 0; i < animations.Count; i++) if (animations[i].name == animationName) return animations[i];
         return null;
     }
 
     public AimConstraintData? FindAimConstraint(string constraintName)
     {
-        foreach (var c in aimConstraints) if (c.name == constraintName) return c;
+        for (int i = 0; i < aimConstraints.Count; i++) if (aimConstraints[i].name == constraintName) return aimConstraints[i];
         return null;
     }
 

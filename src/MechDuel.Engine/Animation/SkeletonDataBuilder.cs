@@ -14,6 +14,7 @@ public sealed class SkeletonDataBuilder
     readonly List<SkinBuilder> skins = new();
     readonly List<(AnimationClipBuilder builder, float? duration, bool additive)> animations = new();
     readonly List<(string name, string bone, float offset, float mix)> aims = new();
+    float defaultMix;
 
     public SkeletonDataBuilder(string name) => this.name = name;
 
@@ -60,6 +61,13 @@ public sealed class SkeletonDataBuilder
         return this;
     }
 
+    /// <summary>Seconds over which a new animation fades in over the one it replaces on a track.</summary>
+    public SkeletonDataBuilder DefaultMix(float seconds)
+    {
+        defaultMix = Math.Max(0f, seconds);
+        return this;
+    }
+
     public SkeletonDataBuilder AimConstraint(string constraintName, string bone, float rotationOffset = 0f, float mix = 1f)
     {
         aims.Add((constraintName, bone, rotationOffset, mix));
@@ -80,6 +88,6 @@ public sealed class SkeletonDataBuilder
         var constraints = aims.Select(a => new AimConstraintData(a.name,
             bones.Find(b => b.name == a.bone) ?? throw new InvalidOperationException($"Skeleton '{name}': aim constraint '{a.name}' names bone '{a.bone}', which does not exist."),
             a.offset, a.mix)).ToArray();
-        return new SkeletonData(name, bones.ToArray(), slots.ToArray(), builtSkins, clips, constraints);
+        return new SkeletonData(name, bones.ToArray(), slots.ToArray(), builtSkins, clips, constraints) { defaultMix = defaultMix };
     }
 }

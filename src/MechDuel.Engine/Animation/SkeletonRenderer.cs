@@ -155,9 +155,10 @@ public class SkeletonRenderer : Renderer
             if (sk == null) return new Rect(p.X, p.Y, 0f, 0f);
             bool any = false;
             Vector2 min = default, max = default;
-            foreach (var slot in sk.slots)
+            var slots = sk.slots;
+            for (int i = 0; i < slots.Count; i++)
             {
-                if (!TryGetSlotDrawing(slot, out var sprite, out var m, out _)) continue;
+                if (!TryGetSlotDrawing(slots[i], out var sprite, out var m, out _)) continue;
                 var box = Rect.Transformed(sprite.localMin, sprite.localMax, m);
                 min = any ? Vector2.Min(min, box.min) : box.min;
                 max = any ? Vector2.Max(max, box.max) : box.max;

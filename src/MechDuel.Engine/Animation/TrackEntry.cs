@@ -32,6 +32,18 @@ public sealed class TrackEntry
 
     internal bool completeRaised;
 
+    /// <summary>Seconds over which this entry fades in over the one it replaced (0: at once).</summary>
+    public float mixDuration { get; set; }
+
+    /// <summary>Seconds of the fade that have passed.</summary>
+    public float mixTime { get; internal set; }
+
+    /// <summary>The entry this one is fading in over, until the fade is done; it keeps playing meanwhile.</summary>
+    public TrackEntry? mixingFrom { get; internal set; }
+
+    /// <summary>How far the fade-in has come, 0..1 (1 without a fade).</summary>
+    public float mixAlpha => mixingFrom == null || mixDuration <= 0f ? 1f : Math.Clamp(mixTime / mixDuration, 0f, 1f);
+
     /// <summary>The time the animation is posed at: wrapped for a loop, held at the end otherwise.</summary>
     public float animationTime
     {

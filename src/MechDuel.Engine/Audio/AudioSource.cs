@@ -20,9 +20,9 @@ public class AudioSource : Behaviour
     bool clipPlaying;
     bool paused;
 
-    readonly AudioClip?[] shotClips = new AudioClip?[MaxOneShots];
-    readonly double[] shotPositions = new double[MaxOneShots];
-    readonly float[] shotVolumes = new float[MaxOneShots];
+    AudioClip?[] shotClips = new AudioClip?[MaxOneShots];
+    double[] shotPositions = new double[MaxOneShots];
+    float[] shotVolumes = new float[MaxOneShots];
     int shotCount;
 
     internal int mixerIndex = -1;
@@ -102,6 +102,11 @@ public class AudioSource : Behaviour
     public void Play()
     {
         if (clipValue == null) return;
+        if (!isActiveAndEnabled)
+        {
+            Log.Warning($"'{name}' cannot play '{clipValue.name}': its sound source is disabled or its object inactive.");
+            return;
+        }
         if (clipPlaying && !paused) position = 0.0;
         clipPlaying = true;
         paused = false;
@@ -129,6 +134,11 @@ public class AudioSource : Behaviour
     public void PlayOneShot(AudioClip? oneShot, float volumeScale = 1f)
     {
         if (oneShot == null || oneShot.samples == 0) return;
+        if (!isActiveAndEnabled)
+        {
+            Log.Warning($"'{name}' cannot play '{oneShot.name}': its sound source is disabled or its object inactive.");
+            return;
+        }
         int slot = shotCount;
         if (shotCount == MaxOneShots)
         {
@@ -161,12 +171,16 @@ public class AudioSource : Behaviour
         mixerIndex = -1;
         clipPlaying = paused = false;
         position = 0.0;
-        ClearShots();
+        // The copy was made field by field: it needs its own one-shot lists.
+        shotClips = new AudioClip?[MaxOneShots];
+        shotPositions = new double[MaxOneShots];
+        shotVolumes = new float[MaxOneShots];
+        shotCount = 0;
     }
 
     void EnsureRegistered()
     {
-        if (mixerIndex < 0 && isActiveAndEnabled) Mixer.Of(EngineRuntime.Current).Register(this);
+        if (mixerIndex < 0) Mixer.Of(EngineRuntime.Current).Register(this);
     }
 
     void ClearShots()

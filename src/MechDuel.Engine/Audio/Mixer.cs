@@ -157,6 +157,7 @@ public sealed class Mixer : EngineSystem
         if (ReferenceEquals(cached, this)) cached = null;
         foreach (var s in sources) s.mixerIndex = -1;
         sources.Clear();
-        outputValue.Dispose();
+        // The output belongs to whoever set it (the backend closes its sound device itself).
+        outputValue = new SilentAudioOutput();
     }
 }

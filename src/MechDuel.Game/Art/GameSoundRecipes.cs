@@ -35,7 +35,7 @@ internal static class GameSoundRecipes
             T(Waveform.Sine, 95f, 0.5f, 0.6f, Envelope.Struck(0.45f), slide: 45f, start: 0.33f),
             N(0.25f, 0.4f, Envelope.Struck(0.22f), lowPass: 2500f, lowPassEnd: 300f, start: 0.33f)),
         ["snd_transition"] = () => Layers("snd_transition",
-            N(0.7f, 0.4f, new Envelope(0.35f, 0f, 1f, 0.3f), lowPass: 250f, lowPassEnd: 3500f)),
+            N(0.7f, 1f, new Envelope(0.35f, 0f, 1f, 0.3f), lowPass: 250f, lowPassEnd: 3500f)),
 
         // The start countdown and the result.
         ["snd_start_3"] = () => Beep("snd_start_3", 660f, 0.2f),
@@ -60,7 +60,7 @@ internal static class GameSoundRecipes
         // Mech movement.
         ["snd_leg_left"] = () => Step("snd_leg_left", 110f),
         ["snd_leg_right"] = () => Step("snd_leg_right", 98f),
-        ["snd_jump"] = () => Layers("snd_jump", N(0.25f, 0.3f, new Envelope(0.02f, 0.2f, 0.2f, 0.05f), lowPass: 600f, lowPassEnd: 3000f)),
+        ["snd_jump"] = () => Layers("snd_jump", N(0.25f, 0.9f, new Envelope(0.02f, 0.2f, 0.2f, 0.05f), lowPass: 600f, lowPassEnd: 3000f)),
         ["snd_jetpack_start"] = () => Layers("snd_jetpack_start",
             N(0.45f, 0.4f, new Envelope(0.2f, 0.1f, 0.8f, 0.1f), lowPass: 500f, lowPassEnd: 2200f, highPass: 150f),
             T(Waveform.Saw, 50f, 0.45f, 0.2f, new Envelope(0.2f, 0.1f, 0.8f, 0.1f), slide: 85f, lowPass: 400f)),
@@ -91,8 +91,8 @@ internal static class GameSoundRecipes
         ["snd_shot_loop"] = () => Loop("snd_shot_loop", 0.5f,
             T(Waveform.Saw, 220f, 0.5f, 0.18f, Hold, lowPass: 2500f),
             T(Waveform.Square, 440f, 0.5f, 0.08f, Hold, lowPass: 3000f)),
-        ["snd_bullet_flight"] = () => Layers("snd_bullet_flight", N(0.2f, 0.15f, new Envelope(0.05f, 0.1f, 0.4f, 0.05f), lowPass: 1200f, highPass: 300f)),
-        ["snd_hit"] = () => Layers("snd_hit", N(0.09f, 0.4f, Envelope.Struck(0.09f), lowPass: 2500f)),
+        ["snd_bullet_flight"] = () => Layers("snd_bullet_flight", N(0.2f, 0.6f, new Envelope(0.05f, 0.1f, 0.4f, 0.05f), lowPass: 1200f, highPass: 300f)),
+        ["snd_hit"] = () => Layers("snd_hit", N(0.09f, 0.9f, Envelope.Struck(0.09f), lowPass: 2500f)),
         ["snd_hit_metal"] = () => Layers("snd_hit_metal",
             T(Waveform.Triangle, 1250f, 0.2f, 0.3f, Envelope.Struck(0.2f), slide: 700f),
             N(0.06f, 0.3f, Envelope.Struck(0.06f), highPass: 2500f)),
@@ -107,7 +107,7 @@ internal static class GameSoundRecipes
 
         // Arena, drops and power-ups.
         ["snd_airStrike"] = () => Layers("snd_airStrike",
-            N(2.2f, 0.4f, new Envelope(0.9f, 0.4f, 0.5f, 0.8f), lowPass: 400f, lowPassEnd: 3000f),
+            N(2.2f, 1f, new Envelope(0.9f, 0.4f, 0.5f, 0.8f), lowPass: 400f, lowPassEnd: 3000f),
             T(Waveform.Saw, 190f, 2.2f, 0.12f, new Envelope(0.9f, 0.4f, 0.5f, 0.8f), slide: 110f, lowPass: 800f)),
         ["snd_arenaShrink"] = () => Layers("snd_arenaShrink",
             T(Waveform.Saw, 52f, 1.3f, 0.45f, new Envelope(0.1f, 0.3f, 0.7f, 0.4f), slide: 36f, lowPass: 450f),

@@ -1,6 +1,7 @@
 using MechDuel.Engine;
 using MechDuel.Engine.Animation;
 using MechDuel.Engine.Rendering;
+using MechDuel.Engine.UI;
 
 namespace MechDuel.Game.Art;
 
@@ -61,6 +62,19 @@ public static class MechSkeleton
         return animation;
     }
 
+    /// <summary>The same figure inside a canvas (menus, panels), under the given parent, playing idle.</summary>
+    public static SkeletonGraphic CreateGraphic(string skin, Transform parent, float unitSize = 100f, string objectName = "MechFigure")
+    {
+        var go = new GameObject(objectName, typeof(RectTransform));
+        go.transform.SetParent(parent, false);
+        var graphic = go.AddComponent<SkeletonGraphic>();
+        graphic.unitSize = unitSize;
+        graphic.Initialize(Data, skin);
+        graphic.state.SetAnimation(0, "idle", true);
+        graphic.UpdatePose();
+        return graphic;
+    }
+
     static SkeletonData Build()
     {
         var b = new SkeletonDataBuilder(Name);
@@ -101,6 +115,8 @@ public static class MechSkeleton
         foreach (var design in MechSkins.All) MechSkinPainter.Paint(b.Skin(design.name), design);
         MechAnimations.AddTo(b);
         b.AimConstraint(AimConstraint, Bones.Arm);
+        // Walking, standing and flying blend into each other instead of snapping.
+        b.DefaultMix(0.15f);
         return b.Build();
     }
 }

@@ -8,7 +8,7 @@ namespace MechDuel.Game.Scenes;
 
 /// <summary>
 /// A scene that shows every module of the engine: a floor and hills through the orthographic camera,
-/// props, a mech walking and flying on its skeleton and a second one standing mirrored, a flipping drone
+/// props, a mech walking and flying on its skeleton, a second one standing mirrored, a loot box that opens, a flipping drone
 /// that leaves the view, spark, explosion and jet particles with additive glow, world gauges driven by
 /// material parameters, screen text in English and Polish with bar and ring fills, an interface panel
 /// with a button, a toggle and a scrolling list, and music. The start scene until the game's own
@@ -33,8 +33,9 @@ public static class ShowcaseScene
         Prop("Floor", ShowcaseSceneArt.Floor(40f, 2.2f), new Vector3(0f, -0.8f, 0f), 0);
         Prop("Crate", ShowcaseSceneArt.Crate(), new Vector3(-3f, -0.8f, 0f), 5);
         Prop("Barrel", ShowcaseSceneArt.Barrel(), new Vector3(3.2f, -0.8f, 0f), 5);
-        var tilted = Prop("Crate Tilted", ShowcaseSceneArt.Crate(), new Vector3(-4.3f, -0.8f, 0.1f), 4);
-        tilted.transform.localRotation = 12f;
+        var tilted = Prop("Crate Tilted", ShowcaseSceneArt.Crate(), new Vector3(-2.95f, 0.38f, 0.1f), 4);
+        tilted.transform.localRotation = 8f;
+        tilted.transform.localScale = new Vector3(0.8f, 0.8f, 1f);
 
         var drone = Prop("Drone", ShowcaseSceneArt.Drone(), new Vector3(0f, 5f, 0f), 12);
         drone.transform.localScale = new Vector3(1.4f, 1.4f, 1f);
@@ -47,7 +48,7 @@ public static class ShowcaseScene
         ShowcaseSceneEffects.Explosion(new Vector3(-1.5f, 4.6f, 1f));
 
         var gauges = new GameObject("World Gauges").AddComponent<ShowcaseSceneGauges>();
-        gauges.bar = Prop("Crate Health", ShowcaseSceneArt.Bar("ShowcaseWorldBar", new Color(0.9f, 0.3f, 0.3f), 1.4f, 0.2f), new Vector3(-3f, 0.8f, 0f), 40);
+        gauges.bar = Prop("Crate Health", ShowcaseSceneArt.Bar("ShowcaseWorldBar", new Color(0.9f, 0.3f, 0.3f), 1.4f, 0.2f), new Vector3(-3f, 1.55f, 0f), 40);
         gauges.ring = Prop("Barrel Timer", ShowcaseSceneArt.Ring("ShowcaseWorldRing", new Color(1f, 0.85f, 0.3f), 0.35f), new Vector3(3.2f, 1.1f, 0f), 40);
 
         var hud = new GameObject("Hud").AddComponent<ShowcaseSceneHud>();
@@ -62,6 +63,10 @@ public static class ShowcaseScene
         guard.transform.position = new Vector3(2.3f, -0.8f, 0.2f);
         guard.skeleton.scaleX = -1f;
         guard.sortingOrder = 8;
+
+        var chest = new GameObject("Chest").AddComponent<ShowcaseSceneChest>();
+        chest.transform.position = new Vector3(-4.5f, -0.8f, 0.1f);
+        chest.transform.localScale = new Vector3(1.2f, 1.2f, 1f);
 
         var music = new GameObject("Music").AddComponent<AudioSource>();
         music.clip = GameSounds.Get("msc_loop");

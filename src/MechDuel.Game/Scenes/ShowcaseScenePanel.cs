@@ -9,7 +9,7 @@ namespace MechDuel.Game.Scenes;
 
 /// <summary>
 /// The showcase's interface panel, built from the UI module on a canvas scaled from 1920 x 1080: a button
-/// that sends the mech flying, a toggle for the music and a list that scrolls under a mask.
+/// that sends the mech flying, a toggle for the music and a list of the game's icons that scrolls under a mask.
 /// </summary>
 internal static class ShowcaseScenePanel
 {
@@ -77,11 +77,21 @@ internal static class ShowcaseScenePanel
         scroll.viewport = viewport;
         scroll.content = content;
         scroll.horizontal = false;
+        // One of each kind of the game's icons, spread over the rows.
+        var icons = GameIcons.Paths.Where(p => !p.EndsWith("_Locked", StringComparison.Ordinal)).ToArray();
         for (int i = 0; i < rows; i++)
         {
             var row = Rect($"Row {i + 1}", content, new Vector2(0.5f, 1f), new Vector2(0f, -rowHeight * (i + 0.5f)), new Vector2(390f, rowHeight - 8f));
             Picture(row, Pill, i % 2 == 0 ? new Color(0.2f, 0.26f, 0.4f) : new Color(0.17f, 0.22f, 0.34f));
-            Label("Label", row, Vector2.Zero, new Vector2(360f, rowHeight - 12f), $"Item {i + 1} — Przedmiot {i + 1}", 28, TextAnchor.MiddleLeft);
+            var icon = icons.Length == 0 ? null : GameIcons.Get(icons[i * icons.Length / rows]);
+            if (icon != null)
+            {
+                var frame = Rect("Icon", row, new Vector2(0f, 0.5f), new Vector2(34f, 0f), new Vector2(56f, 56f));
+                var image = Picture(frame, icon, Color.white);
+                image.preserveAspect = true;
+                image.raycastTarget = false;
+            }
+            Label("Label", row, new Vector2(30f, 0f), new Vector2(310f, rowHeight - 12f), $"Item {i + 1} — Przedmiot {i + 1}", 28, TextAnchor.MiddleLeft);
         }
     }
 

@@ -193,4 +193,36 @@ public class AnimationTrackTests : EngineTestBase
         Assert.Equal("swing", anim.state.GetCurrent(0)!.animation.name);
         Assert.True(anim.state.GetCurrent(0)!.loop);
     }
+
+    [Fact]
+    public void With_a_mix_time_the_new_animation_fades_in_over_the_old_one()
+    {
+        var anim = Spawn();
+        anim.state.SetAnimation(0, "raise", true);
+        Tick();
+        anim.state.defaultMix = 0.5f;
+        var entry = anim.state.SetAnimation(0, "swing", true)!;
+        Assert.NotNull(entry.mixingFrom);
+
+        Tick(15); // half way: between 40 (raise) and 22.5 (swing at 0.25 s)
+        Assert.InRange(ArmRotation(anim), 30.5f, 32f);
+
+        Tick(15);
+        Assert.Null(entry.mixingFrom);
+        Assert.InRange(ArmRotation(anim), 44f, 46f);
+    }
+
+    [Fact]
+    public void Without_a_mix_time_the_switch_is_immediate_and_clearing_never_fades()
+    {
+        var anim = Spawn();
+        anim.state.SetAnimation(0, "raise", true);
+        Tick();
+        Assert.Null(anim.state.SetAnimation(0, "swing", true)!.mixingFrom);
+
+        anim.state.defaultMix = 0.5f;
+        anim.state.ClearTracks();
+        var fresh = anim.state.SetAnimation(0, "swing", true)!;
+        Assert.Null(fresh.mixingFrom);
+    }
 }

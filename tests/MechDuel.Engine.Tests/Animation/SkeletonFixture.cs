@@ -34,6 +34,8 @@ static class SkeletonFixture
         b.Animation("punch", a => a.Translate("body", (0f, 0f, 0f), (0.5f, 0f, 0.5f)).Show("hand", (0f, "hand"), (0.25f, "fist")), 0.5f);
         // Fades the body out.
         b.Animation("fade", a => a.Tint("body", (0f, Color.white), (1f, Color.white.WithAlpha(0f))));
+        // Holds the arm up at 40 degrees.
+        b.Animation("raise", a => a.Rotate("arm", (0f, 40f), (1f, 40f)));
         // A nudge added over whatever plays below.
         b.Animation("nudge", a => a.Rotate("arm", (0f, 10f), (0.5f, 10f)), additive: true);
         return b.Build();

@@ -286,10 +286,57 @@ public class AudioSourceTests : AudioTestBase
         }
         var block = new float[Mixer.BlockFrames * 2];
         var mixer = Mixer.Current;
-        mixer.Mix(block);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 50; i++) mixer.Mix(block);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, AllocationProbe.Measure(() => mixer.Mix(block)));
+    }
+
+    [Fact]
+    public void A_disabled_source_refuses_to_play_with_a_warning()
+    {
+        var source = Source(Constant("beep", 0.5f, 1f));
+        source.enabled = false;
+
+        source.Play();
+        source.PlayOneShot(Constant("bang", 0.5f, 0.5f));
+        Tick();
+
+        Assert.False(source.isPlaying);
+        Assert.Equal(2, runtime.Logger.Captured.Count(e => e.Level == LogLevel.Warning && e.Message.Contains("'Speaker' cannot play")));
+    }
+
+    [Fact]
+    public void Clearing_loop_lets_the_cycle_in_progress_finish_then_stops()
+    {
+        var source = Source(Constant("hum", 0.5f, 1f));
+        source.loop = true;
+        source.Play();
+        Tick(90); // half way through the second cycle
+        source.loop = false;
+
+        Tick(29);
+        Assert.True(source.isPlaying);
+        Tick(1);
+        Assert.False(source.isPlaying);
+    }
+
+    [Fact]
+    public void A_copy_of_a_playing_source_starts_silent_and_leaves_the_original_playing()
+    {
+        var original = Source(Constant("hum", 0.25f, 1f));
+        original.playOnAwake = false;
+        original.loop = true;
+        original.Play();
+        original.PlayOneShot(Constant("bang", 0.5f, 0.5f));
+        Tick(5);
+
+        var copy = EngineObject.Instantiate(original);
+        Tick(5);
+
+        Assert.True(original.isPlaying);
+        Assert.False(copy.isPlaying);
+        Assert.Equal(0.75f, output.Last.left, 4);
+        copy.PlayOneShot(Constant("tick", 0.1f, 0.1f));
+        Tick();
+        Assert.Equal(0.85f, output.Last.left, 4);
     }
 }

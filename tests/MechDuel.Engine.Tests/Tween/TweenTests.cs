@@ -1,5 +1,6 @@
 using System.Numerics;
 using MechDuel.Engine.Rendering;
+using MechDuel.Engine.Tests.Audio;
 using MechDuel.Engine.Tests.Core;
 using MechDuel.Engine.Tween;
 
@@ -290,11 +291,7 @@ public class TweenTests : EngineTestBase
         Tick(2);
         var system = TweenSystem.Current;
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++) system.AfterUpdate();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(0, allocated);
+        Assert.Equal(0, AllocationProbe.Measure(system.AfterUpdate));
         Assert.True(sink >= 0f);
     }
 

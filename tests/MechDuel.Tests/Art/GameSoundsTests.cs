@@ -47,6 +47,7 @@ public class GameSoundsTests : GameTestBase
 
     [Theory]
     [InlineData("snd_jetpack_loop")]
+    [InlineData("Tempest/snd_release")]
     [InlineData("snd_shot_loop")]
     [InlineData("msc_loop")]
     public void Looping_sounds_join_without_a_jump(string name)
@@ -70,5 +71,30 @@ public class GameSoundsTests : GameTestBase
     {
         GameSounds.RegisterAll(runtime.Resources);
         Assert.Same(GameSounds.Get("snd_explosion"), runtime.Resources.Load<AudioClip>("Audio/snd_explosion"));
+    }
+
+    [Theory]
+    [InlineData("Driller", false)]
+    [InlineData("Hornet", false)]
+    [InlineData("Scatter", false)]
+    [InlineData("Lancer", false)]
+    [InlineData("Mauler", false)]
+    [InlineData("Twinfang", false)]
+    [InlineData("Tempest", true)]
+    [InlineData("Nova", false)]
+    public void Every_weapon_sound_pack_has_its_five_sounds(string pack, bool loops)
+    {
+        var sounds = GameSounds.WeaponPack(pack)!;
+        Assert.Equal(loops, sounds.releaseLoops);
+        Assert.Equal(pack + "/snd_release", sounds.release.name);
+        foreach (var clip in new[] { sounds.release, sounds.flight, sounds.damage, sounds.groundDamage, sounds.mechDamage })
+            Assert.True(clip.length > 0f);
+        Assert.Null(GameSounds.WeaponPack("Peashooter"));
+    }
+
+    [Fact]
+    public void Heavier_weapons_hit_with_a_longer_sound()
+    {
+        Assert.True(GameSounds.WeaponPack("Mauler")!.mechDamage.length > GameSounds.WeaponPack("Hornet")!.mechDamage.length);
     }
 }

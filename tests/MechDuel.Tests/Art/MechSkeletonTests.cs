@@ -43,11 +43,10 @@ public class MechSkeletonTests : GameTestBase
     }
 
     [Fact]
-    public void There_are_at_least_three_skins_including_the_starting_mech_and_the_pirate()
+    public void There_is_a_skin_for_every_mech_of_the_table_and_the_pirate()
     {
-        Assert.True(MechSkeleton.SkinNames.Count >= 3);
-        Assert.Contains("DEFi", MechSkeleton.SkinNames);
-        Assert.Contains("skin_004_spackePirate", MechSkeleton.SkinNames);
+        foreach (var skin in new[] { "defi", "strider", "bulwark", "falcon", "titan", "phantom", "skin_004_spackePirate" })
+            Assert.Contains(skin, MechSkeleton.SkinNames);
     }
 
     [Theory]
@@ -93,7 +92,7 @@ public class MechSkeletonTests : GameTestBase
     [Fact]
     public void Walking_swings_the_legs_in_opposite_directions()
     {
-        var mech = MechSkeleton.Create("DEFi");
+        var mech = MechSkeleton.Create("defi");
         mech.state.SetAnimation(0, "walk_forward", true);
         Tick(3);
         var left = mech.skeleton.FindBone(MechSkeleton.Bones.ThighL)!.rotation;
@@ -104,12 +103,12 @@ public class MechSkeletonTests : GameTestBase
     [Fact]
     public void The_jet_flame_burns_only_while_flying_and_glows()
     {
-        var mech = SpawnWithCamera("DEFi");
+        var mech = SpawnWithCamera("defi");
         Tick();
         Assert.DoesNotContain(Drawn(), i => i.blend == BlendMode.Additive);
 
         mech.state.SetAnimation(0, "fly", true);
-        Tick();
+        Tick(10); // past the fade from idle
         var flame = Assert.Single(Drawn(), i => i.blend == BlendMode.Additive);
         Assert.EndsWith(MechSkeleton.Slots.JetFlame, flame.sprite!.name);
         // The flame is drawn behind the body.
@@ -119,7 +118,7 @@ public class MechSkeletonTests : GameTestBase
     [Fact]
     public void The_explosion_leaves_nothing_of_the_mech_on_screen()
     {
-        var mech = SpawnWithCamera("Titan");
+        var mech = SpawnWithCamera("titan");
         Tick();
         Assert.Equal(MechSkeleton.Data.slots.Count - 1, Drawn().Count);
 
@@ -134,8 +133,8 @@ public class MechSkeletonTests : GameTestBase
     [Fact]
     public void A_hit_reaction_on_track_one_shakes_the_walk_and_then_lets_it_be()
     {
-        var walking = MechSkeleton.Create("DEFi");
-        var hit = MechSkeleton.Create("DEFi");
+        var walking = MechSkeleton.Create("defi");
+        var hit = MechSkeleton.Create("defi");
         walking.state.SetAnimation(0, "walk_forward", true);
         hit.state.SetAnimation(0, "walk_forward", true);
         hit.state.SetAnimation(1, "hited_hard", false);
@@ -151,7 +150,7 @@ public class MechSkeletonTests : GameTestBase
     [Fact]
     public void The_gun_mount_bone_is_an_object_near_the_end_of_the_arm()
     {
-        var mech = MechSkeleton.Create("DEFi");
+        var mech = MechSkeleton.Create("defi");
         Tick();
         var mount = mech.FindBoneTransform(MechSkeleton.GunMountBone)!;
         var arm = mech.FindBoneTransform(MechSkeleton.ArmBone)!;
@@ -171,19 +170,24 @@ public class MechSkeletonTests : GameTestBase
         }
         Tick(30);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Tick(120);
-        long perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 120;
+        // The least of a few rounds: a one-off allocation by the runtime (compiling a method) does not count.
+        long least = long.MaxValue;
+        for (int round = 0; round < 3; round++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Tick(60);
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
 
-        Assert.Equal(0, perFrame);
+        Assert.Equal(0, least);
     }
 
     [Fact]
     public void Initializing_again_replaces_the_bone_objects()
     {
-        var mech = MechSkeleton.Create("DEFi");
+        var mech = MechSkeleton.Create("defi");
         var oldMount = mech.FindBoneTransform(MechSkeleton.GunMountBone)!;
-        mech.Initialize(MechSkeleton.Data, "Titan");
+        mech.Initialize(MechSkeleton.Data, "titan");
         Tick();
 
         Assert.True(oldMount.IsDestroyed);
@@ -191,5 +195,18 @@ public class MechSkeletonTests : GameTestBase
         int roots = 0;
         foreach (var child in mech.transform) if (child.name == MechSkeleton.Bones.Root) roots++;
         Assert.Equal(1, roots);
+    }
+
+    [Fact]
+    public void A_mech_figure_can_stand_in_a_canvas()
+    {
+        var canvas = new GameObject("Canvas", typeof(MechDuel.Engine.UI.Canvas));
+        var figure = MechSkeleton.CreateGraphic("strider", canvas.transform, unitSize: 120f);
+        Tick();
+        RenderingSystem.Current.BuildDrawList();
+
+        Assert.Equal("strider", figure.skeleton.skin!.name);
+        Assert.Equal("idle", figure.state.GetCurrent(0)!.animation.name);
+        Assert.Equal(MechSkeleton.Data.slots.Count - 1, RenderingSystem.Current.drawList.screenItems.Length);
     }
 }

@@ -134,4 +134,12 @@ public class ShowcaseSceneTests : GameTestBase
         Assert.InRange(xs.Min(), mech.walkMinX - 0.01f, mech.walkMaxX);
         Assert.True(xs.Max() - xs.Min() > 1.5f);
     }
+
+    [Fact]
+    public void The_loot_box_opens_again_and_again()
+    {
+        var chest = GameObject.Find("Chest")!.GetComponent<ShowcaseSceneChest>()!;
+        Tick(60 * 17);
+        Assert.Equal(3, chest.openings);
+    }
 }
