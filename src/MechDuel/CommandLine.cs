@@ -13,15 +13,28 @@ public sealed class CommandLine
     public string? Scene { get; private set; }
     public int? Seed { get; private set; }
     public bool ShowHelp { get; private set; }
+    public int? WindowWidth { get; private set; }
+    public int? WindowHeight { get; private set; }
+    public bool FullScreen { get; private set; }
+    public bool FrameStats { get; private set; }
+
+    /// <summary>The frame a screenshot is taken at when --frames is not given.</summary>
+    public const int DefaultScreenshotFrame = 120;
+
+    /// <summary>Largest window side accepted by --window.</summary>
+    public const int MaxWindowSide = 16384;
 
     public const string Usage = """
         Usage: MechDuel [options]
           --headless          run without a window or sound (fixed frame time)
           --frames N          stop after N frames
-          --screenshot FILE   save frame N (see --frames) as a PNG and exit
+          --screenshot FILE   save frame N (see --frames, default 120) as a PNG and exit
           --data-dir DIR      keep the profile and logs in DIR
           --lang en|pl        force the language
+          --window WxH        open the window at this size (default 1280x720)
+          --fullscreen        start in full screen (F11 toggles it)
           --scene NAME        start in a named scene (development)
+          --frame-stats       print the median and 99th percentile frame time at exit
           --seed S            seed the random generator (repeatable runs)
           --help              show this text
         """;
@@ -63,6 +76,14 @@ public sealed class CommandLine
                     o.Language = Value()?.ToLowerInvariant();
                     if (o.Language is not ("en" or "pl")) return new(null, "--lang takes en or pl.");
                     break;
+                case "--window":
+                    if (!TryWindowSize(Value(), out int width, out int height))
+                        return new(null, $"--window needs a size like 1280x720 (each side 1 to {MaxWindowSide}).");
+                    o.WindowWidth = width;
+                    o.WindowHeight = height;
+                    break;
+                case "--fullscreen": o.FullScreen = true; break;
+                case "--frame-stats": o.FrameStats = true; break;
                 case "--scene":
                     o.Scene = Value() ?? "";
                     if (o.Scene.Length == 0) return new(null, "--scene needs a scene name.");
@@ -71,7 +92,20 @@ public sealed class CommandLine
                     return new(null, $"Unknown option '{arg}'.");
             }
         }
+        if (o.Headless && o.Screenshot != null) return new(null, "--screenshot needs the window; it cannot be used with --headless.");
         return new(o, null);
+    }
+
+    /// <summary>The frame to save a screenshot of: --frames, else the default.</summary>
+    public int ScreenshotFrame => Frames ?? DefaultScreenshotFrame;
+
+    static bool TryWindowSize(string? text, out int width, out int height)
+    {
+        width = height = 0;
+        if (text == null) return false;
+        var parts = text.ToLowerInvariant().Split('x');
+        return parts.Length == 2 && TryPositive(parts[0], out width) && TryPositive(parts[1], out height) &&
+               width <= MaxWindowSide && height <= MaxWindowSide;
     }
 
     static bool TryPositive(string? text, out int value) =>

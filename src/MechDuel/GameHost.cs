@@ -1,10 +1,18 @@
+using System.Diagnostics;
 using MechDuel.Engine;
+using MechDuel.Engine.Backends;
+using MechDuel.Engine.Backends.Headless;
+using MechDuel.Engine.Backends.Raylib;
+using MechDuel.Game.Scenes;
 
 namespace MechDuel;
 
 /// <summary>Reads the command line, builds the runtime with the chosen backend and runs the loop.</summary>
 public static class GameHost
 {
+    /// <summary>Exit code when the window cannot be opened (no display, no graphics).</summary>
+    public const int NoWindowExitCode = 3;
+
     public static int Run(string[] args)
     {
         var parsed = CommandLine.Parse(args);
@@ -20,6 +28,12 @@ public static class GameHost
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
+        // Asked before any native call: without a display the window library ends the process.
+        if (!options.Headless && !DisplayCheck.HasDisplay(out var noDisplay))
+        {
+            Console.Error.WriteLine(noDisplay);
+            return NoWindowExitCode;
+        }
 
         var engineOptions = new EngineOptions
         {
@@ -27,10 +41,63 @@ public static class GameHost
             SystemLanguage = options.Language ?? "",
             Seed = options.Seed,
         };
-        using var runtime = new EngineRuntime(engineOptions);
-        Log.Info($"MechDuel starting ({runtime.Backend.Name}); data in '{runtime.DataDirectory}'.");
-        int frames = runtime.Loop.Run(options.Frames);
+        IBackend backend = options.Headless ? new HeadlessBackend() : new RaylibBackend(WindowSettingsOf(options));
+        using var runtime = new EngineRuntime(engineOptions, backend);
+        if (backend is RaylibBackend { isOpen: false } closed)
+        {
+            Log.Error(closed.openProblem ?? "The window could not be opened.");
+            return NoWindowExitCode;
+        }
+        Log.Info($"MechDuel starting ({backend.Name}); data in '{runtime.DataDirectory}'.");
+
+        ShowcaseScene.Register(runtime.Scenes);
+        string start = options.Scene ?? ShowcaseScene.Name;
+        if (!runtime.Scenes.IsRegistered(start))
+        {
+            Log.Error($"There is no scene named '{start}'. Scenes: {string.Join(", ", runtime.Scenes.RegisteredNames.Order())}.");
+            return 2;
+        }
+        runtime.Scenes.LoadNow(start);
+
+        var stats = options.FrameStats ? new FrameStats() : null;
+        int frames = RunFrames(runtime, backend, options, stats);
         Log.Info($"MechDuel stopped after {frames} frames.");
+        if (stats != null)
+        {
+            Console.WriteLine(stats.Summary());
+            if (backend is RaylibBackend window)
+                Console.WriteLine($"Last frame: {window.itemsDrawn} items drawn; {window.texturesCached} sprite textures cached.");
+        }
+        if (options.Screenshot != null && (backend as RaylibBackend)?.lastScreenshot == null)
+        {
+            Log.Error($"No screenshot was written to '{options.Screenshot}'.");
+            return 1;
+        }
         return 0;
+    }
+
+    static WindowSettings WindowSettingsOf(CommandLine options) => new()
+    {
+        width = options.WindowWidth ?? WindowSettings.DefaultWidth,
+        height = options.WindowHeight ?? WindowSettings.DefaultHeight,
+        fullScreen = options.FullScreen,
+    };
+
+    /// <summary>Runs until the window closes, the game quits or the frame limit (or the screenshot frame) is reached.</summary>
+    static int RunFrames(EngineRuntime runtime, IBackend backend, CommandLine options, FrameStats? stats)
+    {
+        int? limit = options.Screenshot != null ? options.ScreenshotFrame : options.Frames;
+        int frames = 0;
+        var watch = Stopwatch.StartNew();
+        while (!backend.QuitRequested && !runtime.QuitRequested && (limit == null || frames < limit))
+        {
+            if (options.Screenshot != null && frames == limit - 1) (backend as RaylibBackend)?.RequestScreenshot(options.Screenshot);
+            float frameTime = backend.NextFrameTime();
+            var started = watch.Elapsed;
+            runtime.Loop.Tick(frameTime);
+            stats?.Add(frameTime, (watch.Elapsed - started).TotalSeconds);
+            frames++;
+        }
+        return frames;
     }
 }

@@ -28,6 +28,16 @@ public abstract class Component : EngineObject
     /// <summary>Resets engine-held state after a component has been copied by instantiation.</summary>
     internal virtual void OnCloned() { }
 
+    /// <summary>
+    /// After a hierarchy was cloned: an engine component points its references to other objects of the
+    /// hierarchy at their copies (game components are remapped by reflection instead).
+    /// </summary>
+    internal virtual void RemapClonedReferences(IReadOnlyDictionary<object, object> map) { }
+
+    /// <summary>The copy of an object inside a cloned hierarchy, or the object itself when it lies outside.</summary>
+    internal static T? Remapped<T>(T? obj, IReadOnlyDictionary<object, object> map) where T : class =>
+        obj != null && map.TryGetValue(obj, out var copy) && copy is T t ? t : obj;
+
     public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
 
     public bool TryGetComponent<T>(out T component) where T : class => gameObject.TryGetComponent(out component);

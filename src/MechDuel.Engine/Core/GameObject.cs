@@ -66,11 +66,30 @@ public sealed class GameObject : EngineObject
         if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract)
             throw new ArgumentException($"'{type.Name}' is not a component type that can be added to '{name}'.");
         if (type == typeof(Transform)) throw new ArgumentException($"'{name}' already has its Transform.");
+        if (typeof(Transform).IsAssignableFrom(type)) return ReplaceTransform(type);
+        foreach (RequireComponent required in type.GetCustomAttributes(typeof(RequireComponent), true))
+            if (GetComponent(required.type) == null) AddComponent(required.type);
         var component = (Component)Activator.CreateInstance(type)!;
         component.AttachTo(this);
         components.Add(component);
         if (!IsTemplate) EngineRuntime.Current.World.OnComponentAdded(component);
         return component;
+    }
+
+    /// <summary>Swaps the plain transform for a special kind (a rectangle transform), keeping its place and pose.</summary>
+    Transform ReplaceTransform(Type type)
+    {
+        if (type.IsInstanceOfType(transform)) return transform;
+        if (transform.GetType() != typeof(Transform))
+            throw new ArgumentException($"'{name}' already has a {transform.GetType().Name}; it cannot become a {type.Name}.");
+        var replacement = (Transform)Activator.CreateInstance(type)!;
+        replacement.AttachTo(this);
+        transform.HandOverTo(replacement);
+        transform.IsDestroyed = true;
+        components[components.IndexOf(transform)] = replacement;
+        transform = replacement;
+        replacement.OnParentChanged(worldPositionStays: true);
+        return replacement;
     }
 
     public T? GetComponent<T>() where T : class

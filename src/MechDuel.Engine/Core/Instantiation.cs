@@ -31,19 +31,22 @@ internal static class Instantiation
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var copy = CloneTree(original, null, world, map);
         foreach (var pair in map)
-            if (pair.Value is Component c && c is not Transform) RemapFields(c, map);
+            if (pair.Value is Component c && c is not Transform)
+            {
+                c.RemapClonedReferences(map);
+                RemapFields(c, map);
+            }
         return copy;
     }
 
     static GameObject CloneTree(GameObject source, Transform? parent, World world, Dictionary<object, object> map)
     {
         var go = new GameObject(source.name, world, register: true) { tag = source.tag, layer = source.layer };
+        if (source.transform.GetType() != typeof(Transform)) go.AddComponent(source.transform.GetType());
         map[source] = go;
         map[source.transform] = go.transform;
         if (parent != null) go.transform.SetParent(parent, false);
-        go.transform.localPosition = source.transform.localPosition;
-        go.transform.localRotation = source.transform.localRotation;
-        go.transform.localScale = source.transform.localScale;
+        go.transform.CopyLocalFrom(source.transform);
         if (!source.activeSelf) go.SetActive(false);
         foreach (var component in source.components)
         {

@@ -205,7 +205,52 @@ public class Transform : Component
             rotation = worldRot;
         }
         MarkDirty();
+        OnParentChanged(worldPositionStays);
         world?.RefreshActivation(gameObject);
+    }
+
+    /// <summary>Called after the parent changed; rectangle transforms re-anchor here.</summary>
+    internal virtual void OnParentChanged(bool worldPositionStays) { }
+
+    /// <summary>Copies the local pose (and, in subclasses, their own layout values) from a transform being cloned.</summary>
+    internal virtual void CopyLocalFrom(Transform source)
+    {
+        localPosition = source.localPos;
+        localRotation = source.localRot;
+        localScale = source.localScl;
+    }
+
+    /// <summary>
+    /// Gives this transform's place in the hierarchy (parent, sibling index, children) and its local pose to
+    /// a replacement of another transform type. The parent's child list is written in place, so a walk over
+    /// it that is under way is not disturbed.
+    /// </summary>
+    internal void HandOverTo(Transform replacement)
+    {
+        replacement.parentTransform = parentTransform;
+        if (parentTransform != null)
+        {
+            int index = parentTransform.children.IndexOf(this);
+            if (index >= 0) System.Runtime.InteropServices.CollectionsMarshal.AsSpan(parentTransform.children)[index] = replacement;
+        }
+        replacement.children.AddRange(children);
+        foreach (var child in children) child.parentTransform = replacement;
+        children.Clear();
+        replacement.localPos = localPos;
+        replacement.localRot = localRot;
+        replacement.localScl = localScl;
+        replacement.worldDirty = true;
+        replacement.MarkChildrenDirty();
+        parentTransform = null;
+    }
+
+    void MarkChildrenDirty()
+    {
+        foreach (var child in children)
+        {
+            child.worldDirty = false;
+            child.MarkDirty();
+        }
     }
 
     static float SafeDivide(float a, float b) => b == 0f ? a : a / b;

@@ -1,0 +1,15 @@
+namespace MechDuel.Engine.Audio;
+
+/// <summary>
+/// Where the mixer's sound goes. The mixer runs by the engine's clock and hands over every mixed block
+/// as interleaved stereo floats (-1..1) at <see cref="Mixer.SampleRate"/>; a sound device plays them
+/// (buffering as it needs, e.g. through an <see cref="AudioFrameQueue"/>), the headless output drops them.
+/// </summary>
+public interface IAudioOutput : IDisposable
+{
+    /// <summary>False for the silent output: nothing is heard.</summary>
+    bool isAudible { get; }
+
+    /// <summary>Takes one mixed block: left, right, left, right, ...</summary>
+    void Write(ReadOnlySpan<float> interleavedStereo);
+}

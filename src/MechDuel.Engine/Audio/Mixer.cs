@@ -1,0 +1,163 @@
+namespace MechDuel.Engine.Audio;
+
+/// <summary>
+/// Mixes every playing <see cref="AudioSource"/> of a runtime into interleaved stereo at
+/// <see cref="SampleRate"/> and hands the blocks to its <see cref="output"/>. It runs at the end of each
+/// frame by the frame's real time, with a sound device or without one (the silent output), so play
+/// positions and clip ends are the same in a window and headless. A source's low-pass filter is applied
+/// to that source alone; the sum is limited to -1..1 only on its way out.
+/// </summary>
+public sealed class Mixer : EngineSystem
+{
+    public const int SampleRate = 48000;
+
+    /// <summary>The largest block mixed at once, in frames (a long frame is mixed in several blocks).</summary>
+    public const int BlockFrames = 1024;
+
+    static Mixer? cached;
+
+    readonly EngineRuntime runtime;
+    readonly List<AudioSource> sources = new();
+    readonly float[] block = new float[BlockFrames * 2];
+    readonly float[] sourceBlock = new float[BlockFrames * 2];
+    double pendingFrames;
+    IAudioOutput outputValue = new SilentAudioOutput();
+
+    Mixer(EngineRuntime runtime) => this.runtime = runtime;
+
+    /// <summary>The runtime's mixer, created and added on first use.</summary>
+    public static Mixer Of(EngineRuntime runtime)
+    {
+        var c = cached;
+        if (c != null && ReferenceEquals(c.runtime, runtime)) return c;
+        c = runtime.GetSystem<Mixer>() ?? runtime.AddSystem(new Mixer(runtime));
+        cached = c;
+        return c;
+    }
+
+    public static Mixer Current => Of(EngineRuntime.Current);
+
+    /// <summary>Where mixed blocks go; the silent output unless a backend set a sound device.</summary>
+    public IAudioOutput output
+    {
+        get => outputValue;
+        set => outputValue = value ?? new SilentAudioOutput();
+    }
+
+    /// <summary>Factor on everything (the listener's volume), 0..1.</summary>
+    public float masterVolume { get; set; } = 1f;
+
+    /// <summary>Holds every source where it is (the listener's pause).</summary>
+    public bool paused { get; set; }
+
+    /// <summary>Stereo frames mixed since the mixer was made.</summary>
+    public long framesMixed { get; private set; }
+
+    public int sourceCount => sources.Count;
+
+    /// <summary>Sources that are playing now.</summary>
+    public int playingCount
+    {
+        get
+        {
+            int n = 0;
+            foreach (var s in sources) if (s.isPlaying) n++;
+            return n;
+        }
+    }
+
+    internal void Register(AudioSource source)
+    {
+        if (source.mixerIndex >= 0) return;
+        source.mixerIndex = sources.Count;
+        sources.Add(source);
+    }
+
+    internal void Unregister(AudioSource source)
+    {
+        int i = source.mixerIndex;
+        if (i < 0 || i >= sources.Count || !ReferenceEquals(sources[i], source)) return;
+        int last = sources.Count - 1;
+        sources[i] = sources[last];
+        sources[i].mixerIndex = i;
+        sources.RemoveAt(last);
+        source.mixerIndex = -1;
+    }
+
+    /// <summary>Frame step 8: mixes the frame's real time worth of sound and hands it to the output.</summary>
+    public override void EndFrame()
+    {
+        Advance(runtime.Clock.unscaledDeltaTime);
+    }
+
+    /// <summary>Mixes <paramref name="seconds"/> of sound (fractions of a frame are carried to the next call) and writes it out.</summary>
+    public void Advance(float seconds)
+    {
+        if (!(seconds > 0f)) return;
+        pendingFrames += (double)seconds * SampleRate;
+        int frames = (int)pendingFrames;
+        pendingFrames -= frames;
+        while (frames > 0)
+        {
+            int n = Math.Min(frames, BlockFrames);
+            var span = block.AsSpan(0, n * 2);
+            Mix(span);
+            Limit(span);
+            outputValue.Write(span);
+            frames -= n;
+        }
+    }
+
+    /// <summary>
+    /// Mixes the next block (its length / 2 frames) of every source into <paramref name="destination"/>,
+    /// which is cleared first, and moves the sources' time on. The sum is not limited.
+    /// </summary>
+    public void Mix(Span<float> destination)
+    {
+        destination.Clear();
+        int total = destination.Length / 2;
+        for (int offset = 0; offset < total; offset += BlockFrames)
+        {
+            int frames = Math.Min(BlockFrames, total - offset);
+            var part = destination.Slice(offset * 2, frames * 2);
+            framesMixed += frames;
+            if (paused) continue;
+            // Backwards, so a source that ends and is removed by game code later never skips another.
+            for (int i = sources.Count - 1; i >= 0; i--)
+            {
+                if (i >= sources.Count) continue;
+                var source = sources[i];
+                if (!source.isPlaying) continue;
+                var filter = source.GetComponent<AudioLowPassFilter>();
+                if (filter != null && filter.isActiveAndEnabled)
+                {
+                    var own = sourceBlock.AsSpan(0, frames * 2);
+                    own.Clear();
+                    source.MixInto(own, frames, masterVolume);
+                    filter.Process(own);
+                    for (int k = 0; k < own.Length; k++) part[k] += own[k];
+                }
+                else source.MixInto(part, frames, masterVolume);
+            }
+        }
+    }
+
+    static void Limit(Span<float> samples)
+    {
+        for (int i = 0; i < samples.Length; i++)
+        {
+            float s = samples[i];
+            if (s > 1f) samples[i] = 1f;
+            else if (s < -1f) samples[i] = -1f;
+        }
+    }
+
+    public override void Dispose()
+    {
+        if (ReferenceEquals(cached, this)) cached = null;
+        foreach (var s in sources) s.mixerIndex = -1;
+        sources.Clear();
+        // The output belongs to whoever set it (the backend closes its sound device itself).
+        outputValue = new SilentAudioOutput();
+    }
+}

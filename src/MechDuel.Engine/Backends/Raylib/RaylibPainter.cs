@@ -1,0 +1,276 @@
+using System.Numerics;
+using MechDuel.Engine.Rendering;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+using EngineColor = MechDuel.Engine.Rendering.Color;
+using BlendMode = MechDuel.Engine.Rendering.BlendMode;
+
+namespace MechDuel.Engine.Backends.Raylib;
+
+/// <summary>
+/// Draws one frame's draw list: the world items through the camera's matrix, then the screen items in
+/// their order. Every shape is sent as textured triangles with its full transform (so mirrored, rotated and
+/// skewed sprites all draw right), in premultiplied colour; text uses the font's own blending.
+/// </summary>
+internal sealed class RaylibPainter
+{
+    enum Blend { None, Sprite, SpriteAdditive, Text, TextAdditive }
+
+    readonly RaylibTextures textures;
+    readonly RaylibFont font;
+    readonly Vector2[] fan = new Vector2[16];
+    Blend blend;
+    bool scissor;
+    Rect scissorRect;
+    int height;
+
+    public RaylibPainter(RaylibTextures textures, RaylibFont font)
+    {
+        this.textures = textures;
+        this.font = font;
+    }
+
+    /// <summary>Items drawn in the last frame (for the frame statistics).</summary>
+    public int itemsDrawn { get; private set; }
+
+    public void Paint(DrawList list, int screenWidth, int screenHeight)
+    {
+        itemsDrawn = 0;
+        RL.ClearBackground(ToNative(list.background, premultiply: false));
+        if (screenWidth <= 0 || screenHeight <= 0) return;
+        height = screenHeight;
+        Rlgl.DisableBackfaceCulling();
+        blend = Blend.None;
+        // Engine pixels grow upward; the window's grow downward.
+        var flip = Matrix3x2.CreateScale(1f, -1f) * Matrix3x2.CreateTranslation(0f, screenHeight);
+
+        if (list.hasCamera)
+        {
+            var worldToWindow = list.worldToScreen * flip;
+            foreach (ref readonly var item in list.worldItems) Draw(in item, item.transform * worldToWindow);
+        }
+        foreach (ref readonly var item in list.screenItems)
+        {
+            SetClip(item.clipped, item.clip);
+            Draw(in item, item.transform * flip);
+        }
+        SetClip(false, default);
+        SetBlend(Blend.None);
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    void Draw(in DrawItem item, in Matrix3x2 toWindow)
+    {
+        switch (item.kind)
+        {
+            case DrawItemKind.Sprite:
+                DrawSprite(in item, toWindow);
+                break;
+            case DrawItemKind.Text:
+                DrawText(in item, toWindow);
+                break;
+            case DrawItemKind.Particles:
+                DrawParticles(in item, toWindow);
+                break;
+        }
+        itemsDrawn++;
+    }
+
+    void DrawSprite(in DrawItem item, in Matrix3x2 m)
+    {
+        if (item.color.a <= 0f || item.fillAmount <= 0f && item.fillMethod != FillMethod.None) return;
+        uint textureId = 0;
+        if (item.sprite != null && textures.TryGet(item.sprite, out var texture)) textureId = texture.Id;
+        SetBlend(item.blend == BlendMode.Additive ? Blend.SpriteAdditive : Blend.Sprite);
+        var color = ToNative(item.color, premultiply: true);
+        var lo = item.localMin;
+        var hi = item.localMax;
+        float fill = Math.Clamp(item.fillAmount, 0f, 1f);
+        // Texture rows run top to bottom: local top is v = 0.
+        float u0 = 0f, u1 = 1f, vTop = 0f, vBottom = 1f;
+        switch (fill >= 1f ? FillMethod.None : item.fillMethod)
+        {
+            case FillMethod.Horizontal:
+                if (item.fillOrigin == 1)
+                {
+                    lo.X = hi.X - (hi.X - lo.X) * fill;
+                    u0 = 1f - fill;
+                }
+                else
+                {
+                    hi.X = lo.X + (hi.X - lo.X) * fill;
+                    u1 = fill;
+                }
+                break;
+            case FillMethod.Vertical:
+                if (item.fillOrigin == 1)
+                {
+                    lo.Y = hi.Y - (hi.Y - lo.Y) * fill;
+                    vBottom = fill;
+                }
+                else
+                {
+                    hi.Y = lo.Y + (hi.Y - lo.Y) * fill;
+                    vTop = 1f - fill;
+                }
+                break;
+            case FillMethod.Radial360:
+                DrawRadial(textureId, item.localMin, item.localMax, fill, item.fillOrigin, item.fillClockwise, m, color);
+                return;
+        }
+        Begin(textureId);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Vertex(new Vector2(lo.X, hi.Y), u0, vTop, m);
+        Vertex(new Vector2(lo.X, lo.Y), u0, vBottom, m);
+        Vertex(new Vector2(hi.X, lo.Y), u1, vBottom, m);
+        Vertex(new Vector2(hi.X, hi.Y), u1, vTop, m);
+        Rlgl.End();
+    }
+
+    /// <summary>A pie of the rectangle: from the origin side, <paramref name="fill"/> of a full turn.</summary>
+    void DrawRadial(uint textureId, Vector2 lo, Vector2 hi, float fill, int origin, bool clockwise, in Matrix3x2 m, Raylib_cs.Color color)
+    {
+        int n = RadialFan.Build(fill, origin, clockwise, fan);
+        if (n < 2) return;
+        var center = (lo + hi) * 0.5f;
+        var half = (hi - lo) * 0.5f;
+        Begin(textureId);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        for (int i = 0; i + 1 < n; i++)
+        {
+            Corner(Vector2.Zero, center, half, m);
+            Corner(fan[i], center, half, m);
+            Corner(fan[i + 1], center, half, m);
+            Corner(fan[i + 1], center, half, m);
+        }
+        Rlgl.End();
+    }
+
+    static void Corner(Vector2 unit, Vector2 center, Vector2 half, in Matrix3x2 m) =>
+        Vertex(center + unit * half, (unit.X + 1f) * 0.5f, (1f - unit.Y) * 0.5f, m);
+
+    void DrawParticles(in DrawItem item, in Matrix3x2 m)
+    {
+        var system = item.particles;
+        if (system == null) return;
+        uint textureId = item.sprite != null && textures.TryGet(item.sprite, out var t) ? t.Id : textures.SoftDot.Id;
+        SetBlend(item.blend == BlendMode.Additive ? Blend.SpriteAdditive : Blend.Sprite);
+        // Sizes are in simulation units; the transform's scale grows them with the object.
+        float scale = MathF.Sqrt(MathF.Abs(m.GetDeterminant()));
+        var particles = system.particles;
+        Begin(textureId);
+        for (int i = 0; i < particles.Length; i++)
+        {
+            ref readonly var p = ref particles[i];
+            var c = ToNative(p.color * item.color, premultiply: true);
+            if (c.A == 0) continue;
+            var center = Vector2.Transform(p.position, m);
+            float half = p.size * 0.5f * scale;
+            float angle = -p.rotation * MathF.PI / 180f;
+            var ax = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * half;
+            var ay = new Vector2(-ax.Y, ax.X);
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            Point(center - ax - ay, 0f, 0f);
+            Point(center - ax + ay, 0f, 1f);
+            Point(center + ax + ay, 1f, 1f);
+            Point(center + ax - ay, 1f, 0f);
+        }
+        Rlgl.End();
+
+        static void Point(Vector2 p, float u, float v)
+        {
+            Rlgl.TexCoord2f(u, v);
+            Rlgl.Vertex2f(p.X, p.Y);
+        }
+    }
+
+    void DrawText(in DrawItem item, in Matrix3x2 m)
+    {
+        if (item.text == null || item.textLength <= 0 || item.color.a <= 0f) return;
+        // The line's top-left corner (smallest x, largest y of its box); the size follows the transform's vertical scale.
+        var topLeft = new Vector2(MathF.Min(item.localMin.X, item.localMax.X), MathF.Max(item.localMin.Y, item.localMax.Y));
+        var origin = Vector2.Transform(topLeft, m);
+        var up = new Vector2(m.M21, m.M22);
+        float size = item.fontSize * up.Length();
+        if (size < 1f) return;
+        var right = new Vector2(m.M11, m.M12);
+        float degrees = MathF.Atan2(right.Y, right.X) * 180f / MathF.PI;
+        SetBlend(item.blend == BlendMode.Additive ? Blend.TextAdditive : Blend.Text);
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(origin.X, origin.Y, 0f);
+        if (MathF.Abs(degrees) > 0.01f) Rlgl.Rotatef(degrees, 0f, 0f, 1f);
+        font.Draw(item.text, item.textStart, item.textLength, size, ToNative(item.color, premultiply: false));
+        if (item.bold)
+        {
+            // A second pass a little to the right thickens the strokes.
+            Rlgl.Translatef(MathF.Max(1f, size / 28f), 0f, 0f);
+            font.Draw(item.text, item.textStart, item.textLength, size, ToNative(item.color, premultiply: false));
+        }
+        Rlgl.PopMatrix();
+    }
+
+    /// <summary>
+    /// Starts a batch of quads with a texture (0: plain colour). Everything is sent as quads (a triangle as
+    /// a quad with a repeated corner): the batcher keeps textures apart per draw call only for one mode.
+    /// </summary>
+    static void Begin(uint textureId)
+    {
+        Rlgl.SetTexture(textureId != 0 ? textureId : Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Quads);
+    }
+
+    static void Vertex(Vector2 local, float u, float v, in Matrix3x2 m)
+    {
+        var p = Vector2.Transform(local, m);
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    void SetBlend(Blend wanted)
+    {
+        if (wanted == blend) return;
+        if (blend != Blend.None) RL.EndBlendMode();
+        blend = wanted;
+        switch (wanted)
+        {
+            case Blend.Sprite:
+                RL.BeginBlendMode(Raylib_cs.BlendMode.AlphaPremultiply);
+                break;
+            case Blend.SpriteAdditive:
+                // Premultiplied colour added as it is: light that keeps its own alpha shading.
+                Rlgl.SetBlendFactors(GlOne, GlOne, GlFuncAdd);
+                RL.BeginBlendMode(Raylib_cs.BlendMode.Custom);
+                break;
+            case Blend.Text:
+                RL.BeginBlendMode(Raylib_cs.BlendMode.Alpha);
+                break;
+            case Blend.TextAdditive:
+                RL.BeginBlendMode(Raylib_cs.BlendMode.Additive);
+                break;
+        }
+    }
+
+    const int GlOne = 1;
+    const int GlFuncAdd = 0x8006;
+
+    void SetClip(bool clipped, Rect clip)
+    {
+        if (clipped == scissor && (!clipped || clip == scissorRect)) return;
+        if (scissor) RL.EndScissorMode();
+        scissor = clipped;
+        scissorRect = clip;
+        if (!clipped) return;
+        int x = (int)MathF.Floor(clip.xMin), top = (int)MathF.Floor(height - clip.yMax);
+        int w = Math.Max(0, (int)MathF.Ceiling(clip.width)), h = Math.Max(0, (int)MathF.Ceiling(clip.height));
+        RL.BeginScissorMode(x, top, w, h);
+    }
+
+    static Raylib_cs.Color ToNative(EngineColor c, bool premultiply)
+    {
+        float a = Math.Clamp(c.a, 0f, 1f);
+        float k = premultiply ? a : 1f;
+        return new Raylib_cs.Color(Byte(c.r * k), Byte(c.g * k), Byte(c.b * k), Byte(a));
+    }
+
+    static byte Byte(float v) => (byte)(Math.Clamp(v, 0f, 1f) * 255f + 0.5f);
+}

@@ -1,0 +1,26 @@
+namespace MechDuel.Engine.Backends;
+
+/// <summary>How the window opens.</summary>
+public sealed record WindowSettings
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+
+    public string title { get; init; } = "MechDuel";
+
+    public int width { get; init; } = DefaultWidth;
+
+    public int height { get; init; } = DefaultHeight;
+
+    public bool fullScreen { get; init; }
+
+    public bool vsync { get; init; } = true;
+
+    /// <summary>Frames a second the loop is held to when the display does not pace it (0: as fast as it goes).</summary>
+    public int targetFrameRate { get; init; } = 60;
+
+    /// <summary>The smallest size the window can be dragged to.</summary>
+    public int minimumWidth { get; init; } = 160;
+
+    public int minimumHeight { get; init; } = 90;
+}

@@ -1,0 +1,145 @@
+namespace MechDuel.Engine.Rendering;
+
+/// <summary>
+/// The rendering state of a runtime: the screen, the cameras, the registered renderers and particle
+/// systems, and the draw list built in the render phase. Created on first use, so a test that only
+/// makes sprites gets one without set-up. Particles advance after the per-frame calls.
+/// </summary>
+public sealed class RenderingSystem : EngineSystem
+{
+    static RenderingSystem? cached;
+
+    readonly EngineRuntime runtime;
+    readonly List<Camera> cameras = new();
+    readonly List<Renderer> renderers = new();
+    readonly List<ParticleSystem> particleSystems = new();
+    readonly List<IScreenOverlay> overlays = new();
+    long nextSequence;
+
+    RenderingSystem(EngineRuntime runtime) => this.runtime = runtime;
+
+    /// <summary>The runtime's rendering system, created and added on first use.</summary>
+    public static RenderingSystem Of(EngineRuntime runtime)
+    {
+        var c = cached;
+        if (c != null && ReferenceEquals(c.runtime, runtime)) return c;
+        c = runtime.GetSystem<RenderingSystem>() ?? runtime.AddSystem(new RenderingSystem(runtime));
+        cached = c;
+        return c;
+    }
+
+    public static RenderingSystem Current => Of(EngineRuntime.Current);
+
+    public ScreenState screen { get; } = new();
+
+    public DrawList drawList { get; } = new();
+
+    /// <summary>Measures text in the backend's font; headless runs use a fixed approximation.</summary>
+    public ITextMeasurer textMeasurer { get; set; } = ApproximateTextMeasurer.instance;
+
+    /// <summary>Cleared to this when no camera is enabled.</summary>
+    public Color clearColor { get; set; } = Color.black;
+
+    public int rendererCount => renderers.Count;
+
+    public IReadOnlyList<ParticleSystem> activeParticleSystems => particleSystems;
+
+    public Camera? mainCamera
+    {
+        get
+        {
+            Camera? first = null;
+            foreach (var c in cameras)
+            {
+                if (!c.isActiveAndEnabled) continue;
+                if (c.gameObject.tag == Camera.MainCameraTag) return c;
+                first ??= c;
+            }
+            return first;
+        }
+    }
+
+    public void AddOverlay(IScreenOverlay overlay)
+    {
+        if (!overlays.Contains(overlay)) overlays.Add(overlay);
+    }
+
+    public void RemoveOverlay(IScreenOverlay overlay) => overlays.Remove(overlay);
+
+    internal void Register(Camera camera)
+    {
+        if (!cameras.Contains(camera)) cameras.Add(camera);
+    }
+
+    internal void Unregister(Camera camera) => cameras.Remove(camera);
+
+    internal void Register(Renderer renderer)
+    {
+        if (renderer.systemIndex >= 0) return;
+        if (renderer.sequence == 0) renderer.sequence = ++nextSequence;
+        renderer.systemIndex = renderers.Count;
+        renderers.Add(renderer);
+        if (renderer is ParticleSystem ps && !particleSystems.Contains(ps)) particleSystems.Add(ps);
+    }
+
+    internal void Unregister(Renderer renderer)
+    {
+        int i = renderer.systemIndex;
+        if (i < 0 || i >= renderers.Count || !ReferenceEquals(renderers[i], renderer)) return;
+        int last = renderers.Count - 1;
+        renderers[i] = renderers[last];
+        renderers[i].systemIndex = i;
+        renderers.RemoveAt(last);
+        renderer.systemIndex = -1;
+        if (renderer is ParticleSystem ps) particleSystems.Remove(ps);
+    }
+
+    /// <summary>Frame step 5: particles move after the per-frame calls.</summary>
+    public override void AfterUpdate()
+    {
+        var clock = runtime.Clock;
+        for (int i = 0; i < particleSystems.Count; i++)
+        {
+            var ps = particleSystems[i];
+            if (ps.IsDestroyed || !ps.isActiveAndEnabled) continue;
+            ps.Advance(clock.deltaTime, clock.unscaledDeltaTime);
+        }
+    }
+
+    /// <summary>Frame step 7: builds the draw list.</summary>
+    public override void Render() => BuildDrawList();
+
+    /// <summary>World items through the main camera (visible ones only, sorted), then the overlays' screen items.</summary>
+    public void BuildDrawList()
+    {
+        var list = drawList;
+        list.Begin(runtime.Clock.frameCount, screen);
+        var camera = mainCamera;
+        if (camera != null)
+        {
+            list.SetCamera(camera);
+            var view = list.cameraView;
+            for (int i = 0; i < renderers.Count; i++)
+            {
+                var r = renderers[i];
+                r.isVisible = !r.IsDestroyed && r.isActiveAndEnabled && r.AppendTo(list, view);
+            }
+            list.SortWorld();
+        }
+        else
+        {
+            list.SetNoCamera(clearColor);
+            for (int i = 0; i < renderers.Count; i++) renderers[i].isVisible = false;
+        }
+        for (int i = 0; i < overlays.Count; i++) overlays[i].AppendScreenItems(list);
+    }
+
+    public override void Dispose()
+    {
+        if (ReferenceEquals(cached, this)) cached = null;
+        cameras.Clear();
+        renderers.Clear();
+        particleSystems.Clear();
+        overlays.Clear();
+    }
+}

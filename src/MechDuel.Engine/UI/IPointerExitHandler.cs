@@ -1,0 +1,7 @@
+namespace MechDuel.Engine.UI;
+
+/// <summary>Called when the mouse leaves it and all of its children.</summary>
+public interface IPointerExitHandler : IEventSystemHandler
+{
+    void OnPointerExit(PointerEventData eventData);
+}

@@ -1,0 +1,75 @@
+namespace MechDuel.Tests.Host;
+
+public class CommandLineTests
+{
+    static CommandLine.Result Parse(params string[] args) => CommandLine.Parse(args);
+
+    [Fact]
+    public void Every_option_is_read()
+    {
+        var o = Parse("--frames", "90", "--screenshot", "shot.png", "--data-dir", "/tmp/d", "--lang", "PL", "--window", "1920x1080",
+            "--fullscreen", "--scene", "Showcase", "--seed", "-4", "--frame-stats").Options!;
+
+        Assert.Equal(90, o.Frames);
+        Assert.Equal(90, o.ScreenshotFrame);
+        Assert.Equal("shot.png", o.Screenshot);
+        Assert.Equal("/tmp/d", o.DataDirectory);
+        Assert.Equal("pl", o.Language);
+        Assert.Equal((1920, 1080), (o.WindowWidth, o.WindowHeight));
+        Assert.True(o.FullScreen);
+        Assert.Equal("Showcase", o.Scene);
+        Assert.Equal(-4, o.Seed);
+        Assert.True(o.FrameStats);
+        Assert.False(o.Headless);
+    }
+
+    [Fact]
+    public void A_screenshot_without_a_frame_count_is_taken_at_the_default_frame()
+    {
+        var o = Parse("--screenshot", "a.png").Options!;
+        Assert.Null(o.Frames);
+        Assert.Equal(CommandLine.DefaultScreenshotFrame, o.ScreenshotFrame);
+    }
+
+    [Theory]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "ten")]
+    [InlineData("--frames")]
+    [InlineData("--window", "1280")]
+    [InlineData("--window", "0x720")]
+    [InlineData("--window", "1280x-1")]
+    [InlineData("--window", "99999x720")]
+    [InlineData("--lang", "de")]
+    [InlineData("--screenshot")]
+    [InlineData("--scene", "")]
+    [InlineData("--headless", "--screenshot", "a.png")]
+    [InlineData("--bogus")]
+    public void Wrong_options_are_refused_with_a_message(params string[] args)
+    {
+        var result = Parse(args);
+        Assert.Null(result.Options);
+        Assert.False(string.IsNullOrWhiteSpace(result.Error));
+    }
+
+    [Fact]
+    public void The_usage_text_names_every_option()
+    {
+        foreach (var option in new[] { "--headless", "--frames", "--screenshot", "--data-dir", "--lang", "--window", "--fullscreen", "--scene", "--seed", "--frame-stats", "--help" })
+            Assert.Contains(option, CommandLine.Usage);
+    }
+
+    [Fact]
+    public void Frame_statistics_give_the_median_and_the_99th_percentile()
+    {
+        var samples = Enumerable.Range(1, 100).Select(i => (double)i).ToArray();
+        Assert.Equal(50, FrameStats.Percentile(samples, 0.5));
+        Assert.Equal(99, FrameStats.Percentile(samples, 0.99));
+        Assert.Equal(0, FrameStats.Percentile(Array.Empty<double>(), 0.5));
+
+        var stats = new FrameStats();
+        stats.Add(1, 1);
+        for (int i = 0; i < 10; i++) stats.Add(0.016, 0.004);
+        Assert.Contains("over 10 frames", stats.Summary());
+        Assert.Contains("median 16.00 ms", stats.Summary());
+    }
+}
