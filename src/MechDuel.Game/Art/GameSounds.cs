@@ -20,6 +20,8 @@ public static class GameSounds
     public static AudioClip? Get(string name)
     {
         if (string.IsNullOrEmpty(name)) return null;
+        // Clips already made are handed out without building the factory closure below.
+        if (cache.TryGetValue(name, out var made)) return made.Value;
         if (!GameSoundRecipes.All.TryGetValue(name, out var recipe) && !WeaponSoundRecipes.All.TryGetValue(name, out recipe)) return null;
         return cache.GetOrAdd(name, n => new Lazy<AudioClip>(() => Named(recipe(), n))).Value;
     }
