@@ -13,25 +13,7 @@ internal static class VectorArt
     /// <summary>A sprite whose pivot is the shapes' origin and whose size is their bounds (outlines included).</summary>
     public static VectorSprite Sprite(string name, IReadOnlyList<VectorShape> shapes)
     {
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        foreach (var shape in shapes)
-        {
-            float pad = shape.outlineWidth * 0.5f;
-            switch (shape)
-            {
-                case RectShape r:
-                    Grow(ref min, ref max, r.min - new Vector2(pad), r.max + new Vector2(pad));
-                    break;
-                case CircleShape c:
-                    var reach = new Vector2(c.radius + pad);
-                    Grow(ref min, ref max, c.center - reach, c.center + reach);
-                    break;
-                case PolygonShape p:
-                    foreach (var point in p.points) Grow(ref min, ref max, point - new Vector2(pad), point + new Vector2(pad));
-                    break;
-            }
-        }
+        var (min, max) = Bounds(shapes);
         // The origin (the bone's joint) always lies inside, so the pivot stays within 0..1.
         Grow(ref min, ref max, Vector2.Zero, Vector2.Zero);
         var size = max - min;
