@@ -1,0 +1,12 @@
+using MechDuel.Game.Shell;
+
+namespace MechDuel.Game.DevTools;
+
+/// <summary>The developer switches that the match reads.</summary>
+public class DebugManager : Singleton<DebugManager>
+{
+    /// <summary>The player's mech survives its destruction.</summary>
+    public bool isGodMode;
+    /// <summary>Off: enemy guns hold fire.</summary>
+    public bool eneamyShooting = true;
+}
