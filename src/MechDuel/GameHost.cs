@@ -3,6 +3,7 @@ using MechDuel.Engine;
 using MechDuel.Engine.Backends;
 using MechDuel.Engine.Backends.Headless;
 using MechDuel.Engine.Backends.Raylib;
+using MechDuel.Game.Data;
 using MechDuel.Game.Scenes;
 
 namespace MechDuel;
@@ -50,17 +51,37 @@ public static class GameHost
         }
         Log.Info($"MechDuel starting ({backend.Name}); data in '{runtime.DataDirectory}'.");
 
+        // The designer tables are read and checked before any scene runs.
+        try
+        {
+            GameDataManager.instance!.LoadAll();
+        }
+        catch (GameDataException e)
+        {
+            Log.Error(e.Message);
+            return 2;
+        }
+
         ShowcaseScene.Register(runtime.Scenes);
+        MatchScene.Register(runtime.Scenes, runtime.Resources);
         string start = options.Scene ?? ShowcaseScene.Name;
         if (!runtime.Scenes.IsRegistered(start))
         {
             Log.Error($"There is no scene named '{start}'. Scenes: {string.Join(", ", runtime.Scenes.RegisteredNames.Order())}.");
             return 2;
         }
+        var match = start == MatchScene.Name ? new MatchStart() : null;
+        string? problem = match?.Prepare(options.Arena, options.Boss);
+        if (problem != null)
+        {
+            Log.Error(problem);
+            return 2;
+        }
         runtime.Scenes.LoadNow(start);
 
         var stats = options.FrameStats ? new FrameStats() : null;
         int frames = RunFrames(runtime, backend, options, stats);
+        match?.Finish();
         Log.Info($"MechDuel stopped after {frames} frames.");
         if (stats != null)
         {
