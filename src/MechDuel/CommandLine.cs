@@ -20,6 +20,8 @@ public sealed class CommandLine
     /// <summary>The arena of a match started from the command line (a title or its short name).</summary>
     public string? Arena { get; private set; }
     public bool Boss { get; private set; }
+    /// <summary>Development: both mechs fire at each other without pause once the fight begins.</summary>
+    public bool DemoFire { get; private set; }
 
     /// <summary>The frame a screenshot is taken at when --frames is not given.</summary>
     public const int DefaultScreenshotFrame = 120;
@@ -39,6 +41,7 @@ public sealed class CommandLine
           --scene NAME        start in a named scene (development); PDTest is a match
           --arena TITLE       fight a match in this arena (Arena_Dunes, or just dunes)
           --boss              make that match the arena's boss fight
+          --demo-fire         both mechs fire at each other without pause (development: screenshots, timing)
           --frame-stats       print the median and 99th percentile frame time at exit
           --seed S            seed the random generator (repeatable runs)
           --help              show this text
@@ -98,6 +101,7 @@ public sealed class CommandLine
                     if (o.Arena.Length == 0) return new(null, "--arena needs an arena title, like Arena_Dunes.");
                     break;
                 case "--boss": o.Boss = true; break;
+                case "--demo-fire": o.DemoFire = true; break;
                 default:
                     return new(null, $"Unknown option '{arg}'.");
             }

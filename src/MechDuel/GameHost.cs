@@ -4,6 +4,7 @@ using MechDuel.Engine.Backends;
 using MechDuel.Engine.Backends.Headless;
 using MechDuel.Engine.Backends.Raylib;
 using MechDuel.Game.Data;
+using MechDuel.Game.DevTools;
 using MechDuel.Game.Scenes;
 
 namespace MechDuel;
@@ -78,6 +79,7 @@ public static class GameHost
             return 2;
         }
         runtime.Scenes.LoadNow(start);
+        if (options.DemoFire && match != null) new GameObject("DemoFire").AddComponent<MatchDemoDriver>();
 
         var stats = options.FrameStats ? new FrameStats() : null;
         int frames = RunFrames(runtime, backend, options, stats);
