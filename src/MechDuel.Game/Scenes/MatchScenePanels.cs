@@ -27,27 +27,42 @@ internal static class MatchScenePanels
 
         var preview = Rect("Preview", canvas.transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1920f, 1080f));
         panel.previewSetup = preview.gameObject;
-        Side(preview, -480f, PlayerGlow, out panel.playerSkeleton, out panel.playerNickHolder, out panel.playerLvLHolder, mirrored: false);
-        Side(preview, 480f, EnemyGlow, out panel.enemySekeleton, out panel.enemyNickHolder, out panel.enemyLvLHolder, mirrored: true);
+        // Back to front: both glows, both figures, then every text, so no text sits under a later picture.
+        Glow(preview, -SideX, PlayerGlow);
+        Glow(preview, SideX, EnemyGlow);
+        panel.playerSkeleton = Figure(preview, -SideX, mirrored: false);
+        panel.enemySekeleton = Figure(preview, SideX, mirrored: true);
+        SideTexts(preview, -SideX, out panel.playerNickHolder, out panel.playerLvLHolder);
+        SideTexts(preview, SideX, out panel.enemyNickHolder, out panel.enemyLvLHolder);
         Label("Versus", preview, labelTextKey: "MatchLoading_Versus", "VS", 150, new Vector2(0f, 40f), new Vector2(400f, 200f), color: Gold);
         Label("GetReady", preview, labelTextKey: "MatchLoading_Text", "Get ready!", 44, new Vector2(0f, -400f), new Vector2(900f, 80f), color: Dim);
         canvas.enabled = false;
         return panel;
     }
 
-    static void Side(RectTransform parent, float x, Color glow, out Engine.Animation.SkeletonGraphic? figure, out Text? nick, out Text? level, bool mirrored)
+    const float SideX = 480f;
+
+    static void Glow(RectTransform parent, float x, Color glow)
     {
         var disc = Rect("Glow", parent, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(x, 40f), new Vector2(620f, 620f));
         Plate(disc, glow, 310f);
+    }
+
+    static Engine.Animation.SkeletonGraphic Figure(RectTransform parent, float x, bool mirrored)
+    {
         var stand = Rect("Figure", parent, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(x, -190f), new Vector2(10f, 10f));
         var graphic = MechSkeleton.CreateGraphic(MechSkins.All[0].name, stand, unitSize: 230f);
         if (mirrored) graphic.skeleton.scaleX = -1f;
-        figure = graphic;
+        return graphic;
+    }
+
+    static void SideTexts(RectTransform parent, float x, out Text? nick, out Text? level)
+    {
         nick = UIFactory.CreateText("Nick", parent, "", 56, new Vector2(x, -260f), new Vector2(700f, 80f), TextAnchor.MiddleCenter, Ink);
         nick.bold = true;
         var levelRow = Rect("Level", parent, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(x, -330f), new Vector2(500f, 60f));
-        Label("Caption", levelRow, labelTextKey: "MatchLoading_Level", "Level", 36, new Vector2(-60f, 0f), new Vector2(240f, 60f), TextAnchor.MiddleRight, Dim);
-        level = UIFactory.CreateText("Value", levelRow, "", 40, new Vector2(90f, 0f), new Vector2(160f, 60f), TextAnchor.MiddleLeft, Gold);
+        Label("Caption", levelRow, labelTextKey: "MatchLoading_Level", "Level", 36, new Vector2(-125f, 0f), new Vector2(240f, 60f), TextAnchor.MiddleRight, Dim);
+        level = UIFactory.CreateText("Value", levelRow, "", 40, new Vector2(85f, 0f), new Vector2(160f, 60f), TextAnchor.MiddleLeft, Gold);
     }
 
     public static UI_CounterController Counter()
