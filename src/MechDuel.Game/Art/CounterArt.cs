@@ -19,19 +19,22 @@ public static class CounterArt
     {
         Digit("CounterDigit3", 'a', 'b', 'g', 'c', 'd'),
         Digit("CounterDigit2", 'a', 'b', 'g', 'e', 'd'),
-        Digit("CounterDigit1", 'b', 'c'),
+        Digit("CounterDigit1", shift: -(W - T) / 2f, 'b', 'c'),
         Burst("CounterFight"),
     });
 
     public static Sprite[] All => sprites.Value;
 
     // Seven segments: a top, b upper right, c lower right, d bottom, e lower left, f upper left, g middle.
-    static VectorSprite Digit(string name, params char[] segments)
+    static VectorSprite Digit(string name, params char[] segments) => Digit(name, 0f, segments);
+
+    // A digit of right-hand bars only (the one) is moved to the middle by the shift.
+    static VectorSprite Digit(string name, float shift, params char[] segments)
     {
         var shapes = new List<VectorShape>();
-        foreach (char s in segments) shapes.Add(Segment(s));
+        foreach (char s in segments) shapes.Add(VectorArt.Transformed(Segment(s), 1f, new Vector2(shift, 0f)));
         // A darker lower half of each bar gives the digits some depth.
-        foreach (char s in segments) shapes.Add(Segment(s, shade: true));
+        foreach (char s in segments) shapes.Add(VectorArt.Transformed(Segment(s, shade: true), 1f, new Vector2(shift, 0f)));
         var size = new Vector2(W + 0.2f, H + 0.2f);
         return new VectorSprite(name, size, new Vector2(0.5f, 0.5f), shapes);
     }

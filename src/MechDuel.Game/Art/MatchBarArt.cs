@@ -19,7 +19,7 @@ public static class MatchBarArt
     public static readonly Color AmmoColor = new(0.98f, 0.9f, 0.45f);
 
     /// <summary>Width and height, in world units, of the gauges above a mech.</summary>
-    public static readonly Vector2 WorldBarSize = new(1.3f, 0.12f);
+    public static readonly Vector2 WorldBarSize = new(1.5f, 0.15f);
 
     static readonly Lazy<VectorSprite> worldBack = new(() => Back("MatchWorldBarBack", WorldBarSize, 0.03f));
     static readonly Dictionary<string, VectorSprite> fills = new();

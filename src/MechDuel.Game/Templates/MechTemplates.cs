@@ -24,7 +24,7 @@ public static class MechTemplates
     public const float Mass = 2f;
 
     /// <summary>Height above the feet of the top gauge (health); armor and fuel hang below it.</summary>
-    public const float GaugeTop = 2.62f;
+    public const float GaugeTop = 2.95f;
 
     /// <summary>Sorting order of the mech figure; its gun and gauges draw above it.</summary>
     public const int FigureOrder = 20;
