@@ -8,7 +8,7 @@ namespace MechDuel.Game.Match;
 public static class GunSightFactory
 {
     public const string ObjectName = "GunSight";
-    public const float RingRadius = 1.35f;
+    public const float RingRadius = 1.15f;
     public const int SortingOrder = 12;
 
     /// <summary>The sight as a child of the mech, centred at the given height above the mech's feet.</summary>
