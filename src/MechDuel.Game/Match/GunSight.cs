@@ -46,12 +46,8 @@ public class GunSight : Behaviour
         if (aim != lastAimDirection && aim != Vector2.Zero) lastAimDirection = aim;
         KeepRingUpright();
 
-        if (displayWhenShooting && !inputState.isShooting)
-        {
-            SetRingShown(false);
-            return;
-        }
-        SetRingShown(true);
+        // A hidden ring keeps counting, so it shows the right arc and colour the moment it reappears.
+        SetRingShown(!displayWhenShooting || inputState.isShooting);
         if (mechShooting == null) return;
 
         float emptyShare = UpdateArc(mechShooting);

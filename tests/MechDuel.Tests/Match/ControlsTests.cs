@@ -1,4 +1,5 @@
 using System.Numerics;
+using MechDuel.Engine.Rendering;
 using MechDuel.Game.Match;
 
 namespace MechDuel.Tests.MatchControls;
@@ -115,5 +116,29 @@ public class ControlsTests : ControlsFixture
         Input.readMoveData = false;
         Pull(LeftSide, new Vector2(Reach, 0f));
         Assert.Equal(new Vector2(-1f, 1f), state.movementVector);
+    }
+
+    string[] DrawnSprites()
+    {
+        Frames();
+        return RenderingSystem.Current.drawList.screenItems.ToArray().Where(i => i.sprite != null).Select(i => i.sprite!.name).ToArray();
+    }
+
+    [Fact]
+    public void The_canvas_draws_both_sticks_and_the_fuel_ring_and_hides_a_half_on_request()
+    {
+        var drawn = DrawnSprites();
+        Assert.Equal(3, drawn.Count(n => n == "ControlsDisc"));
+        Assert.Single(drawn, "ControlsFireKnob");
+        Assert.Equal(2, drawn.Count(n => n == "ControlsRing"));
+        Assert.DoesNotContain("ControlsGlow", drawn);
+        var fuel = RenderingSystem.Current.drawList.screenItems.ToArray().Single(i => i.fillMethod == FillMethod.Radial360);
+        Assert.Same(controls.fuelRing!.sprite, fuel.sprite);
+
+        controls.rightJoystickUI!.enabled = false;
+        controls.leftJoystickGlow!.SetActive(true);
+        drawn = DrawnSprites();
+        Assert.DoesNotContain("ControlsFireKnob", drawn);
+        Assert.Single(drawn, "ControlsGlow");
     }
 }

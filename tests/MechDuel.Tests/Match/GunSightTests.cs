@@ -134,9 +134,12 @@ public class GunSightTests : GameTestBase
         sight.displayWhenShooting = true;
         Tick();
         Assert.False(sight.gunSightRepresentation!.activeSelf);
+        gun.magazineAmount = 5;
+        Tick();
         input.isShooting = true;
         Tick();
         Assert.True(sight.gunSightRepresentation.activeSelf);
+        Assert.Equal(180, Arc);
     }
 
     [Fact]
