@@ -1,5 +1,6 @@
 using System.Numerics;
 using MechDuel.Engine;
+using MechDuel.Engine.Rendering;
 using MechDuel.Engine.UI;
 using MechDuel.Game.Match;
 
@@ -100,6 +101,18 @@ public class JoystickTests : ControlsFixture
         // It stops trailing once the finger is back within reach.
         Assert.True(far.X - centres[^1] < Reach);
         Assert.Equal(1f, state.movementVector.X);
+    }
+
+    [Fact]
+    public void The_reach_is_in_interface_units_so_a_smaller_window_needs_a_shorter_pull()
+    {
+        RenderingSystem.Current.screen.Resize(960, 540);
+        Frames();
+        // Half the pixels: 0.4 of the reach in pixels is 0.8 of it on the interface.
+        Pull(new Vector2(200f, 200f), new Vector2(Reach * 0.4f, 0f));
+        Assert.Equal(0.8f, Left.axes.X, 3);
+        Frames();
+        Assert.Equal(new Vector2(400f, 400f), Base);
     }
 
     [Fact]
