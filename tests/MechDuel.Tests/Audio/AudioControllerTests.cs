@@ -358,6 +358,29 @@ public class AudioControllerTests : GameTestBase
         Assert.InRange(music.time, 0f, 1.5f);
     }
 
+    [Theory]
+    [InlineData(2f)]      // game time runs ahead of the music: the track still plays when its wait is over
+    [InlineData(0.5f)]    // game time lags behind: a short silence, then the track again
+    public void The_track_follows_itself_whatever_the_time_scale(float timeScale)
+    {
+        Time.timeScale = timeScale;
+        var track = Clip("msc_short", 1f);
+        Audio.BackgroundAudioClips = new AudioClip?[] { track };
+        Audio.PlayBackgroundsMusicsInLoop(0, 0.9f);
+        var music = Audio.background!;
+
+        int restarts = 0;
+        float last = 0f;
+        for (int frame = 0; frame < 400; frame++)
+        {
+            Tick();
+            if (music.isPlaying && music.time < last) restarts++;
+            if (music.isPlaying) last = music.time;
+        }
+        Assert.InRange(restarts, timeScale > 1f ? 5 : 2, 6);
+        Assert.NotNull(Audio.waitForEndOfMusicRoutine);
+    }
+
     [Fact]
     public void Stopping_and_pausing_the_music()
     {

@@ -52,6 +52,7 @@ public class AudioTableTests : IDisposable
         Assert.Equal(1f, table.inGameVolume);
         Assert.Equal(1f, table.snd_level_up_vol);
         Assert.Same(table, AudioController.instance!.GetAllAudio());
+        Assert.Same(table, Resources.Load<AllAudio>("Audio/AllAudio"));
     }
 
     [Fact]
@@ -116,14 +117,14 @@ public class AudioTableTests : IDisposable
     {
         content.Edit("Audio/" + table, root => Apply(root, edit));
         var audio = Start();
-        int before = Log.Captured.Count(l => l.Level == LogLevel.Error);
 
         var error = Assert.Throws<GameDataException>(() => Read(audio, table));
+        Assert.Throws<GameDataException>(() => Read(audio, table));    // asked again: still refused, not logged again
 
         Assert.Equal($"Content/data/Audio/{table}.json", error.File);
         Assert.Equal(path, error.JsonPath);
         Assert.Contains(problem, error.Problem);
-        var lines = Log.Captured.Where(l => l.Level == LogLevel.Error).Skip(before).ToList();
+        var lines = Log.Captured.Where(l => l.Level == LogLevel.Error).ToList();
         Assert.Equal(error.Message, Assert.Single(lines).Message);
     }
 

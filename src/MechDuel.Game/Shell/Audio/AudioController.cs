@@ -30,7 +30,7 @@ public class AudioController : Singleton<AudioController>
     public int backgroundMusicsAvailableInRandom = 1;
     public Coroutine? waitForEndOfMusicRoutine;
 
-    AllAudio? allAudio;
+    readonly AudioTable<AllAudio> allAudio = new(AllAudioTableReader.Resource, AllAudioTableReader.Read);
     AudioLowPassFilter? backgroundFilter;
     readonly WeaponSoundPackLibrary weaponSoundPacks = new();
     // Keys of named sources by owner name and sound name, so a shot or a frame of flight builds no string.
@@ -49,7 +49,7 @@ public class AudioController : Singleton<AudioController>
         }
         catch (GameDataException)
         {
-            // Already logged with the file and the place; start-up asks for the table itself and stops there.
+            // Logged with the file and the place; start-up asks for the table itself and stops there.
         }
     }
 
@@ -60,8 +60,8 @@ public class AudioController : Singleton<AudioController>
     // One-shot effects never carry over into the next scene.
     void OnActiveSceneChanged(Scene previous, Scene next) => StopAllSounds();
 
-    /// <summary>The clip table, read from "Audio/AllAudio" on the first call.</summary>
-    public AllAudio GetAllAudio() => allAudio ??= AudioTableLoader.Load(AllAudioTableReader.Resource, AllAudioTableReader.Read);
+    /// <summary>The clip table, read from "Audio/AllAudio" on the first call (and then also a resource under that path).</summary>
+    public AllAudio GetAllAudio() => allAudio.Get();
 
     /// <summary>The sound pack a weapon names, or none for a silent gun.</summary>
     public WeaponSoundPack? GetWeaponSoundPack(Weapon weapon) => weaponSoundPacks.Get(weapon);

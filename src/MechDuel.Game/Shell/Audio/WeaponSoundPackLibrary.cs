@@ -11,10 +11,8 @@ namespace MechDuel.Game.Shell.Audio;
 internal sealed class WeaponSoundPackLibrary
 {
     readonly Dictionary<string, WeaponSoundPack?> packs = new(StringComparer.Ordinal);
-    IReadOnlyDictionary<string, WeaponSoundVolumes>? volumes;
-
-    public IReadOnlyDictionary<string, WeaponSoundVolumes> Volumes =>
-        volumes ??= AudioTableLoader.Load(WeaponSoundPackTableReader.Resource, WeaponSoundPackTableReader.Read);
+    readonly AudioTable<IReadOnlyDictionary<string, WeaponSoundVolumes>> volumes =
+        new(WeaponSoundPackTableReader.Resource, WeaponSoundPackTableReader.Read);
 
     public WeaponSoundPack? Get(Weapon? weapon)
     {
@@ -30,7 +28,7 @@ internal sealed class WeaponSoundPackLibrary
     WeaponSoundPack? Build(string name)
     {
         var sounds = GameSounds.WeaponPack(name);
-        if (sounds == null || !Volumes.TryGetValue(name, out var v)) return null;
+        if (sounds == null || !volumes.Get().TryGetValue(name, out var v)) return null;
         return new WeaponSoundPack
         {
             snd_release = sounds.release,
