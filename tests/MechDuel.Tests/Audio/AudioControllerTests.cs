@@ -437,6 +437,48 @@ public class AudioControllerTests : GameTestBase
     }
 
     [Fact]
+    public void Clip_operations_find_the_first_pool_source_with_that_clip()
+    {
+        var first = Audio.Play(Clip("buzz", 2f), 1f, false)!;
+        var second = Audio.Play(Clip("buzz", 2f), 1f, false)!;
+
+        Audio.PuaseSounds("buzz");
+        Assert.True(first.isPaused);
+        Assert.True(second.isPlaying);
+        Assert.Null(Audio.Exist("nothing"));
+
+        Audio.SetClipLowPassFilter("buzz", 1200f);
+        var filter = first.GetComponent<AudioLowPassFilter>()!;
+        Assert.True(filter.enabled);
+        Assert.Equal(1200f, filter.cutoffFrequency);
+        Assert.Null(second.GetComponent<AudioLowPassFilter>());
+
+        Audio.DisableAllSounds();
+        Assert.All(Audio.soundObjects, s => Assert.True(s.mute));
+    }
+
+    [Fact]
+    public void Delayed_music_waits_game_seconds_and_the_music_switch_fades_it()
+    {
+        var table = Audio.GetAllAudio();
+        Audio.PlayBackgroundsMusicsInLoopDelay(0, 0.6f, 1f);
+        Tick(30);
+        Assert.False(Audio.IsBackgroundPlaying());
+        Tick(60);
+        Assert.Equal("msc_loop", Audio.GetBackground());
+
+        Audio.EnableDisableMusic();
+        Tick(30);
+        Assert.Equal(table.msc_loop_vol * 0.7f, Audio.background!.volume, 3);
+        Profile.music = false;
+        Audio.EnableDisableMusic();
+        Tick(30);
+        Assert.Equal(0f, Audio.background.volume);
+        Audio.background.mute = true;
+        Assert.Equal("", Audio.GetBackground());
+    }
+
+    [Fact]
     public void Button_sounds_play_the_click_and_the_upgrade_clip()
     {
         var button = new GameObject("Button").AddComponent<PlaySound>();
