@@ -187,6 +187,7 @@ public class AudioControllerTests : GameTestBase
 
         Assert.Equal("Second", SceneManager.GetActiveScene().name);
         Assert.Same(controller, AudioController.instance);
+        Assert.All(Audio.soundObjects, s => Assert.True(EngineObject.IsAlive(s)));
         Assert.Equal(0, PoolPlaying);
         Assert.True(Audio.IsBackgroundPlaying());
         Assert.True(Audio.registeredAudioSource.Values.Single().isPlaying);
