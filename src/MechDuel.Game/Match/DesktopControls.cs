@@ -8,18 +8,18 @@ namespace MechDuel.Game.Match;
 /// The keyboard and a gamepad, merged by <see cref="UIInput"/> into the same player input state the sticks
 /// write, in the same frame:
 /// <list type="bullet">
-/// <item>A/D or the arrows walk (both held cancel out); W, Up or Space fly; J fires; the right mouse
-/// button fires anywhere.</item>
+/// <item>A/D or the arrows walk (both held cancel out); W, Up or Space fly; J or the left mouse button
+/// fires; the right mouse button fires too.</item>
 /// <item>A gamepad's left stick walks and flies exactly like a round on-screen stick with the same
 /// maximum angle; its right trigger fires.</item>
 /// <item>A pressed key or a deflected pad stick decides the walking direction for the frame; otherwise
 /// the walk stick does. Flying and firing are held when any of them asks for it.</item>
 /// </list>
-/// The left mouse button is touch 0 and nothing more: pressed on the right half of the screen it holds
-/// the fire stick (so it fires), pressed on the left half it puts down the walk stick. It is deliberately
-/// not a second fire button, or walking with the mouse would always shoot; the right button is the
-/// fire-anywhere mouse button instead. The locks stay the sticks': a cleared read of movement leaves the
-/// movement alone, and <see cref="InputState.dead"/> keeps every fire source quiet.
+/// The left mouse button is also touch 0, so it drives the sticks exactly as a finger does: pressed on the
+/// right half it holds the fire stick. Anywhere else it fires as well, except while it is dragging the walk
+/// stick out of its dead zone, so walking with the mouse does not waste the magazine; keyboard players
+/// simply click to shoot. The locks stay the sticks': a cleared read of movement leaves the movement
+/// alone, and <see cref="InputState.dead"/> keeps every fire source quiet.
 /// </summary>
 public class DesktopControls : Behaviour
 {
@@ -44,10 +44,14 @@ public class DesktopControls : Behaviour
         return new Vector2(walk, fly ? 1f : 0f);
     }
 
-    /// <summary>True while J, the right mouse button or the pad's right trigger is held.</summary>
-    public bool FireHeld()
+    /// <summary>Off: the left mouse button only drives the sticks.</summary>
+    public bool leftMouseFires = true;
+
+    /// <summary>True while J, a mouse button (the left one unless it is walking the stick) or the pad's right trigger is held.</summary>
+    public bool FireHeld(bool mouseWalksStick = false)
     {
         if (Input.GetKey(KeyCode.J)) return true;
+        if (leftMouseFires && !mouseWalksStick && Input.GetMouseButton(0)) return true;
         if (rightMouseFires && Input.GetMouseButton(1)) return true;
         return Input.gamepadConnected &&
                (Input.GetGamepadAxis(GamepadAxis.RightTrigger) >= triggerThreshold || Input.GetGamepadButton(GamepadButton.RightTrigger));

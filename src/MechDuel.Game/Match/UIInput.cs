@@ -51,11 +51,15 @@ public class UIInput : Behaviour
         if (desktopControls != null && desktopControls.isActiveAndEnabled)
         {
             move = desktopControls.Combine(move, maxAngle.Value);
-            fire |= desktopControls.FireHeld();
+            fire |= desktopControls.FireHeld(MouseWalksStick());
         }
         if (readMoveData) inputState.movementVector = move;
         inputState.isShooting = fire && !inputState.dead;
     }
+
+    /// <summary>The mouse (touch 0) is holding the walk stick out of its dead zone.</summary>
+    bool MouseWalksStick() =>
+        leftStick != null && leftStick.axes != Vector2.Zero && joystickDict.TryGetValue(0, out var stick) && stick == leftStick;
 
     void HandleTouches()
     {
