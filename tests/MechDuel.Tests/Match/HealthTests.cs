@@ -186,6 +186,7 @@ public class HealthTests : GameTestBase
         Assert.EndsWith("_GMkey0", key);
         Assert.Same(mech.health, match.registerMechHealthComponent[key]);
         Assert.Same(mech.movement, match.registerMechMovement[key]);
+        Assert.Same(mech.shooting, match.registerMechShooting[key]);
         Assert.Same(mech.skeleton, match.registerSkeletonAnimation[key]);
     }
 }

@@ -2,8 +2,10 @@ using System.Numerics;
 using MechDuel.Engine;
 using MechDuel.Engine.Animation;
 using MechDuel.Engine.Physics;
+using MechDuel.Engine.Rendering;
 using MechDuel.Game.AI;
 using MechDuel.Game.Art;
+using MechDuel.Game.Data;
 using MechDuel.Game.Match;
 using MechDuel.Game.Profile;
 
@@ -125,4 +127,65 @@ static class MechTestFixture
             };
         }
     }
+
+    public const string GunTemplate = "Test/Gun";
+    public const string BulletTemplate = "Test/Bullet";
+    public const string HitTemplate = "Test/Hit";
+    /// <summary>How far in front of the gun's pivot the shots leave.</summary>
+    public const float MuzzleOffset = 0.5f;
+
+    /// <summary>A small gun (a muzzle point and a flash), a projectile (body, trigger circle, script) and a hit spark.</summary>
+    public static void RegisterTemplates()
+    {
+        Resources.RegisterTemplate(GunTemplate, static () =>
+        {
+            var gun = new GameObject("Gun");
+            var weapon = gun.AddComponent<WeaponScript>();
+            var spawn = new GameObject("BulletSpawn").transform;
+            spawn.SetParent(gun.transform, false);
+            spawn.localPosition = new Vector3(MuzzleOffset, 0f, 0f);
+            weapon.bulletSpawn = spawn;
+            var flash = new GameObject("Flash").AddComponent<ParticleSystem>();
+            flash.transform.SetParent(gun.transform, false);
+            flash.main.playOnAwake = false;
+            weapon.shootParticleSystem = flash;
+            return gun;
+        });
+        Resources.RegisterTemplate(BulletTemplate, static () =>
+        {
+            var bullet = new GameObject("Bullet");
+            var body = bullet.AddComponent<Rigidbody2D>();
+            body.gravityScale = 0f;
+            var circle = bullet.AddComponent<CircleCollider2D>();
+            circle.radius = 0.1f;
+            circle.isTrigger = true;
+            bullet.AddComponent<SpriteRenderer>();
+            bullet.AddComponent<BulletScript>();
+            return bullet;
+        });
+        Resources.RegisterTemplate(HitTemplate, static () =>
+        {
+            var hit = new GameObject("Hit");
+            var spark = hit.AddComponent<ParticleSystem>();
+            spark.main.duration = 0.5f;
+            spark.main.loop = false;
+            return hit;
+        });
+    }
+
+    /// <summary>A gun of the test templates with no level growth, so its values are the ones given.</summary>
+    public static Weapon Weapon(int magazine = 10, float rateOfFire = 0.2f, float reloadTime = 1f, int burst = 1, float spread = 0f,
+        float damage = 10f, float penetration = 0.2f, float speed = 40f, float hitForce = 1f) => new()
+    {
+        title = "TestGun",
+        weaponTemplate = GunTemplate,
+        bulletTemplate = BulletTemplate,
+        onHitEffectTemplate = HitTemplate,
+        magazineSize = magazine,
+        rateOfFire = rateOfFire,
+        reloadTime = reloadTime,
+        burstAmount = burst,
+        spread = spread,
+        bulletData = new BulletData { speed = speed, damage = damage, armorPenetration = penetration, hitForce = hitForce },
+    };
 }
