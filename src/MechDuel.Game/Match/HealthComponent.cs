@@ -70,7 +70,7 @@ public class HealthComponent : Behaviour, IPlayerManagerLisener
 
     protected override void OnDestroy()
     {
-        if (subscribed) PlayerManager.instance?.Unsubscribe(this);
+        if (subscribed && PlayerManager.HasInstance) PlayerManager.instance?.Unsubscribe(this);
         subscribed = false;
     }
 

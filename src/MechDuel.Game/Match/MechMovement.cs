@@ -101,9 +101,10 @@ public class MechMovement : Behaviour, IPlayerManagerLisener
 
     protected override void OnDestroy()
     {
-        if (subscribed) PlayerManager.instance?.Unsubscribe(this);
+        // Only managers that still exist: a scene being torn down must not create new ones.
+        if (subscribed && PlayerManager.HasInstance) PlayerManager.instance?.Unsubscribe(this);
         subscribed = false;
-        AudioController.instance?.StopLoopRegisterdAudioSource(gameObject, jetpackSoundName);
+        if (AudioController.HasInstance) AudioController.instance?.StopLoopRegisterdAudioSource(gameObject, jetpackSoundName);
     }
 
     /// <summary>Knock-back: a new hit replaces whatever push was left.</summary>

@@ -173,7 +173,7 @@ public class MechShooting : Behaviour, IPlayerManagerLisener
         var aim = inputState.aimDirection;
         bool fire = inputState.isShooting;
         RotateCharacter(aim);
-        if (shootingDisabled) return;
+        if (shootingDisabled || weapon == null) return; // no gun fitted yet: nothing to fire or reload
         bool singleCartridge = buffedMagazineSize == 1;
 
         AdvanceReload(dt, singleCartridge);
