@@ -78,7 +78,8 @@ static class MechTestFixture
     }
 
     /// <summary>A mech standing on the floor at x (or at the given height), frozen by nothing.</summary>
-    public static TestMech CreateMech(bool player, float x, PlayerStats? stats = null, PathfindingGrid? grid = null, float y = FloorTop + MechHalfHeight)
+    public static TestMech CreateMech(bool player, float x, PlayerStats? stats = null, PathfindingGrid? grid = null, float y = FloorTop + MechHalfHeight,
+        Action<MechMovement>? configureMovement = null)
     {
         string side = player ? "Player" : "Enemy";
         var go = new GameObject(player ? "PlayerMech" : "EnemyMech") { tag = side, layer = LayerMask.NameToLayer(side) };
@@ -108,6 +109,7 @@ static class MechTestFixture
             movement.animations = skeleton;
             movement.playerStats = stats ?? DefaultStats;
             movement.grid = grid;
+            configureMovement?.Invoke(movement);
 
             var shooting = go.AddComponent<MechShooting>();
             shooting.inputState = input;

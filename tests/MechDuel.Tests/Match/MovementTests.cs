@@ -233,4 +233,42 @@ public class MovementTests : GameTestBase
         Steps(1);
         Assert.False(mech.movement.isFlying);
     }
+
+    [Theory]
+    [InlineData(1f, 1f, "walk_forward")]
+    [InlineData(-1f, 1f, "walk_backward")]
+    [InlineData(-1f, -1f, "walk_forward")]
+    [InlineData(0f, -1f, "idle")]
+    public void Walking_toward_the_aim_plays_the_forward_walk(float stick, float facing, string animation)
+    {
+        var idle = new MechDuel.Game.Match.AnimationState { animationName = "idle" };
+        var forward = new MechDuel.Game.Match.AnimationState { animationName = "walk_forward" };
+        var backward = new MechDuel.Game.Match.AnimationState { animationName = "walk_backward" };
+        var toIdle = new AnimationTrigger("idle");
+        var toForward = new AnimationTrigger("forward");
+        var toBackward = new AnimationTrigger("backward");
+        var exits = new[]
+        {
+            new AnimationStateOutput(toIdle, idle), new AnimationStateOutput(toForward, forward), new AnimationStateOutput(toBackward, backward),
+        };
+        idle.outputs = forward.outputs = backward.outputs = exits;
+        var controller = new MechAnimationController(idle);
+        var mech = MechTestFixture.CreateMech(true, 0f, null, grid, configureMovement: m =>
+        {
+            m.animationController = controller;
+            m.idleTrigger = toIdle;
+            m.moveForwardTrigger = toForward;
+            m.moveBackwardTrigger = toBackward;
+            m.flyTrigger = new AnimationTrigger("fly");
+            m.landTrigger = new AnimationTrigger("land");
+        });
+        Steps(3);
+        mech.skeleton.skeleton.scaleX = facing;
+        mech.input.movementVector = new Vector2(stick, 0f);
+
+        Steps(2);
+
+        Assert.Equal(animation, controller.currentState.animationName);
+        Assert.Equal(animation, mech.skeleton.state.GetCurrent(0)?.animation.name);
+    }
 }
