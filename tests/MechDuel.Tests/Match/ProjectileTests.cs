@@ -161,4 +161,23 @@ public class ProjectileTests : GameTestBase
         Assert.True(madeAfter10Seconds > 0);
         Assert.Equal(madeAfter10Seconds, ProjectilePool.Current.Made);
     }
+
+    [Fact]
+    public void A_drone_in_the_way_takes_the_hit_instead_of_the_mech()
+    {
+        var (player, enemy) = Duel(damage: 10f);
+        var drone = new GameObject("EnemyDrone") { layer = LayerMask.NameToLayer("EnemyDrone") };
+        drone.transform.position = new Vector3(0f, 1.5f, 0f);
+        drone.AddComponent<CircleCollider2D>().radius = 0.4f;
+        var script = drone.AddComponent<Game.Arenas.Drone>();
+        script.health = 25f;
+        FireOnce(player, new Vector2(1f, 0f));
+        Steps(1);
+        HoldFire(player);
+
+        Steps(30);
+
+        Assert.Equal(15f, script.health);
+        Assert.Equal(50f, enemy.health.currentArmor);
+    }
 }

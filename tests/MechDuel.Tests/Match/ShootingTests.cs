@@ -294,4 +294,23 @@ public class ShootingTests : GameTestBase
         Frames(2);
         Assert.Equal(0.9f, bar.fillPercent, 4); // the reload starts at 9/10 and waits
     }
+
+    [Fact]
+    public void Unlimited_ammunition_ends_a_reload_at_once_and_never_empties_the_magazine()
+    {
+        var mech = Gunner(MechTestFixture.Weapon(magazine: 3, rateOfFire: 0.2f));
+        var shooting = mech.shooting;
+        shooting.magazineAmount = 0;
+        shooting.reload = true;
+        shooting.reloadTimer = 0.5f;
+
+        shooting.ToggleUnlimitedAmmo(true);
+        Assert.Equal((false, 0f, 3), (shooting.reload, shooting.reloadTimer, shooting.magazineAmount));
+
+        mech.input.isShooting = true;
+        Frames(FramesPerShot * 6);
+        Assert.True(Bullets() >= 5);
+        Assert.Equal(3, shooting.magazineAmount);
+        Assert.False(shooting.reload);
+    }
 }
