@@ -271,4 +271,28 @@ public class MovementTests : GameTestBase
         Assert.Equal(animation, controller.currentState.animationName);
         Assert.Equal(animation, mech.skeleton.state.GetCurrent(0)?.animation.name);
     }
+
+    [Fact]
+    public void The_gauge_on_the_mech_and_the_hud_bar_follow_the_fuel()
+    {
+        var hud = new Engine.GameObject("FuelBar").AddComponent<FuelBarController>();
+        var gauge = new Engine.GameObject("Gauge").AddComponent<Engine.Rendering.SpriteRenderer>();
+        var mech = MechTestFixture.CreateMech(true, 0f, null, grid, configureMovement: m =>
+        {
+            m.fuelBarController = hud;
+            m.fuelBarRenderer = gauge;
+        });
+        Steps(3);
+        Assert.Equal((1f, 1f), (hud.fillPercent, gauge.material.GetFloat("_FillValue")));
+
+        mech.input.movementVector = new Vector2(0f, 1f);
+        Steps(20);
+        float fraction = mech.movement.currentFuel / 100f;
+        Assert.True(fraction < 1f);
+        Assert.Equal(fraction, hud.fillPercent, 4);
+        Assert.Equal(fraction, gauge.material.GetFloat("_FillValue"), 4);
+
+        mech.movement.ResetFuel();
+        Assert.Equal((100f, 50f, 1f), (mech.movement.currentFuel, mech.movement.halfFuelCount, gauge.material.GetFloat("_FillValue")));
+    }
 }
