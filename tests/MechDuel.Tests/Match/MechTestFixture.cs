@@ -8,6 +8,7 @@ using MechDuel.Game.Art;
 using MechDuel.Game.Data;
 using MechDuel.Game.Match;
 using MechDuel.Game.Profile;
+using MechDuel.Game.Shell.Audio;
 
 namespace MechDuel.Tests.Mechs;
 
@@ -190,4 +191,30 @@ static class MechTestFixture
         spread = spread,
         bulletData = new BulletData { speed = speed, damage = damage, armorPenetration = penetration, hitForce = hitForce },
     };
+
+    /// <summary>Pool sources playing the clip now.</summary>
+    public static int Playing(string clipName) =>
+        AudioController.instance!.soundObjects.Count(s => s.clip != null && s.clip.name == clipName && s.isPlaying);
+
+    /// <summary>Whether the owner's named source (the jetpack, the gun's "shoot") is playing.</summary>
+    public static bool NamedPlaying(GameObject owner, string name)
+    {
+        var audio = AudioController.instance!;
+        return audio.registeredAudioSource.TryGetValue(audio.RegisteredKey(owner, name), out var source) && source.isPlaying;
+    }
+}
+
+/// <summary>Counts how often a clip starts over a run of frames (new sources playing it).</summary>
+sealed class ClipCounter(string clipName)
+{
+    int last;
+
+    public int Starts { get; private set; }
+
+    public void Sample()
+    {
+        int now = MechTestFixture.Playing(clipName);
+        if (now > last) Starts += now - last;
+        last = now;
+    }
 }

@@ -295,4 +295,64 @@ public class MovementTests : GameTestBase
         mech.movement.ResetFuel();
         Assert.Equal((100f, 50f, 1f), (mech.movement.currentFuel, mech.movement.halfFuelCount, gauge.material.GetFloat("_FillValue")));
     }
+
+    [Fact]
+    public void An_empty_tank_sounds_once_for_the_player_and_silences_the_jetpack()
+    {
+        var stats = MechTestFixture.DefaultStats;
+        stats.maxFuel = 4f;
+        var mech = Standing(stats: stats);
+        var fuelEnd = new ClipCounter("snd_jetpack_fuel_end");
+        mech.input.movementVector = new Vector2(0f, 1f);
+        bool jetpackHeard = false;
+
+        for (int i = 0; i < 40; i++)
+        {
+            Steps(1);
+            fuelEnd.Sample();
+            jetpackHeard |= MechTestFixture.NamedPlaying(mech.gameObject, "jetpack");
+        }
+
+        Assert.True(jetpackHeard, "the jetpack loop plays while fuel lasts");
+        Assert.Equal(1, fuelEnd.Starts);
+        Assert.False(MechTestFixture.NamedPlaying(mech.gameObject, "jetpack"));
+    }
+
+    [Fact]
+    public void The_enemy_runs_dry_in_silence()
+    {
+        var stats = MechTestFixture.DefaultStats;
+        stats.maxFuel = 4f;
+        var mech = Standing(player: false, stats: stats);
+        var fuelEnd = new ClipCounter("snd_jetpack_fuel_end");
+        mech.input.movementVector = new Vector2(0f, 1f);
+        for (int i = 0; i < 40; i++)
+        {
+            Steps(1);
+            fuelEnd.Sample();
+        }
+        Assert.Equal(0, fuelEnd.Starts);
+    }
+
+    [Fact]
+    public void Landing_thumps_and_stops_the_jetpack()
+    {
+        var mech = Standing();
+        mech.input.movementVector = new Vector2(0f, 1f);
+        Steps(10);
+        Assert.True(MechTestFixture.NamedPlaying(mech.gameObject, "jetpack"));
+        Assert.False(HandedOut("snd_landing"));
+
+        mech.input.movementVector = Vector2.Zero;
+        Steps(1);
+        Assert.False(MechTestFixture.NamedPlaying(mech.gameObject, "jetpack"), "falling without thrust is silent");
+        for (int i = 0; i < 100 && mech.movement.isFlying; i++) Steps(1);
+
+        Assert.False(mech.movement.isFlying);
+        // The thump is started 0.3 s into its clip, so it may already be over: look for the source it was given.
+        Assert.True(HandedOut("snd_landing"));
+    }
+
+    static bool HandedOut(string clipName) =>
+        Game.Shell.Audio.AudioController.instance!.soundObjects.Any(s => s.clip != null && s.clip.name == clipName);
 }

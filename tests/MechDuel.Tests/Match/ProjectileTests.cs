@@ -180,4 +180,35 @@ public class ProjectileTests : GameTestBase
         Assert.Equal(15f, script.health);
         Assert.Equal(50f, enemy.health.currentArmor);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_hit_sounds_like_what_it_struck(bool wall)
+    {
+        var player = MechTestFixture.CreateMech(true, -5f);
+        MechTestFixture.CreateMech(false, 5f);
+        if (wall) MechTestFixture.AddWall(0f);
+        var weapon = MechTestFixture.Weapon();
+        weapon.soundPack = "Driller";
+        player.shooting.InitWeapon(weapon, false);
+        Steps(2);
+        var pack = Game.Shell.Audio.AudioController.instance!.GetWeaponSoundPack(weapon)!;
+        var ground = new ClipCounter(pack.snd_ground_damage!.name);
+        var mech = new ClipCounter(pack.snd_mech_damage!.name);
+        var hit = new ClipCounter(pack.snd_damage!.name);
+        FireOnce(player, new Vector2(1f, 0f));
+        Steps(1);
+        HoldFire(player);
+
+        for (int i = 0; i < 30; i++)
+        {
+            Steps(1);
+            ground.Sample();
+            mech.Sample();
+            hit.Sample();
+        }
+
+        Assert.Equal((1, wall ? 1 : 0, wall ? 0 : 1), (hit.Starts, ground.Starts, mech.Starts));
+    }
 }

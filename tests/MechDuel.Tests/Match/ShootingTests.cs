@@ -313,4 +313,31 @@ public class ShootingTests : GameTestBase
         Assert.Equal(3, shooting.magazineAmount);
         Assert.False(shooting.reload);
     }
+
+    [Fact]
+    public void The_players_gun_sounds_each_shot_and_the_end_of_a_reload()
+    {
+        var weapon = MechTestFixture.Weapon(magazine: 2, reloadTime: 0.25f);
+        weapon.soundPack = "Driller";
+        var mech = MechTestFixture.CreateMech(true, 0f, y: 20f);
+        mech.body.gravityScale = 0f;
+        mech.shooting.InitWeapon(weapon, false);
+        mech.input.aimDirection = new Vector2(1f, 0f);
+        Frames(1);
+        var reloaded = new ClipCounter("snd_weapon_reloaded");
+
+        mech.shooting.bulletTimer = 1f;
+        mech.input.isShooting = true;
+        Frames(1);
+        Assert.True(MechTestFixture.NamedPlaying(mech.gameObject, MechShooting.ShootSoundName));
+
+        mech.input.isShooting = false;
+        for (int i = 0; i < DelayFrames + 40; i++)
+        {
+            Frames(1);
+            reloaded.Sample();
+        }
+        Assert.False(mech.shooting.reload);
+        Assert.Equal(1, reloaded.Starts);
+    }
 }
