@@ -11,7 +11,7 @@ using MechDuel.Game.Profile;
 namespace MechDuel.Benchmarks;
 
 /// <summary>
-/// Two mechs on a floor firing at each other without pause (hits, sparks, knock-back, reloads), one
+/// Two mechs on a floor firing at each other without pause (hits, sparks, sounds, knock-back, reloads), one
 /// simulated second of 60 frames per operation, after a warm-up that fills the projectile pool.
 /// </summary>
 [MemoryDiagnoser]
@@ -38,7 +38,7 @@ public class ShootingBenchmarks
 
         var weapon = new Weapon
         {
-            title = "BenchGun", weaponTemplate = "Bench/Gun", bulletTemplate = "Bench/Bullet", onHitEffectTemplate = "Bench/Hit",
+            title = "BenchGun", soundPack = "Driller", weaponTemplate = "Bench/Gun", bulletTemplate = "Bench/Bullet", onHitEffectTemplate = "Bench/Hit",
             magazineSize = 10, rateOfFire = 0.1f, reloadTime = 1f, burstAmount = 3, spread = 0.05f,
             bulletData = new BulletData { speed = 40f, damage = 1f, armorPenetration = 0.2f, hitForce = 0.5f },
         };
