@@ -340,4 +340,43 @@ public class ShootingTests : GameTestBase
         Assert.False(mech.shooting.reload);
         Assert.Equal(1, reloaded.Starts);
     }
+
+    [Theory]
+    [InlineData(true, "PlayerBullet")]
+    [InlineData(false, "EnemyBullet")]
+    public void Shots_leave_the_muzzle_within_the_spawn_range_on_their_sides_layer(bool player, string layer)
+    {
+        var weapon = MechTestFixture.Weapon(burst: 8);
+        weapon.spawnRangeHorizontal = 0.1f;
+        weapon.spawnRangeVertical = 0.5f;
+        var mech = MechTestFixture.CreateMech(player, 0f, y: 20f);
+        mech.body.gravityScale = 0f;
+        mech.shooting.InitWeapon(weapon, false);
+        mech.input.aimDirection = new Vector2(0f, 1f);
+        Frames(1);
+        var muzzle = mech.shooting.weaponScript!.bulletSpawn!.position;
+
+        mech.shooting.bulletTimer = 1f;
+        mech.input.isShooting = true;
+        Frames(1);
+
+        var bullets = EngineObject.FindObjectsOfType<BulletScript>();
+        Assert.Equal(8, bullets.Length);
+        float travelled = 40f * F; // at most one frame of flight straight up
+        Assert.All(bullets, b =>
+        {
+            var p = b.transform.position;
+            Assert.Equal(Engine.Physics.LayerMask.NameToLayer(layer), b.gameObject.layer);
+            Assert.InRange(p.X - muzzle.X, -0.1001f, 0.1001f);
+            Assert.InRange(p.Y - muzzle.Y, -0.5001f, 0.5001f + travelled);
+            Assert.Equal(90f, b.transform.rotation, 3);
+        });
+        Assert.True(mech.shooting.shooting, "the muzzle flash runs while firing");
+        Assert.True(mech.shooting.weaponScript.shootParticleSystem!.isEmitting);
+
+        mech.input.isShooting = false;
+        Frames(1);
+        Assert.False(mech.shooting.shooting);
+        Assert.False(mech.shooting.weaponScript.shootParticleSystem.isEmitting);
+    }
 }
