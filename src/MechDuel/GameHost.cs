@@ -5,6 +5,7 @@ using MechDuel.Engine.Backends.Headless;
 using MechDuel.Engine.Backends.Raylib;
 using MechDuel.Game.Data;
 using MechDuel.Game.DevTools;
+using MechDuel.Game.Match;
 using MechDuel.Game.Scenes;
 
 namespace MechDuel;
@@ -51,6 +52,7 @@ public static class GameHost
             return NoWindowExitCode;
         }
         Log.Info($"MechDuel starting ({backend.Name}); data in '{runtime.DataDirectory}'.");
+        DesktopControls.WireBackKey();
 
         // The designer tables are read and checked before any scene runs.
         try
