@@ -57,7 +57,6 @@ public class MatchDemoDriver : Behaviour
     static void Refill(HealthComponent? health)
     {
         if (health == null || health.currentHealth > health.playerStats.maxHp * 0.5f) return;
-        health.currentHealth = health.playerStats.maxHp;
-        health.currentArmor = health.playerStats.maxArmor;
+        health.ResetStats();
     }
 }

@@ -10,5 +10,6 @@ public static class MechInput
         foreach (var movement in mech.GetComponentsInChildren<MechMovement>(true)) movement.inputState = state;
         foreach (var shooting in mech.GetComponentsInChildren<MechShooting>(true)) shooting.inputState = state;
         foreach (var aim in mech.GetComponentsInChildren<AutoAim>(true)) aim.inputState = state;
+        foreach (var sight in mech.GetComponentsInChildren<GunSight>(true)) sight.inputState = state;
     }
 }

@@ -19,6 +19,9 @@ public static class MatchScene
 {
     public const string Name = "PDTest";
 
+    /// <summary>Canvas order of the sticks: above the HUD, below the panels.</summary>
+    public const int MatchControlsOrder = 20;
+
     /// <summary>Registers the scene and the templates it spawns from.</summary>
     public static void Register(SceneRegistry scenes, ResourceStore resources)
     {
@@ -31,6 +34,7 @@ public static class MatchScene
         var settings = MatchSceneSettings.Load();
         var camera = BuildCamera(settings);
         var (pathfinding, grid) = BuildGrid(settings);
+        camera.grid = pathfinding;
 
         var shredder = new GameObject("Shredder").AddComponent<ShredderController>();
         shredder.knivesMovingSpeed = settings.knivesMovingSpeed;
@@ -39,7 +43,7 @@ public static class MatchScene
         shredder.deadZone = settings.deadZone;
         var drops = new GameObject("DropManager").AddComponent<DropManager>();
 
-        var controls = MatchSceneControls.Build();
+        var controls = MatchControlsCanvas.Create(new InputState(), MatchControlsOrder);
         var topUI = MatchSceneHud.Build(out var playerHud, out var enemyHud);
         var versus = MatchScenePanels.Versus();
         var counter = MatchScenePanels.Counter();
@@ -50,11 +54,11 @@ public static class MatchScene
         manager.pathfindingGrid = pathfinding;
         manager.grid = grid;
         manager.cameraController = camera;
-        manager.uiInput = controls.input;
-        manager.leftJoystickUI = controls.left;
-        manager.rightJoystickUI = controls.right;
-        manager.leftJoystickGlow = controls.leftGlow;
-        manager.rightJoystickGlow = controls.rightGlow;
+        manager.uiInput = controls.uiInput;
+        manager.leftJoystickUI = controls.leftJoystickUI;
+        manager.rightJoystickUI = controls.rightJoystickUI;
+        manager.leftJoystickGlow = controls.leftJoystickGlow;
+        manager.rightJoystickGlow = controls.rightJoystickGlow;
         manager.topUI = topUI;
         manager.gameLoadingController = versus;
         manager.counterController = counter;
@@ -92,7 +96,12 @@ public static class MatchScene
         camera.orthographicSize = settings.minOrthoSize;
         camera.backgroundColor = new Color(0.1f, 0.12f, 0.2f);
         go.transform.position = new Vector3(0f, settings.gridPosition.Y - settings.levelSize.Y / 2f + settings.minOrthoSize, -10f);
-        return go.AddComponent<CameraController>();
+        var controller = go.AddComponent<CameraController>();
+        controller.viewBoxSize = settings.viewBoxSize;
+        controller.offset = settings.cameraOffset;
+        controller.minOrthoSize = settings.minOrthoSize;
+        controller.maxOrthoSize = settings.maxOrthoSize;
+        return controller;
     }
 
     // The grid's designer values must be in place before it wakes, so its components are created together.

@@ -75,6 +75,7 @@ internal static class MatchScenePanels
         image.preserveAspect = true;
         image.raycastTarget = false;
         counter.numberRepresentationHolder = image;
+        canvas.enabled = false;
         return counter;
     }
 

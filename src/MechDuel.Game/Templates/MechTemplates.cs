@@ -26,10 +26,16 @@ public static class MechTemplates
     /// <summary>Height above the feet of the top gauge (health); armor and fuel hang below it.</summary>
     public const float GaugeTop = 2.95f;
 
-    /// <summary>Sorting order of the mech figure; its gun and gauges draw above it.</summary>
-    public const int FigureOrder = 20;
+    /// <summary>Height above the feet of the gun sight's centre (the middle of the body).</summary>
+    public const float SightHeight = 1.1f;
 
-    // The skeleton's parts follow the figure: a sliding mech must not cling to walls.
+    /// <summary>Sorting order of the mech figure; its gun (12), the projectiles and its gauges draw above it.</summary>
+    public const int FigureOrder = 10;
+
+    /// <summary>Sorting order of the gauges above the mech, in front of projectiles and hit effects.</summary>
+    public const int GaugeOrder = 30;
+
+    // A mech sliding along a wall must not cling to it.
     static readonly PhysicsMaterial2D Slippery = new("MechBody", friction: 0f);
 
     public static void Register(ResourceStore resources)
@@ -70,6 +76,7 @@ public static class MechTemplates
         movement.groundMask = LayerMask.GetMask("Ground");
         movement.mechCollider = box;
         movement.animations = skeleton;
+        new MechAnimationGraph(MechSkeleton.Data).AssignTo(movement);
 
         var shooting = root.AddComponent<MechShooting>();
         shooting.inputState = input;
@@ -78,6 +85,8 @@ public static class MechTemplates
         shooting.armTarget = armTarget;
         shooting.weaponPoint = skeleton.FindBoneTransform(MechSkeleton.GunMountBone);
         shooting.bulletIgnoreCollider = box;
+
+        GunSightFactory.Create(root.transform, input, shooting, SightHeight);
 
         var health = root.AddComponent<HealthComponent>();
         health.healthBar = gauges.health;
@@ -113,12 +122,12 @@ public static class MechTemplates
         back.transform.SetParent(holder, false);
         back.transform.localPosition = new Vector3(0f, height, 0f);
         back.sprite = MatchBarArt.WorldBack;
-        back.sortingOrder = FigureOrder + 10;
+        back.sortingOrder = GaugeOrder;
 
         var fill = new GameObject(name + "Fill").AddComponent<SpriteRenderer>();
         fill.transform.SetParent(back.transform, false);
         fill.sprite = MatchBarArt.WorldFill(look, color);
-        fill.sortingOrder = FigureOrder + 11;
+        fill.sortingOrder = GaugeOrder + 1;
         // Each mech fills its own copy of the gauge material.
         fill.sharedMaterial = new Material(name + "Gauge");
         fill.sharedMaterial.SetFloat(Material.FillValueProperty, 1f);
