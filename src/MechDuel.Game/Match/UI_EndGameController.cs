@@ -35,8 +35,9 @@ public class UI_EndGameController : Behaviour
         bool isXp = drop.type == DropItemType.EXP;
         if (icon != null)
         {
-            icon.enabled = !isXp;
-            if (!isXp) icon.sprite = GameIcons.Get(drop.icon);
+            var sprite = isXp ? null : GameIcons.Get(drop.icon);
+            icon.sprite = sprite;
+            icon.enabled = sprite != null;
         }
         if (xpLabel != null) xpLabel.enabled = isXp;
         if (amount != null) amount.text = shown;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using MechDuel.Engine;
 using MechDuel.Engine.Animation;
+using MechDuel.Engine.UI;
 using MechDuel.Game.Data;
 using MechDuel.Game.Match;
 using MechDuel.Game.Profile;
@@ -44,8 +45,8 @@ public class MatchManagerTests : GameTestBase
         for (int i = 0; i < variants; i++) arena.arenaEnvironmentTemplates.Add("Test/Arena_Variant" + i);
         var data = GameDataManager.instance!;
         arena.arenaEnemys.Add(new ArenaEnemy { mech = { data.GetAllMechs().mechs[0] }, weapons = { data.GetAllWeapons().weapons[0] }, mechLvL = 1 });
-        arena.drop.Add(new DropItem { type = DropItemType.MONEY, dropCount = 25 });
-        arena.drop.Add(new DropItem { type = DropItemType.CARD_normal, dropCount = 7 });
+        arena.drop.Add(new DropItem { type = DropItemType.MONEY, dropCount = 25, icon = "Icons/Coins" });
+        arena.drop.Add(new DropItem { type = DropItemType.CARD_normal, dropCount = 7, icon = "Icons/Card_Normal" });
         return arena;
     }
 
@@ -177,6 +178,25 @@ public class MatchManagerTests : GameTestBase
         Assert.Equal(0, Profile.arenas.GetLvL(ArenaTitle));
         Assert.Equal(2, Profile.arenas.GetLvLDificulty(ArenaTitle));
         Assert.Equal(2, manager.rewardDrop.Count);
+    }
+
+    [Theory]
+    [InlineData(false, "7.5", "2.1")]   // a loss shows 30 percent (7 coins and 2 cards are paid)
+    [InlineData(true, "25", "7")]
+    public void The_result_screen_shows_the_arena_drops_of_the_decided_match(bool win, string coins, string cards)
+    {
+        var result = new GameObject("Result").AddComponent<UI_EndGameController>();
+        Text Label(string name) => new GameObject(name).AddComponent<Text>();
+        (result.textSlot1, result.textSlot2, result.textLoseSlot1, result.texLosetSlot2) = (Label("w1"), Label("w2"), Label("l1"), Label("l2"));
+        (result.iconSlot1, result.iconLoseSlot1) = (new GameObject("i1").AddComponent<Image>(), new GameObject("i2").AddComponent<Image>());
+        manager.endGameController = result;
+
+        manager.PlayRegisteredKillAnim(win ? enemy.name : player.name);
+
+        Assert.Equal(coins, (win ? result.textSlot1 : result.textLoseSlot1)!.text);
+        Assert.Equal(cards, (win ? result.textSlot2 : result.texLosetSlot2)!.text);
+        Assert.True((win ? result.iconSlot1 : result.iconLoseSlot1)!.enabled);
+        Assert.Equal("", (win ? result.textLoseSlot1 : result.textSlot1)!.text);
     }
 
     [Fact]
