@@ -41,7 +41,7 @@ public sealed class CommandLine
           --scene NAME        start in a named scene (development); PDTest is a match
           --arena TITLE       fight a match in this arena (Arena_Dunes, or just dunes)
           --boss              make that match the arena's boss fight
-          --demo-fire         both mechs fire at each other without pause (development: screenshots, timing)
+          --demo-fire         both mechs fire at each other whenever loaded (development: screenshots, timing)
           --frame-stats       print the median and 99th percentile frame time at exit
           --seed S            seed the random generator (repeatable runs)
           --help              show this text

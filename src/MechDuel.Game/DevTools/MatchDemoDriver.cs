@@ -7,8 +7,9 @@ namespace MechDuel.Game.DevTools;
 
 /// <summary>
 /// Development aid for screenshots and measurements, never part of a normal match: once the fight has
-/// begun, both mechs aim at each other and fire without pause (the player's controls and the enemy's AI
-/// are switched off). With <see cref="keepAlive"/> both are refilled, so the fight never ends.
+/// begun, both mechs stand, aim at each other and fire whenever their guns are loaded (the player's
+/// controls and the enemy's AI are switched off). With <see cref="keepAlive"/> both are refilled, so the
+/// fight never ends.
 /// </summary>
 public class MatchDemoDriver : Behaviour
 {
@@ -25,8 +26,8 @@ public class MatchDemoDriver : Behaviour
             if (match.playerMechMovement.freez || match.eneamyMechMovement.freez) return;
             TakeOver(match);
         }
-        Drive(match.playerMechMovement.inputState, match.playerMechInstance!.transform.position, match.eneamyMechInstance!.transform.position);
-        Drive(match.eneamyMechMovement.inputState, match.eneamyMechInstance.transform.position, match.playerMechInstance.transform.position);
+        Drive(match.playerMechMovement.inputState, match.playerMechShooting, match.playerMechInstance!.transform.position, match.eneamyMechInstance!.transform.position);
+        Drive(match.eneamyMechMovement.inputState, match.eneamyMechShooting, match.eneamyMechInstance.transform.position, match.playerMechInstance.transform.position);
         if (keepAlive)
         {
             Refill(match.playerHealthComponent);
@@ -46,12 +47,13 @@ public class MatchDemoDriver : Behaviour
         if (ai != null) ai.enabled = false;
     }
 
-    static void Drive(InputState input, Vector3 from, Vector3 to)
+    // Fire is let go while the gun reloads, so the magazine refills completely before the next burst.
+    static void Drive(InputState input, MechShooting? gun, Vector3 from, Vector3 to)
     {
         var d = new Vector2(to.X - from.X, to.Y - from.Y);
         input.aimDirection = d.LengthSquared() > 1e-10f ? Vector2.Normalize(d) : Vector2.UnitX;
         input.movementVector = Vector2.Zero;
-        input.isShooting = !input.dead;
+        input.isShooting = !input.dead && gun != null && !gun.reload;
     }
 
     static void Refill(HealthComponent? health)
