@@ -1,0 +1,49 @@
+using MechDuel.Engine;
+using MechDuel.Engine.Rendering;
+using MechDuel.Game.Arenas;
+using MechDuel.Game.Art;
+
+namespace MechDuel.Game.Templates;
+
+/// <summary>
+/// Builds one environment variant of an arena: the sky, stars, sun or moon and the far and near scenery,
+/// all drawings without colliders behind everything else, and an <see cref="ArenaEnvironment"/> that lights the arena.
+/// </summary>
+public static class ArenaEnvironmentTemplate
+{
+    public static GameObject Build(ArenaLayout layout, ArenaVariant variant)
+    {
+        ArgumentNullException.ThrowIfNull(layout);
+        ArgumentNullException.ThrowIfNull(variant);
+        var root = new GameObject($"Environment_{layout.name}_{variant.name}");
+        var environment = root.AddComponent<ArenaEnvironment>();
+        environment.arenaName = layout.name;
+        environment.variantName = variant.name;
+        environment.light = variant.light;
+
+        var layers = ArenaArtBackdrop.For(layout.name, layout.palette, variant);
+        Layer(root.transform, "Sky", layers.sky, ArenaArtOrder.Sky);
+        Layer(root.transform, "Stars", layers.stars, ArenaArtOrder.Stars);
+        Layer(root.transform, "Body", layers.body, ArenaArtOrder.Body);
+        Layer(root.transform, "Far", layers.far, ArenaArtOrder.Far);
+        Layer(root.transform, "Near", layers.near, ArenaArtOrder.Near);
+        return root;
+    }
+
+    public static void Prepare(ArenaLayout layout)
+    {
+        foreach (var variant in layout.variants) ArenaArtBackdrop.For(layout.name, layout.palette, variant);
+    }
+
+    static void Layer(Transform root, string name, IReadOnlyList<ArenaArtSprite> sprites, int order)
+    {
+        if (sprites.Count == 0) return;
+        var layer = ArenaTemplate.Child(name, root, default);
+        for (int i = 0; i < sprites.Count; i++)
+        {
+            var renderer = ArenaTemplate.Child($"{name}_{i}", layer, sprites[i].position).gameObject.AddComponent<SpriteRenderer>();
+            renderer.sprite = sprites[i].sprite;
+            renderer.sortingOrder = order;
+        }
+    }
+}
