@@ -14,7 +14,7 @@ namespace MechDuel.Game.Art;
 public static class ArenaArt
 {
     /// <summary>The longest tile a piece is cut into.</summary>
-    public const float MaxTileLength = 7.5f;
+    public const float MaxTileLength = 10.5f;
 
     /// <summary>Screen density the pieces are designed for (the rasteriser doubles it).</summary>
     public const float PixelsPerUnit = 40f;

@@ -42,7 +42,7 @@ public static class ArenaArtBackdrop
         string prefix = $"Arena/{arena}_{variant.name}";
         return new Layers(
             new[] { Sky(prefix, variant) },
-            Chunked(prefix + "_Stars", Stars(variant, random), 2f),
+            Chunked(prefix + "_Stars", Stars(variant, random), 10f),
             Body(prefix, variant),
             Chunked(prefix + "_Far", scenery.far, 12f),
             Chunked(prefix + "_Near", scenery.near, 16f));

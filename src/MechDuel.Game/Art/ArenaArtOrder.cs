@@ -11,5 +11,12 @@ public static class ArenaArtOrder
     public const int Body = -96;
     public const int Far = -90;
     public const int Near = -80;
-    public const int Pieces = -20;
+    /// <summary>The solid pieces, from <see cref="Pieces"/> for the highest to <see cref="PiecesTop"/>: a lower piece draws over a
+    /// higher one, so the floor covers the sunk ends of ramps and rocks and the feet of the walls.</summary>
+    public const int Pieces = -40;
+
+    public const int PiecesTop = -21;
+
+    /// <summary>The order of the piece at the given rank, 0 for the highest piece of the arena.</summary>
+    public static int PieceOrder(int rankFromTop) => Math.Min(Pieces + rankFromTop, PiecesTop);
 }

@@ -241,17 +241,18 @@ internal static class ArenaArtScenery
 
     static void Modules(List<List<VectorShape>> into, Random r, Color fill, Color edge, Color windows)
     {
-        foreach (float x in Spots(r, 10f, 18f))
+        // Far away, so small: a hull, a spherical node, a solar panel on an arm.
+        foreach (float x in Spots(r, 12f, 20f))
         {
-            float y = R(r, -2f, 12f), w = R(r, 4f, 8f), h = R(r, 1.5f, 2.6f);
+            float y = R(r, 2f, 14f), w = R(r, 2.5f, 4.5f), h = R(r, 0.9f, 1.4f);
             var m = new List<VectorShape>
             {
-                new RectShape(V(x - w / 2f - 3f, y + h * 0.4f), V(x + w / 2f + 3f, y + h * 0.6f), Shade(fill, 0.8f)),
-                new RectShape(V(x - w / 2f, y), V(x + w / 2f, y + h), fill, edge, 0.08f, h * 0.45f),
-                new CircleShape(V(x + w / 2f + 3f, y + h / 2f), h * 0.55f, Shade(fill, 0.9f), edge, 0.08f),
-                new RectShape(V(x - w / 2f - 5.5f, y - 0.6f), V(x - w / 2f - 3f, y + h + 0.6f), Color.Lerp(fill, new Color(0.2f, 0.35f, 0.8f), 0.5f), edge, 0.06f),
+                new RectShape(V(x - w / 2f - 1.6f, y + h * 0.42f), V(x + w / 2f + 1.6f, y + h * 0.58f), Shade(fill, 0.8f)),
+                new RectShape(V(x - w / 2f, y), V(x + w / 2f, y + h), fill, edge, 0.06f, h * 0.45f),
+                new CircleShape(V(x + w / 2f + 1.6f, y + h / 2f), h * 0.5f, Shade(fill, 0.9f), edge, 0.06f),
+                new RectShape(V(x - w / 2f - 3f, y - 0.3f), V(x - w / 2f - 1.6f, y + h + 0.3f), Color.Lerp(fill, new Color(0.25f, 0.3f, 0.55f), 0.25f), edge, 0.05f),
             };
-            Windows(m, r, windows, V(x - w / 2f + 0.6f, y + h * 0.35f), V(x + w / 2f - 0.6f, y + h * 0.65f), 0.7f);
+            Windows(m, r, windows, V(x - w / 2f + 0.4f, y + h * 0.3f), V(x + w / 2f - 0.4f, y + h * 0.75f), 0.6f, 0.22f);
             into.Add(m);
         }
     }
@@ -275,11 +276,12 @@ internal static class ArenaArtScenery
     }
 
     /// <summary>A grid of small windows between two corners, some of them lit.</summary>
-    static void Windows(List<VectorShape> into, Random r, Color lit, Vector2 min, Vector2 max, float chance)
+    static void Windows(List<VectorShape> into, Random r, Color lit, Vector2 min, Vector2 max, float chance, float size = 0.45f)
     {
         if (lit.a <= 0f) return;
-        for (float y = min.Y; y + 0.5f <= max.Y; y += 1.1f)
-        for (float x = min.X; x + 0.4f <= max.X; x += 0.9f)
-            if (r.NextSingle() < chance) into.Add(new RectShape(V(x, y), V(x + 0.4f, y + 0.5f), lit));
+        float w = size * 0.9f, h = size * 1.1f;
+        for (float y = min.Y; y + h <= max.Y; y += h * 2.2f)
+        for (float x = min.X; x + w <= max.X; x += w * 2.2f)
+            if (r.NextSingle() < chance) into.Add(new RectShape(V(x, y), V(x + w, y + h), lit));
     }
 }

@@ -24,8 +24,10 @@ public static class ArenaTemplate
 
         var pieces = Child("Pieces", root.transform, Vector2.Zero);
         int ground = LayerMask.NameToLayer(GroundLayer);
+        var byHeight = layout.pieces.OrderByDescending(p => p.position.Y).ToList();
         foreach (var piece in layout.pieces)
         {
+            int order = ArenaArtOrder.PieceOrder(byHeight.IndexOf(piece));
             var go = Child(piece.name, pieces, piece.position).gameObject;
             go.layer = ground;
             go.transform.localRotation = piece.rotation;
@@ -38,7 +40,7 @@ public static class ArenaTemplate
                 var tileObject = Child("Tile", go.transform, tile.position).gameObject;
                 var renderer = tileObject.AddComponent<SpriteRenderer>();
                 renderer.sprite = tile.sprite;
-                renderer.sortingOrder = ArenaArtOrder.Pieces;
+                renderer.sortingOrder = order;
                 info.pieceRenderers.Add(renderer);
             }
         }
