@@ -22,11 +22,12 @@ public static class ArenaEnvironmentTemplate
         environment.light = variant.light;
 
         var layers = ArenaArtBackdrop.For(layout.name, layout.palette, variant);
-        Layer(root.transform, "Sky", layers.sky, ArenaArtOrder.Sky);
-        Layer(root.transform, "Stars", layers.stars, ArenaArtOrder.Stars);
-        Layer(root.transform, "Body", layers.body, ArenaArtOrder.Body);
-        Layer(root.transform, "Far", layers.far, ArenaArtOrder.Far);
-        Layer(root.transform, "Near", layers.near, ArenaArtOrder.Near);
+        var parallax = root.AddComponent<ArenaParallax>();
+        Layer(parallax, "Sky", layers.sky, ArenaArtOrder.Sky, 0.9f);
+        Layer(parallax, "Stars", layers.stars, ArenaArtOrder.Stars, 0.85f);
+        Layer(parallax, "Body", layers.body, ArenaArtOrder.Body, 0.8f);
+        Layer(parallax, "Far", layers.far, ArenaArtOrder.Far, 0.5f);
+        Layer(parallax, "Near", layers.near, ArenaArtOrder.Near, 0.25f);
         return root;
     }
 
@@ -35,10 +36,12 @@ public static class ArenaEnvironmentTemplate
         foreach (var variant in layout.variants) ArenaArtBackdrop.For(layout.name, layout.palette, variant);
     }
 
-    static void Layer(Transform root, string name, IReadOnlyList<ArenaArtSprite> sprites, int order)
+    static void Layer(ArenaParallax parallax, string name, IReadOnlyList<ArenaArtSprite> sprites, int order, float follow)
     {
         if (sprites.Count == 0) return;
-        var layer = ArenaTemplate.Child(name, root, default);
+        var layer = ArenaTemplate.Child(name, parallax.transform, default);
+        parallax.layers.Add(layer);
+        parallax.follow.Add(follow);
         for (int i = 0; i < sprites.Count; i++)
         {
             var renderer = ArenaTemplate.Child($"{name}_{i}", layer, sprites[i].position).gameObject.AddComponent<SpriteRenderer>();

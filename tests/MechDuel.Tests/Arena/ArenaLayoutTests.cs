@@ -12,7 +12,9 @@ public class ArenaLayoutTests : GameTestBase
 {
     const string TestFile = "Content/arenas/Test.json";
 
-    public static readonly string[] Names = { "Scrapyard", "Foundry", "Dunes", "Glacier", "Reactor", "Orbital" };
+    /// <summary>Every layout file shipped in the content folder, so a new arena is tested as soon as it is added.</summary>
+    public static readonly string[] Names = Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "Content", "arenas"), "*.json")
+        .Select(f => Path.GetFileNameWithoutExtension(f)).Order(StringComparer.Ordinal).ToArray();
 
     public static TheoryData<string> ArenaNames() => new(Names);
 
@@ -26,6 +28,12 @@ public class ArenaLayoutTests : GameTestBase
         Assert.Contains(layout.pieces, p => p.style == ArenaPieceStyle.Floor);
         Assert.True(layout.playerSpawn.X < 0f && layout.enemySpawn.X > 0f, "the player starts on the left, the enemy on the right");
         Assert.Equal(new[] { "Day", "Night" }, layout.variants.Select(v => v.name).Take(2));
+    }
+
+    [Fact]
+    public void The_six_arenas_of_the_campaign_ship_their_layouts()
+    {
+        Assert.Superset(new HashSet<string> { "Scrapyard", "Foundry", "Dunes", "Glacier", "Reactor", "Orbital" }, Names.ToHashSet());
     }
 
     [Fact]
@@ -44,7 +52,7 @@ public class ArenaLayoutTests : GameTestBase
     }
 
     [Fact]
-    public void The_six_layouts_differ_in_their_pieces()
+    public void No_two_layouts_share_their_shape()
     {
         var shapes = Names.Select(n => string.Join(";", ArenaLayoutReader.Load(runtime.Resources, n).pieces
                 .Where(p => p.style != ArenaPieceStyle.Wall)

@@ -77,6 +77,23 @@ public class ArenaTemplateTests : GameTestBase
         Assert.All(EngineObject.FindObjectsOfType<SpriteRenderer>(), r => Assert.True(r.sortingOrder < 0));
     }
 
+    [Fact]
+    public void Far_scenery_follows_the_camera_more_than_near_scenery()
+    {
+        var camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        camera.transform.position = new Vector3(10f, 0f, -10f);
+        var environment = Create("Arenas/Dunes_Day");
+        Tick();
+
+        float far = environment.transform.Find("Far")!.position.X, near = environment.transform.Find("Near")!.position.X;
+        Assert.InRange(near, 0.1f, far - 0.1f);
+        Assert.InRange(far, near, 9.9f);
+
+        camera.transform.position = new Vector3(-10f, 0f, -10f);
+        Tick();
+        Assert.Equal(-far, environment.transform.Find("Far")!.position.X, 3);
+    }
+
     [Theory]
     [MemberData(nameof(ArenaNames))]
     public void Both_spawn_points_stand_on_ground_with_room_for_a_mech(string name)
