@@ -108,7 +108,8 @@ public static class ArenaLayoutReader
             ReadColor(o, "light", Color.white),
             ReadColor(o, "windows", Color.clear),
             o.Int("stars", 0, min: 0, max: 400),
-            Vector2.Zero, 0f, Color.clear);
+            Vector2.Zero, 0f, Color.clear,
+            o.Int("snow", 0, min: 0, max: 300));
         // The sun, moon or planet is optional; its fields are read into the variant.
         return o.Object("body", b => variant with
         {

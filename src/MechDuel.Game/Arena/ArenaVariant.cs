@@ -6,7 +6,7 @@ namespace MechDuel.Game.Arenas;
 /// <summary>
 /// One environment of an arena ("Day", "Night"): the sky from its top colour down to its horizon colour,
 /// the far and near scenery colours, the light that tints the arena's pieces, lit windows (clear for none),
-/// stars, and a sun, moon or planet (<see cref="bodyRadius"/> 0 for none).
+/// stars, a sun, moon or planet (<see cref="bodyRadius"/> 0 for none) and falling snow (flakes a second, 0 for none).
 /// </summary>
 public sealed record ArenaVariant(
     string name,
@@ -19,4 +19,5 @@ public sealed record ArenaVariant(
     int stars,
     Vector2 bodyPosition,
     float bodyRadius,
-    Color bodyColor);
+    Color bodyColor,
+    int snow = 0);

@@ -44,8 +44,8 @@ public static class ArenaArtBackdrop
             new[] { Sky(prefix, variant) },
             Chunked(prefix + "_Stars", Stars(variant, random), 10f),
             Body(prefix, variant),
-            Chunked(prefix + "_Far", scenery.far, 12f),
-            Chunked(prefix + "_Near", scenery.near, 16f));
+            Chunked(prefix + "_Far", scenery.far, 20f),
+            Chunked(prefix + "_Near", scenery.near, 24f));
     }
 
     static ArenaArtSprite Sky(string prefix, ArenaVariant v)

@@ -18,5 +18,8 @@ public static class ArenaArtOrder
     public const int PiecesTop = -21;
 
     /// <summary>The order of the piece at the given rank, 0 for the highest piece of the arena.</summary>
+    /// <summary>Weather (falling snow) passes in front of the pieces but behind the mechs.</summary>
+    public const int Weather = -10;
+
     public static int PieceOrder(int rankFromTop) => Math.Min(Pieces + rankFromTop, PiecesTop);
 }

@@ -7,7 +7,8 @@ namespace MechDuel.Game.Templates;
 
 /// <summary>
 /// Builds one environment variant of an arena: the sky, stars, sun or moon and the far and near scenery,
-/// all drawings without colliders behind everything else, and an <see cref="ArenaEnvironment"/> that lights the arena.
+/// all drawings without colliders behind everything else, falling snow when the variant has it (in front of
+/// the pieces, behind the mechs), and an <see cref="ArenaEnvironment"/> that lights the arena.
 /// </summary>
 public static class ArenaEnvironmentTemplate
 {
@@ -28,6 +29,7 @@ public static class ArenaEnvironmentTemplate
         Layer(parallax, "Body", layers.body, ArenaArtOrder.Body, 0.8f);
         Layer(parallax, "Far", layers.far, ArenaArtOrder.Far, 0.5f);
         Layer(parallax, "Near", layers.near, ArenaArtOrder.Near, 0.25f);
+        if (variant.snow > 0) ArenaWeather.Snow(root.transform, variant.snow);
         return root;
     }
 

@@ -56,7 +56,8 @@ public class ArenaTemplateTests : GameTestBase
                 Assert.Empty(environment.GetComponentsInChildren<Collider2D>());
                 var renderers = environment.GetComponentsInChildren<SpriteRenderer>();
                 Assert.NotEmpty(renderers);
-                Assert.All(renderers, r => Assert.True(r.sortingOrder < info.pieceRenderers[0].sortingOrder, $"{r.name} draws in front of the arena"));
+                Assert.All(renderers, r => Assert.True(r.sortingOrder < info.pieceRenderers.Min(p => p.sortingOrder), $"{r.name} draws in front of the arena"));
+                Assert.All(environment.GetComponentsInChildren<ParticleSystem>(), p => Assert.InRange(p.sortingOrder, info.pieceRenderers.Max(r => r.sortingOrder) + 1, -1));
                 EngineObject.Destroy(environment);
             }
             EngineObject.Destroy(root);
@@ -92,6 +93,21 @@ public class ArenaTemplateTests : GameTestBase
         camera.transform.position = new Vector3(-10f, 0f, -10f);
         Tick();
         Assert.Equal(-far, environment.transform.Find("Far")!.position.X, 3);
+    }
+
+    [Fact]
+    public void A_blizzard_snows_over_the_whole_arena_and_a_clear_night_does_not()
+    {
+        var clear = Create("Arenas/Glacier_Night");
+        var blizzard = Create("Arenas/Glacier_Blizzard");
+        Tick(60 * 4);
+
+        Assert.Empty(clear.GetComponentsInChildren<ParticleSystem>());
+        var snow = blizzard.GetComponentInChildren<ParticleSystem>()!;
+        Assert.True(snow.particleCount > 100, $"{snow.particleCount} flakes after 4 s");
+        var flakes = snow.particles.ToArray();
+        Assert.True(flakes.Min(f => f.position.X) < -20f && flakes.Max(f => f.position.X) > 20f, "the snow covers the arena's width");
+        Assert.All(flakes, f => Assert.True(f.velocity.Y < 0f, "flakes fall"));
     }
 
     [Theory]
