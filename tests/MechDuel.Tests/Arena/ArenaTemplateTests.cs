@@ -128,6 +128,48 @@ public class ArenaTemplateTests : GameTestBase
 
     [Theory]
     [MemberData(nameof(ArenaNames))]
+    public void A_mech_sized_body_dropped_at_each_spawn_stays_standing_there(string name)
+    {
+        var info = BuildArena(name);
+        var bodies = new[] { info.playerSpawnPosition, info.enemySpawnPosition }.Select(feet =>
+        {
+            var go = new GameObject("StandIn") { layer = LayerMask.NameToLayer("Player") };
+            go.transform.position = feet + new Vector3(0f, 1.1f, 0f);
+            go.AddComponent<BoxCollider2D>().size = new Vector2(1.4f, 2.2f);
+            var body = go.AddComponent<Rigidbody2D>();
+            body.freezeRotation = true;
+            return (feet, body);
+        }).ToArray();
+
+        Tick(90);
+
+        foreach (var (feet, body) in bodies)
+        {
+            Assert.Equal(feet.X, body.position.X, 1);
+            Assert.InRange(body.position.Y - 1.1f, feet.Y - 0.1f, feet.Y + 0.05f);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(ArenaNames))]
+    public void Every_surface_a_mech_can_land_on_has_room_to_stand(string name)
+    {
+        var info = BuildArena(name);
+        int ground = LayerMask.GetMask("Ground");
+        foreach (var piece in info.layout!.pieces.Where(p => p.style is ArenaPieceStyle.Platform or ArenaPieceStyle.Block or ArenaPieceStyle.Floor && MathF.Abs(p.rotation) < 1f))
+        {
+            float top = piece.position.Y + piece.size.Y / 2f;
+            // A block hanging from the ceiling has no top to land on.
+            if (Physics2D.OverlapPoint(new Vector2(piece.position.X, top + 0.05f), ground) != null) continue;
+            bool room = false;
+            for (float x = piece.position.X - piece.size.X / 2f + 0.7f; x <= piece.position.X + piece.size.X / 2f - 0.7f && !room; x += 0.25f)
+                room = Physics2D.OverlapBox(new Vector2(x, top + 1.15f), new Vector2(1.4f, 2.2f), 0f, ground) == null;
+            Assert.True(room, $"{name}: nowhere on '{piece.name}' for a mech to stand");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(ArenaNames))]
     public void The_enemy_finds_a_path_to_the_player_and_no_walkable_cell_is_sealed_off(string name)
     {
         var info = BuildArena(name);
