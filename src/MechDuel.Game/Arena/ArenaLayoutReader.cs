@@ -62,7 +62,7 @@ public static class ArenaLayoutReader
         name,
         o.Record("playerSpawn", ReadPoint),
         o.Record("enemySpawn", ReadPoint),
-        o.List("pieces", ReadPiece, minCount: 1),
+        NameUnnamed(o.List("pieces", ReadPiece, minCount: 1)),
         o.List("barrels", ReadPlacement, optional: true),
         o.List("mines", ReadPlacement, optional: true),
         o.List("fans", ReadPlacement, optional: true),
@@ -75,11 +75,19 @@ public static class ArenaLayoutReader
     {
         var style = o.Enum<ArenaPieceStyle>("style");
         return new ArenaPiece(
-            o.String("name", style.ToString()),
+            o.String("name", ""),
             style,
             new Vector2(o.Float("x"), o.Float("y")),
             new Vector2(o.Float("width", min: 0.1f), o.Float("height", min: 0.1f)),
             o.Float("rotation", 0f, min: -90f, max: 90f));
+    }
+
+    /// <summary>A piece left without a name is called after its style and place in the list ("Platform_4").</summary>
+    static List<ArenaPiece> NameUnnamed(List<ArenaPiece> pieces)
+    {
+        for (int i = 0; i < pieces.Count; i++)
+            if (pieces[i].name.Length == 0) pieces[i] = pieces[i] with { name = $"{pieces[i].style}_{i}" };
+        return pieces;
     }
 
     static ArenaObjectPlacement ReadPlacement(DataObject o) =>

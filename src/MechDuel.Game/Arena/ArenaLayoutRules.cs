@@ -7,7 +7,8 @@ namespace MechDuel.Game.Arenas;
 /// <summary>
 /// What a layout must satisfy for a match to be fought in it: pieces within the arena (its edges may be
 /// overhung by <see cref="ArenaLayout.BorderMargin"/>), spawn points inside the arena with room for a
-/// standing mech and ground just below, objects not buried in a piece, variant names unique.
+/// standing mech and ground just below, the enemy to the right of the player, objects not buried in a
+/// piece, piece and variant names unique.
 /// </summary>
 internal static class ArenaLayoutRules
 {
@@ -16,9 +17,21 @@ internal static class ArenaLayoutRules
 
     public static void Check(DataFile file, ArenaLayout layout)
     {
-        for (int i = 0; i < layout.pieces.Count; i++) CheckPiece(file, $"$.pieces[{i}]", layout.pieces[i]);
+        var pieceNames = new Dictionary<string, int>(StringComparer.Ordinal);
+        for (int i = 0; i < layout.pieces.Count; i++)
+        {
+            var piece = layout.pieces[i];
+            CheckPiece(file, $"$.pieces[{i}]", piece);
+            // Messages and the built objects name pieces, so two of one name would be ambiguous.
+            if (pieceNames.TryGetValue(piece.name, out int first))
+                throw file.Error($"$.pieces[{i}].name", $"the name '{piece.name}' is already piece {first}");
+            pieceNames[piece.name] = i;
+        }
         CheckSpawn(file, "$.playerSpawn", layout, layout.playerSpawn);
         CheckSpawn(file, "$.enemySpawn", layout, layout.enemySpawn);
+        // The enemy starts facing left, toward the player.
+        if (layout.enemySpawn.X <= layout.playerSpawn.X)
+            throw file.Error("$.enemySpawn", $"the enemy starts at x {T(layout.enemySpawn.X)}, not to the right of the player (x {T(layout.playerSpawn.X)})");
         CheckObjects(file, "$.barrels", layout, layout.barrels);
         CheckObjects(file, "$.mines", layout, layout.mines);
         CheckObjects(file, "$.fans", layout, layout.fans);

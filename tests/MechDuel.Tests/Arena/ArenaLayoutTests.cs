@@ -78,6 +78,8 @@ public class ArenaLayoutTests : GameTestBase
         { "enemySpawn.y=-8", "$.enemySpawn", "no ground within 0.5 below the spawn point (20, -8)" },
         { "enemySpawn.y=-7", "$.enemySpawn", "a standing mech (1.4 x 2.2) at (20, -7) would be inside the piece 'LedgeRight'" },
         { "enemySpawn.x=35", "$.enemySpawn", "outside the arena" },
+        { "enemySpawn.x=-25", "$.enemySpawn", "the enemy starts at x -25, not to the right of the player (x -20)" },
+        { "pieces[2].name=\"WallLeft\"", "$.pieces[2].name", "the name 'WallLeft' is already piece 1" },
         { "barrels=[{\"x\":0,\"y\":-11}]", "$.barrels[0]", "lies inside the piece 'Floor'" },
         { "mines=[{\"x\":0,\"y\":-9,\"fuse\":3}]", "$.mines[0].fuse", "unknown field 'fuse'" },
         { "palette.floor=\"brown\"", "$.palette.floor", "'brown' is not a colour (#RRGGBB or #RRGGBBAA)" },
@@ -92,7 +94,7 @@ public class ArenaLayoutTests : GameTestBase
     [MemberData(nameof(Mistakes))]
     public void A_mistake_in_a_layout_names_file_path_and_problem(string edit, string path, string problem)
     {
-        var node = JsonNode.Parse(File.ReadAllText(ShippedFile("Scrapyard")), documentOptions: new() { CommentHandling = System.Text.Json.JsonCommentHandling.Skip })!;
+        var node = ShippedLayout("Scrapyard");
         Apply(node, edit);
 
         var error = Assert.Throws<GameDataException>(() => ArenaLayoutReader.Read(TestFile, "Test", node.ToJsonString()));
@@ -101,6 +103,19 @@ public class ArenaLayoutTests : GameTestBase
         Assert.Equal(path, error.JsonPath);
         Assert.Contains(problem, error.Problem);
         Assert.StartsWith($"{TestFile}, at {path}: ", error.Message);
+    }
+
+    [Fact]
+    public void Pieces_without_a_name_are_called_after_their_style_and_place()
+    {
+        var node = ShippedLayout("Scrapyard");
+        node["pieces"]![5]!.AsObject().Remove("name");
+        node["pieces"]![6]!.AsObject().Remove("name");
+
+        var layout = ArenaLayoutReader.Read(TestFile, "Test", node.ToJsonString());
+
+        Assert.Equal("Platform_5", layout.pieces[5].name);
+        Assert.Equal("Platform_6", layout.pieces[6].name);
     }
 
     [Theory]
@@ -127,7 +142,9 @@ public class ArenaLayoutTests : GameTestBase
         Assert.Contains(problem, error.Problem);
     }
 
-    static string ShippedFile(string name) => Path.Combine(AppContext.BaseDirectory, "Content", "arenas", name + ".json");
+    static JsonNode ShippedLayout(string name) =>
+        JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Content", "arenas", name + ".json")),
+            documentOptions: new() { CommentHandling = System.Text.Json.JsonCommentHandling.Skip })!;
 
     /// <summary>"a.b[2].c=value" sets a field (value as JSON); "a.b=" removes it.</summary>
     static void Apply(JsonNode root, string edit)
