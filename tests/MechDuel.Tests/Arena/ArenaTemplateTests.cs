@@ -215,6 +215,37 @@ public class ArenaTemplateTests : GameTestBase
     }
 
     [Fact]
+    public void Every_weapons_shot_stops_at_the_first_piece_in_its_way_and_leaves_its_hit_effect_there()
+    {
+        BuildArena("Reactor");
+        var from = new Vector3(-20f, -8f, 0f);
+        var wall = Physics2D.Raycast(new Vector2(from.X, from.Y), Vector2.UnitX, 100f, LayerMask.GetMask("Ground"));
+        Assert.True(wall, "something stands in the shot's way");
+        foreach (var weapon in GameDataManager.instance!.GetAllWeapons().weapons)
+        {
+            var pool = ProjectilePool.Current;
+            var shot = pool.SpawnProjectile(weapon.bulletTemplate, from, 0f, LayerMask.NameToLayer("PlayerBullet"))!;
+            shot.Initialize(weapon.bulletData.speed, 1f, 0f, 0f, Vector2.UnitX, weapon, Array.Empty<Collider2D>());
+
+            ParticleSystem? effect = null;
+            for (int frame = 0; frame < 90 && effect == null; frame++)
+            {
+                Tick();
+                effect = EngineObject.FindObjectsOfType<ParticleSystem>()
+                    .FirstOrDefault(p => p.transform.parent == null && p.name.StartsWith("Hit_" + weapon.title) && p.isPlaying);
+            }
+
+            Assert.True(effect != null, $"{weapon.title}: no hit effect was played");
+            // The hit is reported at the end of the physics step that reached the piece.
+            float reach = weapon.bulletData.speed * runtime.Options.FixedDeltaTime + 0.3f;
+            Assert.InRange(effect!.transform.position.X, wall.point.X - 0.3f, wall.point.X + reach);
+            Assert.Equal(from.Y, effect.transform.position.Y, 2);
+            Tick(60);
+            Assert.Equal(1, pool.ParkedCount(weapon.bulletTemplate));
+        }
+    }
+
+    [Fact]
     public void Every_weapon_names_a_gun_a_projectile_and_a_hit_effect_that_build()
     {
         foreach (var weapon in GameDataManager.instance!.GetAllWeapons().weapons)
