@@ -9,7 +9,9 @@ namespace MechDuel.Game.Templates;
 /// <summary>
 /// A gun object: its drawing with the origin at the grip (the shooting code hangs it on the mech's gun
 /// mount), a <see cref="WeaponScript"/> whose bullet spawn sits at the muzzle and whose muzzle flash is a
-/// small additive particle system with a child system of sparks. The flash waits until the gun fires.
+/// small additive particle system with a child system of sparks. The flash waits until the gun fires; each
+/// cycle of it (as long as the gun's time between shots) opens with a burst, so every shot of an automatic
+/// gun flashes while the trigger is held and a single shot flashes once.
 /// </summary>
 public static class GunTemplate
 {
@@ -20,8 +22,9 @@ public static class GunTemplate
     /// <summary>Above the mech's own drawing (which sits between 0 and 10).</summary>
     public const int SortingOrder = 12;
 
-    public static GameObject Build(string title)
+    public static GameObject Build(string title, float secondsBetweenShots = 0.2f)
     {
+        float cycle = Math.Clamp(secondsBetweenShots, 0.05f, 1.5f);
         var root = new GameObject("Gun_" + title);
         var renderer = root.AddComponent<SpriteRenderer>();
         renderer.sprite = WeaponEffectArt.Gun(title);
@@ -32,8 +35,8 @@ public static class GunTemplate
         spawn.transform.SetParent(root.transform, false);
         spawn.transform.localPosition = muzzle;
 
-        var flash = Flash(title, root.transform, muzzle);
-        Sparks(title, flash.transform);
+        var flash = Flash(title, root.transform, muzzle, cycle);
+        Sparks(title, flash.transform, cycle);
 
         var script = root.AddComponent<WeaponScript>();
         script.bulletSpawn = spawn.transform;
@@ -41,7 +44,7 @@ public static class GunTemplate
         return root;
     }
 
-    static ParticleSystem Flash(string title, Transform parent, Vector3 at)
+    static ParticleSystem Flash(string title, Transform parent, Vector3 at, float cycle)
     {
         var ps = new GameObject(MuzzleFlashName).AddComponent<ParticleSystem>();
         ps.transform.SetParent(parent, false);
@@ -49,7 +52,7 @@ public static class GunTemplate
         var main = ps.main;
         main.playOnAwake = false;
         main.loop = true;
-        main.duration = 0.5f;
+        main.duration = cycle;
         main.maxParticles = 24;
         main.startLifetime = new ParticleRange(0.04f, 0.08f);
         main.startSpeed = new ParticleRange(0.5f, 2f);
@@ -59,7 +62,8 @@ public static class GunTemplate
         ps.shape.angle = 22f;
         ps.shape.radius = 0.02f;
         ps.shape.rotation = -90f; // the cone opens along the barrel (+x)
-        ps.emission.rateOverTime = 45f;
+        ps.emission.rateOverTime = 0f;
+        ps.emission.SetBursts(new ParticleBurst(0f, new ParticleRange(3f, 4f)));
         ps.sizeOverLifetime.enabled = true;
         ps.sizeOverLifetime.size = new ParticleCurve(1f, 0.3f);
         ps.colorOverLifetime.enabled = true;
@@ -68,14 +72,14 @@ public static class GunTemplate
         return ps;
     }
 
-    static void Sparks(string title, Transform flash)
+    static void Sparks(string title, Transform flash, float cycle)
     {
         var ps = new GameObject(MuzzleSparksName).AddComponent<ParticleSystem>();
         ps.transform.SetParent(flash, false);
         var main = ps.main;
         main.playOnAwake = false;
         main.loop = true;
-        main.duration = 0.5f;
+        main.duration = cycle;
         main.maxParticles = 30;
         main.simulationSpace = ParticleSimulationSpace.World;
         main.startLifetime = new ParticleRange(0.08f, 0.18f);
@@ -87,7 +91,8 @@ public static class GunTemplate
         ps.shape.angle = 30f;
         ps.shape.radius = 0.02f;
         ps.shape.rotation = -90f;
-        ps.emission.rateOverTime = 30f;
+        ps.emission.rateOverTime = 0f;
+        ps.emission.SetBursts(new ParticleBurst(0f, new ParticleRange(3f, 6f)));
         ps.colorOverLifetime.enabled = true;
         ps.sharedMaterial = WeaponEffectArt.Additive();
         ps.sortingOrder = SortingOrder + 1;

@@ -26,7 +26,8 @@ public static class WeaponTemplates
         {
             string title = weapon.title;
             var bullet = weapon.bulletData;
-            if (weapon.weaponTemplate.Length > 0) store.RegisterTemplate(weapon.weaponTemplate, () => GunTemplate.Build(title));
+            float rate = weapon.rateOfFire;
+            if (weapon.weaponTemplate.Length > 0) store.RegisterTemplate(weapon.weaponTemplate, () => GunTemplate.Build(title, rate));
             if (weapon.bulletTemplate.Length > 0) store.RegisterTemplate(weapon.bulletTemplate, () => BulletTemplate.Build(title));
             if (weapon.onHitEffectTemplate.Length > 0) store.RegisterTemplate(weapon.onHitEffectTemplate, () => HitEffectTemplate.Build(title, bullet));
         }

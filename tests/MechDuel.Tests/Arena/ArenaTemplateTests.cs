@@ -245,6 +245,30 @@ public class ArenaTemplateTests : GameTestBase
         }
     }
 
+    [Theory]
+    [InlineData("Hornet", true)]
+    [InlineData("Lancer", false)]
+    public void The_muzzle_flashes_at_every_shot_of_a_held_trigger_and_once_for_a_single_shot(string title, bool automatic)
+    {
+        var weapon = GameDataManager.instance!.GetWeaponByTitle(title.ToLowerInvariant())!;
+        var script = Create(weapon.weaponTemplate).GetComponent<WeaponScript>()!;
+        var flash = script.shootParticleSystem!;
+        Tick();
+        if (!automatic) script.StopMuzzle(looping: false); // what the shooting code does for a one-cartridge gun
+
+        script.PlayMuzzle();
+        int bursts = 0, last = 0;
+        for (int frame = 0; frame < 60; frame++)
+        {
+            Tick();
+            if (flash.particleCount > last) bursts++;
+            last = flash.particleCount;
+        }
+
+        if (automatic) Assert.InRange(bursts, (int)(1f / weapon.rateOfFire) - 2, (int)(1f / weapon.rateOfFire) + 2);
+        else Assert.Equal(1, bursts);
+    }
+
     [Fact]
     public void Every_weapon_names_a_gun_a_projectile_and_a_hit_effect_that_build()
     {
