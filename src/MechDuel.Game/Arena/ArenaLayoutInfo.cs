@@ -25,6 +25,14 @@ public class ArenaLayoutInfo : Behaviour
 
     public Vector3 enemySpawnPosition => enemySpawnPoint?.position ?? Vector3.Zero;
 
+    /// <summary>
+    /// Where to create a mech at a spawn point so it stands on the ground there: a mech whose origin sits
+    /// <paramref name="originAboveFeet"/> above its feet (0 for a figure rooted at its feet, half the
+    /// collider's height for a body centred on its collider) is raised by that much.
+    /// </summary>
+    public static Vector3 StandingPosition(Transform? spawnPoint, float originAboveFeet) =>
+        (spawnPoint?.position ?? Vector3.Zero) + new Vector3(0f, originAboveFeet, 0f);
+
     /// <summary>Tints every piece drawing with the light of an environment (white leaves the palette as it is).</summary>
     public void ApplyLight(Color light)
     {

@@ -134,7 +134,7 @@ public class ArenaTemplateTests : GameTestBase
         var bodies = new[] { info.playerSpawnPosition, info.enemySpawnPosition }.Select(feet =>
         {
             var go = new GameObject("StandIn") { layer = LayerMask.NameToLayer("Player") };
-            go.transform.position = feet + new Vector3(0f, 1.1f, 0f);
+            go.transform.position = ArenaLayoutInfo.StandingPosition(feet.X < 0f ? info.playerSpawnPoint : info.enemySpawnPoint, 1.1f);
             go.AddComponent<BoxCollider2D>().size = new Vector2(1.4f, 2.2f);
             var body = go.AddComponent<Rigidbody2D>();
             body.freezeRotation = true;
