@@ -54,10 +54,11 @@ public static class GameHost
         Log.Info($"MechDuel starting ({backend.Name}); data in '{runtime.DataDirectory}'.");
         DesktopControls.WireBackKey();
 
-        // The designer tables are read and checked before any scene runs.
+        // The designer tables and arena layouts are read and checked before any scene runs.
         try
         {
             GameDataManager.instance!.LoadAll();
+            MatchScene.Register(runtime.Scenes, runtime.Resources);
         }
         catch (GameDataException e)
         {
@@ -66,7 +67,6 @@ public static class GameHost
         }
 
         ShowcaseScene.Register(runtime.Scenes);
-        MatchScene.Register(runtime.Scenes, runtime.Resources);
         string start = options.Scene ?? ShowcaseScene.Name;
         if (!runtime.Scenes.IsRegistered(start))
         {

@@ -22,10 +22,12 @@ public static class MatchScene
     /// <summary>Canvas order of the sticks: above the HUD, below the panels.</summary>
     public const int MatchControlsOrder = 20;
 
-    /// <summary>Registers the scene and the templates it spawns from.</summary>
+    /// <summary>Registers the scene and the templates it spawns from (mechs, arenas, guns); a broken arena layout throws naming its file.</summary>
     public static void Register(SceneRegistry scenes, ResourceStore resources)
     {
         MechTemplates.Register(resources);
+        ArenaTemplates.Register(resources);
+        WeaponTemplates.Register(resources);
         scenes.Register(Name, Build);
     }
 
