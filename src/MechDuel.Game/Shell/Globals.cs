@@ -20,5 +20,7 @@ public class Globals : Singleton<Globals>
         backManager = GetComponent<BackManager>() ?? gameObject.AddComponent<BackManager>();
         gameDataManager = GameDataManager.instance;
         playerManager = PlayerManager.instance;
+        // The back key is ignored while the first-run tutorial is pending.
+        BackManager.TutorialPending = static () => UserPreferences.HasInstance && UserPreferences.instance?.playerData.showTutorial == true;
     }
 }

@@ -279,4 +279,22 @@ public class MatchSceneTests : GameTestBase
         Assert.False(manager.rightJoystickUI!.enabled);
         Assert.Contains("tutorial:Moving", AnalyticsManager.instance!.sentEvents);
     }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]   // the back key is ignored during the first-run tutorial
+    public void The_back_key_leaves_the_match_for_the_main_menu(bool tutorial, bool leaves)
+    {
+        runtime.Scenes.Register(InGameManager.MainMenuScene, _ => { });
+        DesktopControls.WireBackKey();
+        StartMatch(tutorial: tutorial);
+        RunUntil(() => manager.playerMechMovement is { freez: false }, 8f, "the player's release");
+
+        Keys.PressKey(KeyCode.Escape);
+        Tick();
+        Keys.ReleaseKey(KeyCode.Escape);
+        Tick(10);
+
+        Assert.Equal(leaves ? InGameManager.MainMenuScene : MatchScene.Name, runtime.Scenes.ActiveScene.name);
+    }
 }
