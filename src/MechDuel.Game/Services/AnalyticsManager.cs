@@ -3,6 +3,7 @@ using System.Text;
 using System.Text.Json;
 using MechDuel.Engine;
 using MechDuel.Engine.Platform;
+using MechDuel.Game.Data;
 using MechDuel.Game.Shell;
 
 namespace MechDuel.Game.Services;
@@ -25,6 +26,13 @@ public class AnalyticsManager : Singleton<AnalyticsManager>
     public readonly List<string> sentEvents = new();
 
     public void SendTutorialGameEvent(string step) => Send(Simple("tutorial:", step));
+    public void SendWeaponChangeEvent(Weapon weapon) => Send(Simple("change:weapon:", weapon.title));
+    public void SendMechChangeEvent(Mech mech) => Send(Simple("change:mech:", mech.title));
+    public void SendUpgradeMechEvent(Mech mech) => Send(Simple("upgrade:mech:", mech.title));
+    public void SendUpgradeWeaponEvent(Weapon weapon) => Send(Simple("upgrade:weapon:", weapon.title));
+    public void SendUpgradeCharacterEvent(string skillLabel) => Send(Simple("upgrade:character:", skillLabel));
+    public void SendDailyClaimEvent(int rewardsClaimed) => Send(Simple("rewards:daily:", rewardsClaimed.ToString(CultureInfo.InvariantCulture)));
+    public void SendChestOpenEvent(LootBox box) => Send(Simple("open:chest:", box.name));
     public void SendNormalGameEvent(string arenaTitle, int level) => Send(Match("match:normal:", arenaTitle, level));
     public void SendBossGameEvent(string arenaTitle, int level) => Send(Match("match:boss:", arenaTitle, level));
     public void SendWinGameEvent(string arenaTitle, int level) => Send(Match("match:win:", arenaTitle, level));
