@@ -55,6 +55,13 @@ public class MatchBenchmarks
         for (int i = 0; i < 600; i++) runtime.Loop.Tick(Frame);
     }
 
+    /// <summary>120 s of the fight (7,200 frames) per invocation; the mean is again the time of one frame.</summary>
+    [Benchmark(OperationsPerInvoke = 7200)]
+    public void Fight120Seconds()
+    {
+        for (int i = 0; i < 7200; i++) runtime.Loop.Tick(Frame);
+    }
+
     /// <summary>Bytes allocated per frame over 600 steady-state frames (the returned value; also see the Allocated column).</summary>
     [Benchmark(OperationsPerInvoke = 600)]
     public long FightFrameAllocatedBytes()
