@@ -7,6 +7,7 @@ using MechDuel.Game.Data;
 using MechDuel.Game.DevTools;
 using MechDuel.Game.Match;
 using MechDuel.Game.Scenes;
+using MechDuel.Game.Templates;
 
 namespace MechDuel;
 
@@ -59,6 +60,7 @@ public static class GameHost
         {
             GameDataManager.instance!.LoadAll();
             MatchScene.Register(runtime.Scenes, runtime.Resources);
+            LoadingCanvasTemplate.Register(runtime.Resources);
         }
         catch (GameDataException e)
         {

@@ -8,6 +8,8 @@ using MechDuel.Game.Match;
 using MechDuel.Game.Profile;
 using MechDuel.Game.Scenes;
 using MechDuel.Game.Services;
+using MechDuel.Game.Shell;
+using MechDuel.Game.Templates;
 using MechDuel.Tests.Shell;
 
 namespace MechDuel.Tests.Scenes;
@@ -203,11 +205,16 @@ public class MatchSceneTests : GameTestBase
         manager.eneamyHealthComponent!.Damage(1000f, 0f, percentageDamage: true);
         RunUntil(() => manager.winGamePanel!.activeSelf, 4f, "the win panel");
 
+        LoadingCanvasTemplate.Register(runtime.Resources);
         manager.endGameController!.OnNextPress();
         manager.endGameController.OnNextPress();
+        Tick();
+        var overlay = EngineObject.FindObjectOfType<LoadingCanvasController>();
+        Assert.True(overlay != null && overlay.canvas!.enabled && overlay.sceneName == InGameManager.MainMenuScene);
         Tick(10);
 
         Assert.Equal(1, menus);
+        Assert.Null(EngineObject.FindObjectOfType<LoadingCanvasController>());   // it went with the match scene
         Assert.Equal(InGameManager.MainMenuScene, runtime.Scenes.ActiveScene.name);
     }
 
