@@ -95,14 +95,17 @@ public static class MatchScene
     {
         var go = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
         var camera = go.AddComponent<Camera>();
-        camera.orthographicSize = settings.minOrthoSize;
+        // The view starts wide: the mechs appear at the arena's far ends, and the camera closes in as they meet.
+        camera.orthographicSize = settings.maxOrthoSize;
         camera.backgroundColor = new Color(0.1f, 0.12f, 0.2f);
-        go.transform.position = new Vector3(0f, settings.gridPosition.Y - settings.levelSize.Y / 2f + settings.minOrthoSize, -10f);
+        go.transform.position = new Vector3(0f, settings.gridPosition.Y - settings.levelSize.Y / 2f + settings.maxOrthoSize, -10f);
         var controller = go.AddComponent<CameraController>();
         controller.viewBoxSize = settings.viewBoxSize;
         controller.offset = settings.cameraOffset;
         controller.minOrthoSize = settings.minOrthoSize;
         controller.maxOrthoSize = settings.maxOrthoSize;
+        controller.enabled = false;
+        go.AddComponent<MatchCameraStart>().cameraController = controller;
         return controller;
     }
 

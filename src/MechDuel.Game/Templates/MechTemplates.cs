@@ -26,6 +26,9 @@ public static class MechTemplates
     /// <summary>Height above the feet of the top gauge (health); armor and fuel hang below it.</summary>
     public const float GaugeTop = 2.95f;
 
+    /// <summary>Height above the feet of the aiming arm's shoulder.</summary>
+    public const float ShoulderHeight = 1.46f;
+
     /// <summary>Height above the feet of the gun sight's centre (the middle of the body).</summary>
     public const float SightHeight = 1.1f;
 
@@ -64,7 +67,8 @@ public static class MechTemplates
         skeleton.sortingOrder = FigureOrder;
         var armTarget = new GameObject("ArmTarget").transform;
         armTarget.SetParent(root.transform, false);
-        armTarget.localPosition = new Vector3(1.5f, 1.5f, 0f);
+        // Level with the shoulder and in front of the figure (the enemy starts facing left), until the gun aims.
+        armTarget.localPosition = new Vector3(player ? 1.5f : -1.5f, ShoulderHeight, 0f);
         skeleton.SetAimTarget(MechSkeleton.AimConstraint, armTarget);
 
         var input = new InputState();
