@@ -304,4 +304,25 @@ public class MatchSceneTests : GameTestBase
 
         Assert.Equal(leaves ? InGameManager.MainMenuScene : MatchScene.Name, runtime.Scenes.ActiveScene.name);
     }
+
+    [Fact]
+    public void Both_mechs_are_in_view_from_their_spawn_to_the_start_of_the_fight()
+    {
+        StartMatch("Arena_Glacier");
+        RunUntil(() => manager.eneamyMechInstance != null, 4f, "the spawn");
+        var view = Camera.main!;
+        var figures = new[] { manager.playerMechInstance!, manager.eneamyMechInstance! }
+            .Select(m => m.GetComponentInChildren<Engine.Animation.SkeletonAnimation>()!).ToArray();
+
+        RunUntil(() =>
+        {
+            foreach (var figure in figures)
+            {
+                var box = figure.bounds;
+                Assert.True(view.worldView.Contains(new Vector2(box.xMin, box.yMin)) && view.worldView.Contains(new Vector2(box.xMax, box.yMax)),
+                    $"{figure.gameObject.name} at {box} is outside the view {view.worldView}");
+            }
+            return Fighting;
+        }, 5f, "the fight");
+    }
 }
