@@ -32,9 +32,12 @@ public static class CounterArt
     static VectorSprite Digit(string name, float shift, params char[] segments)
     {
         var shapes = new List<VectorShape>();
-        foreach (char s in segments) shapes.Add(VectorArt.Transformed(Segment(s), 1f, new Vector2(shift, 0f)));
-        // A darker lower half of each bar gives the digits some depth.
-        foreach (char s in segments) shapes.Add(VectorArt.Transformed(Segment(s, shade: true), 1f, new Vector2(shift, 0f)));
+        var offset = new Vector2(shift, 0f);
+        // Back to front: every bar's dark rim, every bar, then a darker lower half of each bar for depth, so
+        // the bars join into one outlined figure instead of overlapping outlines.
+        foreach (char s in segments) shapes.Add(VectorArt.Transformed(Rim(Segment(s)), 1f, offset));
+        foreach (char s in segments) shapes.Add(VectorArt.Transformed(Segment(s), 1f, offset));
+        foreach (char s in segments) shapes.Add(VectorArt.Transformed(Segment(s, shade: true), 1f, offset));
         var size = new Vector2(W + 0.2f, H + 0.2f);
         return new VectorSprite(name, size, new Vector2(0.5f, 0.5f), shapes);
     }
@@ -52,11 +55,20 @@ public static class CounterArt
             'f' => (new(x0, ym), new(x0 + T, y1)),
             _ => (new(x0, ym - T / 2f), new(x1, ym + T / 2f)),
         };
-        if (!shade) return new RectShape(box.min, box.max, Fill, Outline, 0.09f, 0.06f);
+        if (!shade) return new RectShape(box.min, box.max, Fill, default, 0f, 0.06f);
         var inset = new Vector2(0.06f, 0.06f);
         var min = box.min + inset;
         var max = new Vector2(box.max.X - inset.X, (box.min.Y + box.max.Y) / 2f);
         return new RectShape(min, max, Shade);
+    }
+
+    const float RimWidth = 0.09f;
+
+    static VectorShape Rim(VectorShape bar)
+    {
+        var r = (RectShape)bar;
+        var grow = new Vector2(RimWidth, RimWidth);
+        return new RectShape(r.min - grow, r.max + grow, Outline, default, 0f, r.cornerRadius + RimWidth);
     }
 
     static VectorSprite Burst(string name)
