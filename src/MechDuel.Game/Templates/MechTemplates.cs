@@ -71,7 +71,8 @@ public static class MechTemplates
         armTarget.localPosition = new Vector3(player ? 1.5f : -1.5f, ShoulderHeight, 0f);
         skeleton.SetAimTarget(MechSkeleton.AimConstraint, armTarget);
 
-        var input = new InputState();
+        // Aimed ahead until its controls or its AI aim it, so the gun sight points the way the mech faces.
+        var input = new InputState { aimDirection = player ? Vector2.UnitX : -Vector2.UnitX };
         var gauges = Gauges(root.transform, player);
 
         var movement = root.AddComponent<MechMovement>();
