@@ -77,4 +77,24 @@ public class AIControllerDangerTests
         Assert.False(arena.Controller.triggers.moveAway);
         Assert.False(arena.Controller.CanMoveAway);
     }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)] // a wall hides the target: the roll is spent without a retreat
+    public void A_random_retreat_comes_only_after_the_first_seconds_and_only_from_a_visible_target(bool wallBetween, bool retreats)
+    {
+        var settings = AIControllerTestArena.Quiet();
+        settings.moveAwayChance = 100;
+        settings.moveAwayCooldown = 2f;
+        using var arena = new AIControllerTestArena(settings, enemyX: 0f, playerX: 6f, withGrid: false);
+        if (wallBetween) arena.AddGroundBetween(2.8f, 0f, 3.2f, 8f, "Wall");
+
+        arena.TickSeconds(4.8f);
+        Assert.False(arena.Controller.triggers.moveAway);
+
+        arena.TickSeconds(0.4f);
+        Assert.Equal(retreats, arena.Controller.movingAway);
+        if (retreats) Assert.Equal(-1f, arena.Input.movementVector.X, 3);
+        Assert.False(arena.Controller.CanMoveAway);
+    }
 }

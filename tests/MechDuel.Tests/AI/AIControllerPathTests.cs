@@ -51,6 +51,7 @@ public class AIControllerPathTests
 
         Assert.True(arena.Controller.initPath);
         Assert.NotNull(arena.Controller.path);
+        Assert.True(MechDuel.Game.AI.AStarPathRequestManager.instance!.searchCount > 0, "searches are counted");
         Assert.True(arena.Input.movementVector.X > 0.5f, $"walks right: {arena.Input.movementVector}");
     }
 
