@@ -99,6 +99,24 @@ public class AIControllerDropTests
     }
 
     [Fact]
+    public void A_nearer_crate_found_during_a_chase_becomes_the_target()
+    {
+        var settings = AIControllerTestArena.Quiet();
+        settings.dropScanFrequency = 0.5f;
+        using var arena = new AIControllerTestArena(settings, withGrid: false);
+        var far = arena.AddDrop(6f, 1f);
+        arena.TickSeconds(0.6f);
+        Assert.Same(far.transform, arena.Controller.moveTarget);
+
+        var near = arena.AddDrop(-2f, 1f);
+        arena.TickSeconds(0.6f);
+
+        Assert.Same(near.transform, arena.Controller.moveTarget);
+        Assert.Same(near, ((DropChaseState)arena.Controller.currentState!).DropToChase);
+        Assert.True(MechDuel.Engine.Log.Contains(MechDuel.Engine.LogLevel.Info, "Drop Target Changed"));
+    }
+
+    [Fact]
     public void The_defensive_state_keeps_twice_the_distance_and_fires_less()
     {
         var settings = AIControllerTestArena.Quiet();
