@@ -3,6 +3,7 @@ using MechDuel.Engine;
 using MechDuel.Engine.Backends;
 using MechDuel.Engine.Backends.Headless;
 using MechDuel.Engine.Backends.Raylib;
+using MechDuel.Game.Match;
 using MechDuel.Game.Scenes;
 
 namespace MechDuel;
@@ -49,6 +50,7 @@ public static class GameHost
             return NoWindowExitCode;
         }
         Log.Info($"MechDuel starting ({backend.Name}); data in '{runtime.DataDirectory}'.");
+        DesktopControls.WireBackKey();
 
         ShowcaseScene.Register(runtime.Scenes);
         string start = options.Scene ?? ShowcaseScene.Name;

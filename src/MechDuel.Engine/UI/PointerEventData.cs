@@ -10,7 +10,8 @@ public sealed class PointerEventData
 {
     public int pointerId { get; internal set; }
 
-    public Vector2 position { get; internal set; }
+    /// <summary>Settable so game code can drive its own controls with a reused record.</summary>
+    public Vector2 position { get; set; }
 
     /// <summary>Movement since the previous event of this pointer.</summary>
     public Vector2 delta { get; internal set; }

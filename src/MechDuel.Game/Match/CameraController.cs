@@ -1,11 +1,146 @@
+using System.Numerics;
 using MechDuel.Engine;
+using MechDuel.Engine.Rendering;
+using MechDuel.Game.AI;
 
 namespace MechDuel.Game.Match;
 
-/// <summary>The side-view match camera that keeps both mechs in view.</summary>
+/// <summary>
+/// The side-view match camera. It follows the box around its targets (the two mechs) with a horizontal
+/// dead zone, zooms between its limits toward a size that fits them, never shows anything beyond the
+/// arena's side edges and keeps the arena's bottom on the bottom of the screen. At the end of a match
+/// <see cref="CenterCameraOnPoint"/> makes it glide onto the winner. Runs in the late step, after the
+/// mechs have moved.
+/// </summary>
 public class CameraController : Behaviour
 {
+    const float GlidePerFrame = 0.01f;
+    const float EndOfMatchMinSize = 1.3f;
+
+    public PathfindingGrid? grid;
+    /// <summary>x: half-width of the follow dead zone; y: taken off the top of the targets' box when zooming.</summary>
+    public Vector2 viewBoxSize = new(5f, 2f);
+    public Vector2 offset;
+    public float minOrthoSize = 5f;
+    public float maxOrthoSize = 12f;
     public List<Transform> targets = new();
 
-    public void CenterCameraOnPoint(Transform point) { }
+    public Camera? camera;
+    public Vector3 currentViewPos;
+    public bool centerCameraOnPlayer;
+    public Bounds bounds;
+    public Vector3 centerPos;
+    public Vector3 centerSize;
+
+    protected override void Awake() => camera = GetComponent<Camera>();
+
+    protected override void Start() => currentViewPos = transform.position;
+
+    /// <summary>The box around the live targets' positions (NaN coordinates skipped); empty at the origin without any.</summary>
+    public Bounds CalculateBounds()
+    {
+        if (targets.Count == 0) return new Bounds(Vector3.Zero, Vector3.Zero);
+        for (int i = targets.Count - 1; i >= 0; i--)
+            if (targets[i] == null) targets.RemoveAt(i);
+        if (targets.Count == 0) return new Bounds(Vector3.Zero, Vector3.Zero);
+
+        float minX = float.PositiveInfinity, maxX = float.NegativeInfinity, minY = float.PositiveInfinity, maxY = float.NegativeInfinity;
+        foreach (var target in targets)
+        {
+            var p = target.position;
+            if (!float.IsNaN(p.X))
+            {
+                minX = MathF.Min(minX, p.X);
+                maxX = MathF.Max(maxX, p.X);
+            }
+            if (!float.IsNaN(p.Y))
+            {
+                minY = MathF.Min(minY, p.Y);
+                maxY = MathF.Max(maxY, p.Y);
+            }
+        }
+        // A coordinate that was NaN on every target leaves that axis empty at 0.
+        if (minX > maxX) minX = maxX = 0f;
+        if (minY > maxY) minY = maxY = 0f;
+        var center = new Vector3((minX + maxX) * 0.5f, (minY + maxY) * 0.5f, transform.position.Z);
+        return new Bounds(center, new Vector3(maxX - minX, maxY - minY, 0f));
+    }
+
+    /// <summary>Glides onto the point (the winner): 4 units to its right when it is right of the camera, else 1, zooming in.</summary>
+    public void CenterCameraOnPoint(Transform point)
+    {
+        centerCameraOnPlayer = true;
+        var p = point.position;
+        centerPos = p with { X = p.X + (p.X < transform.position.X ? 1f : 4f) };
+        centerSize = Vector3.Zero;
+        targets.Clear();
+        targets.Add(point);
+        minOrthoSize = EndOfMatchMinSize;
+    }
+
+    protected override void LateUpdate()
+    {
+        if (camera == null) return;
+        if (centerCameraOnPlayer)
+        {
+            bounds.center = Vector3.Lerp(bounds.center, centerPos, GlidePerFrame);
+            bounds.size = Vector3.Lerp(bounds.size, centerSize, GlidePerFrame);
+        }
+        else
+        {
+            bounds = CalculateBounds();
+        }
+
+        FollowWithDeadZone();
+        float startSize = camera.orthographicSize;
+        Zoom(ZoomGoal());
+        ClampToArenaSides();
+        var arena = ArenaCentre();
+        var size = grid != null ? grid.levelSize : Vector2.Zero;
+        currentViewPos.Y = startSize + arena.Y - size.Y * 0.5f;
+        transform.position = new Vector3(currentViewPos.X + offset.X, currentViewPos.Y + offset.Y, currentViewPos.Z);
+    }
+
+    void FollowWithDeadZone()
+    {
+        float away = bounds.center.X - currentViewPos.X;
+        if (MathF.Abs(away) > viewBoxSize.X) currentViewPos.X += MathF.Sign(away) * (MathF.Abs(away) - viewBoxSize.X);
+    }
+
+    /// <summary>Big enough for the box, within the limits, and never wider than the arena.</summary>
+    public float ZoomGoal()
+    {
+        float h = MathF.Max(bounds.size.Y * 0.5f + bounds.center.Y - viewBoxSize.Y, bounds.size.X * 0.5f);
+        float goal = MathF.Max(minOrthoSize, h);
+        if (grid != null && camera != null) goal = MathF.Min(goal, grid.levelSize.X * 0.5f / camera.aspect);
+        return MathF.Min(goal, maxOrthoSize);
+    }
+
+    /// <summary>Closes on the goal at a rate proportional to the distance; a step that would pass it waits.</summary>
+    void Zoom(float goal)
+    {
+        float size = camera!.orthographicSize;
+        float step = Time.deltaTime * (goal - size);
+        float next = size + step;
+        bool passes = step > 0f ? next > goal : next < goal;
+        if (!passes) camera.orthographicSize = next;
+    }
+
+    void ClampToArenaSides()
+    {
+        if (grid == null) return;
+        float halfWidth = camera!.orthographicSize * camera.aspect;
+        float centre = ArenaCentre().X;
+        float low = centre - grid.levelSize.X * 0.5f + halfWidth;
+        float high = centre + grid.levelSize.X * 0.5f - halfWidth;
+        // A view wider than the arena cannot keep both edges out: it is centred on the arena instead.
+        currentViewPos.X = low <= high ? Math.Clamp(currentViewPos.X, low, high) : centre;
+    }
+
+    Vector2 ArenaCentre()
+    {
+        if (grid == null) return Vector2.Zero;
+        var p = grid.transform.position;
+        return new Vector2(p.X, p.Y);
+    }
 }

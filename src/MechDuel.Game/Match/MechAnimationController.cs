@@ -4,7 +4,8 @@ namespace MechDuel.Game.Match;
 
 /// <summary>
 /// The small state machine between the movement's triggers and the mech's skeleton. One instance per
-/// animated mech, because it holds that mech's current state.
+/// animated mech, because it holds that mech's current state. The movement sends its triggers every
+/// physics step; a trigger the current state has no exit for changes nothing, so the repeats are free.
 /// </summary>
 public sealed class MechAnimationController
 {
@@ -28,7 +29,7 @@ public sealed class MechAnimationController
     public void SetState(AnimationState state, float speed)
     {
         currentState = state;
-        if (animations == null) return;
+        if (animations == null || !animations.valid) return;
         animations.timeScale = state.animationName is "walk_forward" or "walk_backward" ? speed : 1f;
         animations.state.SetAnimation(0, state.animationName, true);
     }
@@ -39,8 +40,17 @@ public sealed class MechAnimationController
         foreach (var output in currentState.outputs)
         {
             if (!ReferenceEquals(output.trigger, trigger)) continue;
+            if (output.afterAnimationEnds && !PlayedThrough()) return;
             SetState(output.nextState, speed);
             return;
         }
+    }
+
+    /// <summary>Whether the animation on track 0 has run its length once (true when nothing plays).</summary>
+    bool PlayedThrough()
+    {
+        if (animations == null || !animations.valid) return true;
+        var entry = animations.state.GetCurrent(0);
+        return entry == null || entry.isComplete;
     }
 }

@@ -1,0 +1,46 @@
+using System.Numerics;
+using MechDuel.Engine;
+using MechDuel.Engine.Rendering;
+
+namespace MechDuel.Game.Match;
+
+/// <summary>Builds the gun sight of a mech: a ring around it whose material carries "_Arc1", and an arrow that turns with the aim.</summary>
+public static class GunSightFactory
+{
+    public const string ObjectName = "GunSight";
+    public const float RingRadius = 1.15f;
+    public const int SortingOrder = 12;
+
+    /// <summary>The sight as a child of the mech, centred at the given height above the mech's feet.</summary>
+    public static GunSight Create(Transform mech, InputState inputState, MechShooting? shooting, float centreHeight = 1f, bool displayWhenShooting = false)
+    {
+        var sightObject = new GameObject(ObjectName);
+        sightObject.transform.SetParent(mech, false);
+        sightObject.transform.localPosition = new Vector3(0f, centreHeight, 0f);
+
+        var ringObject = new GameObject("Ring");
+        ringObject.transform.SetParent(sightObject.transform, false);
+        var ring = ringObject.AddComponent<SpriteRenderer>();
+        ring.sprite = ControlsArt.SightRing(RingRadius, 0.07f);
+        ring.sortingOrder = SortingOrder;
+        var material = new Material("GunSightRing");
+        material.SetInt(Material.ArcProperty, 0);
+        ring.sharedMaterial = material;
+
+        var pointerObject = new GameObject("Pointer");
+        pointerObject.transform.SetParent(sightObject.transform, false);
+        pointerObject.transform.localPosition = new Vector3(RingRadius + 0.22f, 0f, 0f);
+        var pointer = pointerObject.AddComponent<SpriteRenderer>();
+        pointer.sprite = ControlsArt.SightPointer(0.3f);
+        pointer.sortingOrder = SortingOrder;
+
+        var sight = sightObject.AddComponent<GunSight>();
+        sight.inputState = inputState;
+        sight.mechShooting = shooting;
+        sight.gunSightRepresentation = ringObject;
+        sight.fillCircleImage = ring;
+        sight.displayWhenShooting = displayWhenShooting;
+        ring.color = sight.greenColor;
+        return sight;
+    }
+}
