@@ -166,7 +166,7 @@ public partial class AIController : Behaviour
         inputState.movementVector = Vector2.Zero;
         inputState.isShooting = false;
         mechMovement?.StopMech();
-        if (mechShooting != null) mechShooting.shootingDisabled = true;
+        mechShooting?.ToggleShootingBlock(true);
         StopAllCoroutines();
         targetChangeRoutine = null;
         pathUpdateRoutine = null;
