@@ -72,9 +72,11 @@ internal static class GameSoundRecipes
             N(0.06f, 0.3f, Envelope.Struck(0.06f), lowPass: 1200f, start: 0.14f),
             N(0.05f, 0.2f, Envelope.Struck(0.05f), lowPass: 900f, start: 0.26f),
             T(Waveform.Sine, 420f, 0.45f, 0.2f, Envelope.Struck(0.45f), slide: 110f)),
+        // The mech plays this from 0.3 s in, so the thump sits after a quiet rush of falling air.
         ["snd_landing"] = () => Layers("snd_landing",
-            T(Waveform.Sine, 85f, 0.3f, 0.7f, Envelope.Struck(0.28f), slide: 38f),
-            N(0.22f, 0.45f, Envelope.Struck(0.2f), lowPass: 1400f, lowPassEnd: 200f)),
+            N(0.3f, 0.08f, new Envelope(0.25f, 0f, 1f, 0.05f), lowPass: 600f, highPass: 200f),
+            T(Waveform.Sine, 85f, 0.3f, 0.7f, Envelope.Struck(0.28f), start: 0.3f, slide: 38f),
+            N(0.22f, 0.45f, Envelope.Struck(0.2f), start: 0.3f, lowPass: 1400f, lowPassEnd: 200f)),
 
         // Weapons and hits.
         ["snd_weapon_reloaded"] = () => Layers("snd_weapon_reloaded",

@@ -43,6 +43,26 @@ public class FastBodyTests : EngineTestBase
         }
     }
 
+    /// <summary>Speeds at which a small trigger comes to rest overlapping a wall face in one step and leaves it in a later one.</summary>
+    [Theory]
+    [InlineData(20f, 0.06f)]
+    [InlineData(15f, 0.06f)]
+    [InlineData(25f, 0.04f)]
+    [InlineData(60f, 0.05f)]
+    public void A_trigger_that_overlapped_a_wall_is_not_reported_entering_it_again_on_the_way_out(float speed, float radius)
+    {
+        PhysicsScene.Wall("wall", new Vector2(6.1f, 0f), new Vector2(0.2f, 4f));
+        var bullet = PhysicsScene.Ball("bullet", new Vector2(0f, 0f), radius, trigger: true);
+        bullet.gravityScale = 0f;
+        bullet.velocity = new Vector2(speed, 0f);
+        var calls = bullet.gameObject.AddComponent<ContactRecorder>();
+
+        Tick(60);
+
+        Assert.Equal(1, calls.Count("TriggerEnter:wall"));
+        Assert.Equal(1, calls.Count("TriggerExit:wall"));
+    }
+
     [Fact]
     public void A_fast_trigger_reports_what_it_passed_in_order_of_travel()
     {

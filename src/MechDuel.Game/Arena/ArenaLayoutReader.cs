@@ -1,0 +1,154 @@
+using System.Globalization;
+using System.Numerics;
+using MechDuel.Engine;
+using MechDuel.Engine.Rendering;
+using MechDuel.Game.Data;
+using MechDuel.Game.Data.Reading;
+
+namespace MechDuel.Game.Arenas;
+
+/// <summary>
+/// Reads an arena layout from Content/arenas/&lt;name&gt;.json and checks it the way the tables are checked:
+/// a missing file, broken JSON, an unknown field, a wrong type, a piece outside the arena, a spawn point
+/// inside a piece or in the air fail with one <see cref="GameDataException"/> naming the file and the path.
+/// </summary>
+public static class ArenaLayoutReader
+{
+    public const string Folder = "arenas";
+
+    /// <summary>Reads the layout of that name from the store's content folder.</summary>
+    public static ArenaLayout Load(ResourceStore store, string name)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        string resource = Folder + "/" + name;
+        string expected = "Content/" + resource + ".json";
+        if (!IsPlainName(name)) throw new GameDataException(expected, "$", $"'{name}' is not a layout name (letters and digits only)");
+        var file = store.ResolveFile(resource);
+        if (file == null || !file.EndsWith(".json", StringComparison.Ordinal)) throw new GameDataException(expected, "$", "the file is missing");
+        string text;
+        try
+        {
+            text = File.ReadAllText(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new GameDataException(expected, "$", "the file could not be read: " + e.Message, e);
+        }
+        return Read(expected, name, text);
+    }
+
+    /// <summary>The names of every layout file in the store's content folder, in order.</summary>
+    public static IReadOnlyList<string> Names(ResourceStore store)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        var folder = Path.Combine(store.ContentRoot, Folder);
+        if (!Directory.Exists(folder)) return Array.Empty<string>();
+        return Directory.GetFiles(folder, "*.json")
+            .Select(f => Path.GetFileNameWithoutExtension(f))
+            .OrderBy(n => n, StringComparer.Ordinal)
+            .ToArray();
+    }
+
+    /// <summary>Reads layout text that came from the named file.</summary>
+    public static ArenaLayout Read(string displayName, string name, string text)
+    {
+        using var file = DataFile.FromText(displayName, text);
+        var layout = file.ReadRoot(root => ReadLayout(root, name));
+        ArenaLayoutRules.Check(file, layout);
+        return layout;
+    }
+
+    static ArenaLayout ReadLayout(DataObject o, string name) => new(
+        name,
+        o.Record("playerSpawn", ReadPoint),
+        o.Record("enemySpawn", ReadPoint),
+        NameUnnamed(o.List("pieces", ReadPiece, minCount: 1)),
+        o.List("barrels", ReadPlacement, optional: true),
+        o.List("mines", ReadPlacement, optional: true),
+        o.List("fans", ReadPlacement, optional: true),
+        o.Object("palette", ReadPalette)!,
+        o.List("variants", ReadVariant, minCount: 1));
+
+    static Vector2 ReadPoint(DataObject o) => new(o.Float("x"), o.Float("y"));
+
+    static ArenaPiece ReadPiece(DataObject o)
+    {
+        var style = o.Enum<ArenaPieceStyle>("style");
+        return new ArenaPiece(
+            o.String("name", ""),
+            style,
+            new Vector2(o.Float("x"), o.Float("y")),
+            new Vector2(o.Float("width", min: 0.1f), o.Float("height", min: 0.1f)),
+            o.Float("rotation", 0f, min: -90f, max: 90f));
+    }
+
+    /// <summary>A piece left without a name is called after its style and place in the list ("Platform_4").</summary>
+    static List<ArenaPiece> NameUnnamed(List<ArenaPiece> pieces)
+    {
+        for (int i = 0; i < pieces.Count; i++)
+            if (pieces[i].name.Length == 0) pieces[i] = pieces[i] with { name = $"{pieces[i].style}_{i}" };
+        return pieces;
+    }
+
+    static ArenaObjectPlacement ReadPlacement(DataObject o) =>
+        new(new Vector2(o.Float("x"), o.Float("y")), o.Float("rotation", 0f, min: -180f, max: 180f));
+
+    static ArenaPalette ReadPalette(DataObject o) => new(
+        o.Enum<ArenaBackdropStyle>("backdrop"),
+        ReadColor(o, "outline"),
+        ReadColor(o, "floor"),
+        ReadColor(o, "wall"),
+        ReadColor(o, "ceiling"),
+        ReadColor(o, "platform"),
+        ReadColor(o, "block"),
+        ReadColor(o, "trim"));
+
+    static ArenaVariant ReadVariant(DataObject o)
+    {
+        var name = o.String("name");
+        if (!IsPlainName(name)) throw o.Error("name", $"'{name}' is not a variant name (letters and digits only)");
+        var variant = new ArenaVariant(
+            name,
+            ReadColor(o, "skyTop"),
+            ReadColor(o, "skyBottom"),
+            ReadColor(o, "far"),
+            ReadColor(o, "near"),
+            ReadColor(o, "light", Color.white),
+            ReadColor(o, "windows", Color.clear),
+            o.Int("stars", 0, min: 0, max: 400),
+            Vector2.Zero, 0f, Color.clear,
+            o.Int("snow", 0, min: 0, max: 300));
+        // The sun, moon or planet is optional; its fields are read into the variant.
+        return o.Object("body", b => variant with
+        {
+            bodyPosition = new Vector2(b.Float("x"), b.Float("y")),
+            bodyRadius = b.Float("radius", min: 0.1f, max: 20f),
+            bodyColor = ReadColor(b, "color"),
+        }, optional: true) ?? variant;
+    }
+
+    /// <summary>A colour written "#RRGGBB" or "#RRGGBBAA".</summary>
+    static Color ReadColor(DataObject o, string field, Color? fallback = null)
+    {
+        if (fallback.HasValue && !o.Has(field))
+        {
+            o.String(field, ""); // marks the field as known
+            return fallback.Value;
+        }
+        var text = o.String(field);
+        if (TryParseColor(text, out var color)) return color;
+        throw o.Error(field, $"'{text}' is not a colour (#RRGGBB or #RRGGBBAA)");
+    }
+
+    internal static bool TryParseColor(string text, out Color color)
+    {
+        color = Color.clear;
+        if (text.Length is not (7 or 9) || text[0] != '#') return false;
+        if (!uint.TryParse(text.AsSpan(1), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out uint v)) return false;
+        if (text.Length == 7) v = (v << 8) | 0xFF;
+        color = Color.FromBytes((byte)(v >> 24), (byte)(v >> 16), (byte)(v >> 8), (byte)v);
+        return true;
+    }
+
+    internal static bool IsPlainName(string name) => name.Length > 0 && name.All(char.IsAsciiLetterOrDigit);
+}

@@ -1,0 +1,38 @@
+using MechDuel.Engine;
+using MechDuel.Game.Arenas;
+
+namespace MechDuel.Game.Templates;
+
+/// <summary>
+/// Registers every arena layout of Content/arenas: "Arenas/&lt;Name&gt;" builds the arena and
+/// "Arenas/&lt;Name&gt;_&lt;Variant&gt;" each of its environments. The layouts are read and checked here, once,
+/// and their drawings made, so a broken layout stops the start and instantiating stays cheap.
+/// </summary>
+public static class ArenaTemplates
+{
+    public const string Prefix = "Arenas/";
+
+    public static string ArenaPath(string arena) => Prefix + arena;
+
+    public static string EnvironmentPath(string arena, string variant) => $"{Prefix}{arena}_{variant}";
+
+    /// <summary>Reads, checks and registers every layout; returns them by name order.</summary>
+    public static IReadOnlyList<ArenaLayout> Register(ResourceStore store)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        var layouts = ArenaLayoutReader.Names(store).Select(name => ArenaLayoutReader.Load(store, name)).ToArray();
+        foreach (var layout in layouts) Register(store, layout);
+        return layouts;
+    }
+
+    public static void Register(ResourceStore store, ArenaLayout layout)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        ArgumentNullException.ThrowIfNull(layout);
+        ArenaTemplate.Prepare(layout);
+        ArenaEnvironmentTemplate.Prepare(layout);
+        store.RegisterTemplate(ArenaPath(layout.name), () => ArenaTemplate.Build(layout));
+        foreach (var variant in layout.variants)
+            store.RegisterTemplate(EnvironmentPath(layout.name, variant.name), () => ArenaEnvironmentTemplate.Build(layout, variant));
+    }
+}

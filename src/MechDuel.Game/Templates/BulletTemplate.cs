@@ -1,0 +1,44 @@
+using MechDuel.Engine;
+using MechDuel.Engine.Physics;
+using MechDuel.Engine.Rendering;
+using MechDuel.Game.Art;
+using MechDuel.Game.Match;
+
+namespace MechDuel.Game.Templates;
+
+/// <summary>
+/// A projectile: a dynamic body without gravity in continuous mode (so the physics sweeps its travel
+/// every step and it cannot skip a thin wall at any speed), a trigger circle as thick as its bolt, the
+/// glowing bolt (pointing along +x, the way the shooter turns it) and its <see cref="BulletScript"/>.
+/// The shooter sets its layer and its velocity.
+/// </summary>
+public static class BulletTemplate
+{
+    public const int SortingOrder = 15;
+
+    /// <summary>The smallest trigger radius, so even the thinnest bolt touches what it grazes.</summary>
+    public const float MinRadius = 0.06f;
+
+    public static GameObject Build(string title)
+    {
+        var root = new GameObject("Bullet_" + title);
+        var body = root.AddComponent<Rigidbody2D>();
+        body.bodyType = RigidbodyType2D.Dynamic;
+        body.gravityScale = 0f;
+        body.freezeRotation = true;
+        body.collisionDetectionMode = CollisionDetectionMode2D.Continuous;
+
+        var sprite = WeaponEffectArt.Bullet(title);
+        var circle = root.AddComponent<CircleCollider2D>();
+        circle.isTrigger = true;
+        circle.radius = MathF.Max(MinRadius, sprite.size.Y * 0.5f);
+
+        var renderer = root.AddComponent<SpriteRenderer>();
+        renderer.sprite = sprite;
+        renderer.sharedMaterial = WeaponEffectArt.Additive();
+        renderer.sortingOrder = SortingOrder;
+
+        root.AddComponent<BulletScript>();
+        return root;
+    }
+}
