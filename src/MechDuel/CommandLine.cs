@@ -17,6 +17,11 @@ public sealed class CommandLine
     public int? WindowHeight { get; private set; }
     public bool FullScreen { get; private set; }
     public bool FrameStats { get; private set; }
+    /// <summary>The arena of a match started from the command line (a title or its short name).</summary>
+    public string? Arena { get; private set; }
+    public bool Boss { get; private set; }
+    /// <summary>Development: both mechs fire at each other without pause once the fight begins.</summary>
+    public bool DemoFire { get; private set; }
 
     /// <summary>The frame a screenshot is taken at when --frames is not given.</summary>
     public const int DefaultScreenshotFrame = 120;
@@ -33,7 +38,10 @@ public sealed class CommandLine
           --lang en|pl        force the language
           --window WxH        open the window at this size (default 1280x720)
           --fullscreen        start in full screen (F11 toggles it)
-          --scene NAME        start in a named scene (development)
+          --scene NAME        start in a named scene (development); PDTest is a match
+          --arena TITLE       fight a match in this arena (Arena_Dunes, or just dunes)
+          --boss              make that match the arena's boss fight
+          --demo-fire         both mechs fire at each other whenever loaded (development: screenshots, timing)
           --frame-stats       print the median and 99th percentile frame time at exit
           --seed S            seed the random generator (repeatable runs)
           --help              show this text
@@ -88,13 +96,28 @@ public sealed class CommandLine
                     o.Scene = Value() ?? "";
                     if (o.Scene.Length == 0) return new(null, "--scene needs a scene name.");
                     break;
+                case "--arena":
+                    o.Arena = Value() ?? "";
+                    if (o.Arena.Length == 0) return new(null, "--arena needs an arena title, like Arena_Dunes.");
+                    break;
+                case "--boss": o.Boss = true; break;
+                case "--demo-fire": o.DemoFire = true; break;
                 default:
                     return new(null, $"Unknown option '{arg}'.");
             }
         }
         if (o.Headless && o.Screenshot != null) return new(null, "--screenshot needs the window; it cannot be used with --headless.");
+        if (o.Arena != null || o.Boss)
+        {
+            // An arena or a boss fight means the match scene.
+            if (o.Scene != null && o.Scene != MatchSceneName) return new(null, $"--arena and --boss start the match scene {MatchSceneName}; they cannot be used with --scene {o.Scene}.");
+            o.Scene = MatchSceneName;
+        }
         return new(o, null);
     }
+
+    /// <summary>The match scene's name, which --arena and --boss imply.</summary>
+    public const string MatchSceneName = "PDTest";
 
     /// <summary>The frame to save a screenshot of: --frames, else the default.</summary>
     public int ScreenshotFrame => Frames ?? DefaultScreenshotFrame;

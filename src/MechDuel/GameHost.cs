@@ -3,6 +3,8 @@ using MechDuel.Engine;
 using MechDuel.Engine.Backends;
 using MechDuel.Engine.Backends.Headless;
 using MechDuel.Engine.Backends.Raylib;
+using MechDuel.Game.Data;
+using MechDuel.Game.DevTools;
 using MechDuel.Game.Match;
 using MechDuel.Game.Scenes;
 
@@ -52,6 +54,18 @@ public static class GameHost
         Log.Info($"MechDuel starting ({backend.Name}); data in '{runtime.DataDirectory}'.");
         DesktopControls.WireBackKey();
 
+        // The designer tables and arena layouts are read and checked before any scene runs.
+        try
+        {
+            GameDataManager.instance!.LoadAll();
+            MatchScene.Register(runtime.Scenes, runtime.Resources);
+        }
+        catch (GameDataException e)
+        {
+            Log.Error(e.Message);
+            return 2;
+        }
+
         ShowcaseScene.Register(runtime.Scenes);
         string start = options.Scene ?? ShowcaseScene.Name;
         if (!runtime.Scenes.IsRegistered(start))
@@ -59,10 +73,19 @@ public static class GameHost
             Log.Error($"There is no scene named '{start}'. Scenes: {string.Join(", ", runtime.Scenes.RegisteredNames.Order())}.");
             return 2;
         }
+        var match = start == MatchScene.Name ? new MatchStart() : null;
+        string? problem = match?.Prepare(options.Arena, options.Boss);
+        if (problem != null)
+        {
+            Log.Error(problem);
+            return 2;
+        }
         runtime.Scenes.LoadNow(start);
+        if (options.DemoFire && match != null) new GameObject("DemoFire").AddComponent<MatchDemoDriver>();
 
         var stats = options.FrameStats ? new FrameStats() : null;
         int frames = RunFrames(runtime, backend, options, stats);
+        match?.Finish();
         Log.Info($"MechDuel stopped after {frames} frames.");
         if (stats != null)
         {

@@ -36,6 +36,10 @@ internal sealed class ContactEvents
     readonly List<Entry> entries = new();
     readonly Dictionary<long, int> touchingTriggers = new();
     readonly HashSet<Contact> begunThisStep = new();
+    // Trigger pairs the sweep reported entering because a fast trigger ended its step overlapping the other
+    // collider: the library begins that contact at the next step, which then carries on without a second entry.
+    readonly Dictionary<long, (Collider2D trigger, Collider2D other)> sweptEntries = new();
+    readonly List<long> staleSweptEntries = new();
     readonly Collision2D collision = new();
     // Pairs of a collider whose shape is being rebuilt: their end is held back until the next step shows
     // whether the new shape still touches, so a resize does not read as leaving and entering again.
@@ -48,8 +52,11 @@ internal sealed class ContactEvents
 
     public void BeginStep() => begunThisStep.Clear();
 
-    public bool IsTriggerPairTouching(Collider2D a, Collider2D b) =>
-        touchingTriggers.ContainsKey(AetherMath.PairKey(a.GetInstanceID(), b.GetInstanceID()));
+    public bool IsTriggerPairTouching(Collider2D a, Collider2D b)
+    {
+        long key = AetherMath.PairKey(a.GetInstanceID(), b.GetInstanceID());
+        return touchingTriggers.ContainsKey(key) || sweptEntries.ContainsKey(key);
+    }
 
     // ---- collected from the library while it steps ----
 
@@ -69,6 +76,7 @@ internal sealed class ContactEvents
         {
             touchingTriggers.TryGetValue(key, out int count);
             touchingTriggers[key] = count + 1;
+            if (sweptEntries.Remove(key)) resumed = true;
             if (count == 0 && !resumed) Add(Kind.TriggerEnter, a, b);
             return true;
         }
@@ -164,6 +172,32 @@ internal sealed class ContactEvents
 
     void AddEnd(Collider2D a, Collider2D b, bool trigger) =>
         entries.Add(new Entry { kind = trigger ? Kind.TriggerExit : Kind.CollisionExit, a = a, b = b });
+
+    /// <summary>
+    /// A fast trigger ended its step overlapping the other collider: its entry is reported now, where it
+    /// arrived, and the library's own contact at the next step continues it.
+    /// </summary>
+    public void AddSweptEntry(Collider2D trigger, Collider2D other)
+    {
+        sweptEntries[AetherMath.PairKey(trigger.GetInstanceID(), other.GetInstanceID())] = (trigger, other);
+        Add(Kind.TriggerEnter, trigger, other);
+    }
+
+    /// <summary>
+    /// After the library's step: swept entries it did not take over (the trigger was moved away or switched
+    /// off in between) have ended.
+    /// </summary>
+    public void EndUnclaimedSweptEntries()
+    {
+        if (sweptEntries.Count == 0) return;
+        staleSweptEntries.Clear();
+        foreach (var pair in sweptEntries)
+        {
+            staleSweptEntries.Add(pair.Key);
+            AddEnd(pair.Value.trigger, pair.Value.other, true);
+        }
+        foreach (long key in staleSweptEntries) sweptEntries.Remove(key);
+    }
 
     /// <summary>A fast trigger passed through the other collider between two steps: an entry and an exit.</summary>
     public void AddPassThrough(Collider2D trigger, Collider2D other)
@@ -285,5 +319,6 @@ internal sealed class ContactEvents
         touchingTriggers.Clear();
         begunThisStep.Clear();
         heldPairs.Clear();
+        sweptEntries.Clear();
     }
 }

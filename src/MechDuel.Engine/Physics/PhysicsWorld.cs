@@ -315,6 +315,7 @@ public sealed class PhysicsWorld : IDisposable
             motion.BeforeStep(bodies, effectors, dt);
             world.Step(dt);
             events.EndHeldPairs();
+            events.EndUnclaimedSweptEntries();
             motion.AfterStep(bodies, dt);
             kinematicContacts.Run(colliders);
             sweep.Run(bodies);

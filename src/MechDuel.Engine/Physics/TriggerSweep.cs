@@ -10,7 +10,7 @@ namespace MechDuel.Engine.Physics;
 /// thin wall between two steps. After each step every moving trigger that travelled further than its own
 /// size (or asks for continuous detection, or is kinematic) casts three rays over its travel — along its
 /// centre and along both sides — and reports what it passed through as an entry followed by an exit.
-/// What it ends the step overlapping is left to the library, which reports that entry at the next step.
+/// What it ends the step overlapping is reported as an entry only; the library's contact continues it.
 /// </summary>
 internal sealed class TriggerSweep
 {
@@ -77,7 +77,10 @@ internal sealed class TriggerSweep
         SortByFraction();
         for (int i = 0; i < hitCount; i++)
         {
-            events.AddPassThrough(c, hits[i]);
+            var other = hits[i];
+            // Still overlapping where the step left it: entered, and the library's contact takes it from here.
+            if (other.fixture != null && ShapeOverlap.Fixtures(c.fixture!, other.fixture)) events.AddSweptEntry(c, other);
+            else events.AddPassThrough(c, other);
             hits[i] = null!;
         }
     }
@@ -89,8 +92,6 @@ internal sealed class TriggerSweep
         if (fixture.Body == currentBody || fixture.Tag is not Collider2D other || !other.isActiveAndEnabled) return -1f;
         if (!owner.Settings.LayersTouch(currentLayer, other.gameObject.layer & 31)) return -1f;
         if (events.IsTriggerPairTouching(current, other)) return -1f;
-        // Still overlapping where the step left it: the library reports that entry itself at the next step.
-        if (current.fixture != null && ShapeOverlap.Fixtures(current.fixture, fixture)) return -1f;
         for (int i = 0; i < hitCount; i++)
         {
             if (!ReferenceEquals(hits[i], other)) continue;

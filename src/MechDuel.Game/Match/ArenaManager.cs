@@ -16,6 +16,9 @@ public class ArenaManager : Singleton<ArenaManager>
     public Character? characterData;
     public Mech? mechData;
     public Weapon? enemyWeapon;
+    /// <summary>The boss flag the arena was chosen with. The picker sets it exactly when the arena's fights are
+    /// all won; a development start (--boss) sets it to fight the boss early, and the match honours it.</summary>
+    public bool bossFightChosen;
 
     static PlayerData Profile => UserPreferences.instance!.playerData;
 
@@ -23,6 +26,7 @@ public class ArenaManager : Singleton<ArenaManager>
     public void SetArena(Arena arena, bool isBoss)
     {
         actualArena = arena;
+        bossFightChosen = isBoss;
         characterData = GameDataManager.instance!.GetCharacterData();
         mechData = GetEnemyMech();
         enemyStats = MechStatsCalculator.ForMech(characterData, mechData, GetMechLvL());
@@ -46,6 +50,9 @@ public class ArenaManager : Singleton<ArenaManager>
         var mechs = EnemyEntry().mech;
         return mechs[GameRandom.Range(0, mechs.Count)];
     }
+
+    /// <summary>Whether the enemy of the next match has been rolled for this arena.</summary>
+    public bool HasEnemyFor(Arena arena) => ReferenceEquals(actualArena, arena) && mechData != null && enemyWeapon != null;
 
     public int GetMechLvL() => EnemyEntry().mechLvL;
     public int GetWeaponLvL() => EnemyEntry().weaponLvL;

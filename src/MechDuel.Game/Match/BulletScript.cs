@@ -82,7 +82,7 @@ public class BulletScript : Behaviour
         struck.GetComponent<Drone>()?.GetHit(bulletData.damage);
 
         var position = transform.position;
-        if (!string.IsNullOrEmpty(onHitEffect)) ProjectilePool.Current.PlayEffect(onHitEffect, position, transform.rotation);
+        if (!string.IsNullOrEmpty(onHitEffect)) ProjectilePool.Current.PlayEffect(onHitEffect, ImpactPoint(other, position), transform.rotation);
 
         if (hitSound != null)
         {
@@ -103,6 +103,22 @@ public class BulletScript : Behaviour
             match.AddForceMechMovement(struck.name, push * bulletData.hitForce);
         }
         Despawn();
+    }
+
+    /// <summary>
+    /// Where the flight met the struck collider: a fast shot is told of a thin wall only after the step has
+    /// carried it through, so the spark is put back on the surface it crossed.
+    /// </summary>
+    Vector3 ImpactPoint(Collider2D other, Vector3 position)
+    {
+        var velocity = Body?.velocity ?? Vector2.Zero;
+        float speed = velocity.Length();
+        float travel = speed * Time.fixedDeltaTime;
+        if (travel < 1e-4f) return position;
+        var direction = velocity / speed;
+        var end = new Vector2(position.X, position.Y);
+        var hit = Physics2D.Raycast(end - direction * travel, direction, travel, 1 << other.gameObject.layer);
+        return hit && ReferenceEquals(hit.collider, other) ? new Vector3(hit.point.X, hit.point.Y, position.Z) : position;
     }
 
     /// <summary>Gone: back to the pool it came from, or destroyed when it was made some other way.</summary>

@@ -64,6 +64,31 @@ public class FastBodyTests : EngineTestBase
     }
 
     [Fact]
+    public void A_trigger_that_arrives_overlapping_a_wall_is_reported_there_and_leaves_once_when_moved_away()
+    {
+        PhysicsScene.Wall("wall", new Vector2(6.1f, 0f), new Vector2(0.2f, 4f));
+        var bullet = PhysicsScene.Ball("bullet", new Vector2(0f, 0f), 0.06f, trigger: true);
+        bullet.gravityScale = 0f;
+        bullet.velocity = new Vector2(20f, 0f);
+        var calls = bullet.gameObject.AddComponent<ContactRecorder>();
+        float enteredAt = float.NaN;
+        calls.onCall = (recorder, call) =>
+        {
+            if (call != "TriggerEnter:wall") return;
+            enteredAt = recorder.transform.position.X;
+            // As a pooled projectile does: parked far away the moment it hits.
+            bullet.velocity = Vector2.Zero;
+            recorder.transform.position = new Vector3(-1000f, -1000f, 0f);
+        };
+
+        Tick(60);
+
+        Assert.Equal(1, calls.Count("TriggerEnter:wall"));
+        Assert.Equal(1, calls.Count("TriggerExit:wall"));
+        Assert.InRange(enteredAt, 5.9f, 6.1f);
+    }
+
+    [Fact]
     public void A_fast_trigger_reports_what_it_passed_in_order_of_travel()
     {
         PhysicsScene.Wall("first", new Vector2(0.6f, 0f), new Vector2(0.1f, 4f));

@@ -236,9 +236,8 @@ public class ArenaTemplateTests : GameTestBase
             }
 
             Assert.True(effect != null, $"{weapon.title}: no hit effect was played");
-            // The hit is reported at the end of the physics step that reached the piece.
-            float reach = weapon.bulletData.speed * runtime.Options.FixedDeltaTime + 0.3f;
-            Assert.InRange(effect!.transform.position.X, wall.point.X - 0.3f, wall.point.X + reach);
+            // The spark sits on the surface the shot met, however far the step carried the shot past it.
+            Assert.InRange(effect!.transform.position.X, wall.point.X - 0.3f, wall.point.X + 0.3f);
             Assert.Equal(from.Y, effect.transform.position.Y, 2);
             Tick(60);
             Assert.Equal(1, pool.ParkedCount(weapon.bulletTemplate));

@@ -23,6 +23,17 @@ public class CommandLineTests
         Assert.False(o.Headless);
     }
 
+    [Theory]
+    [InlineData("--arena", "dunes")]
+    [InlineData("--boss")]
+    [InlineData("--scene", "PDTest", "--arena", "Arena_Glacier", "--boss")]
+    public void An_arena_or_a_boss_fight_starts_the_match_scene(params string[] args)
+    {
+        var o = Parse(args).Options!;
+        Assert.Equal("PDTest", o.Scene);
+        Assert.Equal(args.Contains("--boss"), o.Boss);
+    }
+
     [Fact]
     public void A_screenshot_without_a_frame_count_is_taken_at_the_default_frame()
     {
@@ -44,6 +55,8 @@ public class CommandLineTests
     [InlineData("--scene", "")]
     [InlineData("--headless", "--screenshot", "a.png")]
     [InlineData("--bogus")]
+    [InlineData("--arena")]
+    [InlineData("--arena", "dunes", "--scene", "Showcase")]
     public void Wrong_options_are_refused_with_a_message(params string[] args)
     {
         var result = Parse(args);
@@ -54,7 +67,7 @@ public class CommandLineTests
     [Fact]
     public void The_usage_text_names_every_option()
     {
-        foreach (var option in new[] { "--headless", "--frames", "--screenshot", "--data-dir", "--lang", "--window", "--fullscreen", "--scene", "--seed", "--frame-stats", "--help" })
+        foreach (var option in new[] { "--headless", "--frames", "--screenshot", "--data-dir", "--lang", "--window", "--fullscreen", "--scene", "--seed", "--frame-stats", "--arena", "--boss", "--help" })
             Assert.Contains(option, CommandLine.Usage);
     }
 

@@ -19,6 +19,41 @@ public class GameHostTests : IDisposable
         Assert.Contains("stopped after 30 frames", log);
     }
 
+    [Fact]
+    public void An_unknown_arena_ends_with_a_message_listing_the_arenas()
+    {
+        int code = GameHost.Run(new[] { "--headless", "--arena", "Atlantis", "--data-dir", dataDir });
+
+        Assert.Equal(2, code);
+        var log = File.ReadAllText(Path.Combine(dataDir, "log.txt"));
+        Assert.Contains("There is no arena 'Atlantis'", log);
+        Assert.Contains("Arena_Scrapyard, Arena_Foundry, Arena_Dunes", log);
+    }
+
+    [Theory]
+    [InlineData("Arena_Dunes", "Arena_Dunes")]
+    [InlineData("dunes", "Arena_Dunes")]
+    [InlineData("GLACIER", "Arena_Glacier")]
+    [InlineData("arena_orbital", "Arena_Orbital")]
+    public void Arenas_are_found_by_title_or_short_name_in_any_case(string name, string title)
+    {
+        var arenas = new[] { "Arena_Scrapyard", "Arena_Dunes", "Arena_Glacier", "Arena_Orbital" }
+            .Select(t => new MechDuel.Game.Data.Arena { title = t }).ToArray();
+        Assert.Equal(title, MatchStart.FindArena(arenas, name)?.title);
+        Assert.Null(MatchStart.FindArena(arenas, "Arena"));
+    }
+
+    [Fact]
+    public void A_match_from_the_command_line_keeps_a_pending_tutorial_pending()
+    {
+        int code = GameHost.Run(new[] { "--headless", "--scene", "PDTest", "--frames", "30", "--data-dir", dataDir });
+
+        Assert.Equal(0, code);
+        var log = File.ReadAllText(Path.Combine(dataDir, "log.txt"));
+        Assert.Contains("the first-run tutorial is skipped for this session", log);
+        Assert.Contains("Match in 'Arena_Scrapyard'", log);
+    }
+
     [Theory]
     [InlineData(2, "--headless", "--scene", "NoSuchScene")]
     [InlineData(2, "--frames", "-3")]

@@ -168,6 +168,8 @@ public sealed class RaylibBackend(WindowSettings settings) : IBackend
             var full = Path.GetFullPath(file);
             var folder = Path.GetDirectoryName(full);
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            // Quads still waiting in the batch (the last run of one blend mode) are drawn first, or they would be missing.
+            Rlgl.DrawRenderBatchActive();
             var image = RL.LoadImageFromScreen();
             bool ok = RL.ExportImage(image, full);
             RL.UnloadImage(image);

@@ -1,0 +1,24 @@
+using MechDuel.Engine;
+using MechDuel.Engine.UI;
+
+namespace MechDuel.Game.Scenes;
+
+/// <summary>Shows the HUD bar controllers' fill fractions on their images, once per frame after every writer has run.</summary>
+public sealed class MatchHudBars : Behaviour
+{
+    readonly List<(Func<float> fill, Image image)> bars = new();
+
+    public void Add(Func<float> fill, Image image) => bars.Add((fill, image));
+
+    public int Count => bars.Count;
+
+    protected override void LateUpdate()
+    {
+        for (int i = 0; i < bars.Count; i++)
+        {
+            var (fill, image) = bars[i];
+            float value = Math.Clamp(fill(), 0f, 1f);
+            if (image.fillAmount != value) image.fillAmount = value;
+        }
+    }
+}

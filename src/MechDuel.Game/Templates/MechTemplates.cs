@@ -1,0 +1,136 @@
+using System.Numerics;
+using MechDuel.Engine;
+using MechDuel.Engine.Animation;
+using MechDuel.Engine.Physics;
+using MechDuel.Engine.Rendering;
+using MechDuel.Game.AI;
+using MechDuel.Game.Arenas;
+using MechDuel.Game.Art;
+using MechDuel.Game.Match;
+
+namespace MechDuel.Game.Templates;
+
+/// <summary>
+/// The player's and the enemy's mech: a dynamic body with a box collider on its side's layer, the skeleton
+/// figure, one input record read by movement and shooting, health with its gauges drawn above the mech,
+/// the fuel gauge and the power-up holder; the player's aims by itself, the enemy's has its AI.
+/// </summary>
+public static class MechTemplates
+{
+    public const string PlayerMechPath = "Mechs/PlayerMech";
+    public const string EnemyMechPath = "Mechs/AIEnemyMech";
+
+    public static readonly Vector2 ColliderSize = new(1.4f, 2.2f);
+    public const float Mass = 2f;
+
+    /// <summary>Height above the feet of the top gauge (health); armor and fuel hang below it.</summary>
+    public const float GaugeTop = 2.95f;
+
+    /// <summary>Height above the feet of the gun sight's centre (the middle of the body).</summary>
+    public const float SightHeight = 1.1f;
+
+    /// <summary>Sorting order of the mech figure; its gun (12), the projectiles and its gauges draw above it.</summary>
+    public const int FigureOrder = 10;
+
+    /// <summary>Sorting order of the gauges above the mech, in front of projectiles and hit effects.</summary>
+    public const int GaugeOrder = 30;
+
+    // A mech sliding along a wall must not cling to it.
+    static readonly PhysicsMaterial2D Slippery = new("MechBody", friction: 0f);
+
+    public static void Register(ResourceStore resources)
+    {
+        resources.RegisterTemplate(PlayerMechPath, () => Build(player: true));
+        resources.RegisterTemplate(EnemyMechPath, () => Build(player: false));
+    }
+
+    public static GameObject Build(bool player)
+    {
+        string side = player ? "Player" : "Enemy";
+        var root = new GameObject(player ? "PlayerMech" : "AIEnemyMech") { tag = side, layer = LayerMask.NameToLayer(side) };
+
+        var body = root.AddComponent<Rigidbody2D>();
+        body.bodyType = RigidbodyType2D.Dynamic;
+        body.freezeRotation = true;
+        body.mass = Mass;
+        body.drag = 0f;
+        body.gravityScale = 1f;
+        var box = root.AddComponent<BoxCollider2D>();
+        box.size = ColliderSize;
+        box.offset = new Vector2(0f, ColliderSize.Y * 0.5f);
+        box.sharedMaterial = Slippery;
+
+        var skeleton = MechSkeleton.Create(MechSkins.All[0].name, root.transform);
+        skeleton.sortingOrder = FigureOrder;
+        var armTarget = new GameObject("ArmTarget").transform;
+        armTarget.SetParent(root.transform, false);
+        armTarget.localPosition = new Vector3(1.5f, 1.5f, 0f);
+        skeleton.SetAimTarget(MechSkeleton.AimConstraint, armTarget);
+
+        var input = new InputState();
+        var gauges = Gauges(root.transform, player);
+
+        var movement = root.AddComponent<MechMovement>();
+        movement.inputState = input;
+        movement.fuelBarRenderer = gauges.fuel;
+        movement.groundMask = LayerMask.GetMask("Ground");
+        movement.mechCollider = box;
+        movement.animations = skeleton;
+        new MechAnimationGraph(MechSkeleton.Data).AssignTo(movement);
+
+        var shooting = root.AddComponent<MechShooting>();
+        shooting.inputState = input;
+        shooting.animations = skeleton;
+        shooting.armReferenceTransform = skeleton.FindBoneTransform(MechSkeleton.ArmBone);
+        shooting.armTarget = armTarget;
+        shooting.weaponPoint = skeleton.FindBoneTransform(MechSkeleton.GunMountBone);
+        shooting.bulletIgnoreCollider = box;
+
+        GunSightFactory.Create(root.transform, input, shooting, SightHeight);
+
+        var health = root.AddComponent<HealthComponent>();
+        health.healthBar = gauges.health;
+        health.armorBar = gauges.armor;
+        root.AddComponent<DropEffectsController>();
+
+        if (player)
+        {
+            root.AddComponent<AutoAim>().inputState = input;
+        }
+        else
+        {
+            root.AddComponent<AIController>().inputState = input;
+        }
+        return root;
+    }
+
+    /// <summary>The three gauges above the figure: health, armor, fuel.</summary>
+    static (SpriteRenderer health, SpriteRenderer armor, SpriteRenderer fuel) Gauges(Transform mech, bool player)
+    {
+        var holder = new GameObject("Gauges").transform;
+        holder.SetParent(mech, false);
+        float step = MatchBarArt.WorldBarSize.Y + 0.05f;
+        var health = Gauge(holder, "HealthBar", GaugeTop, player ? "Health" : "EnemyHealth", player ? MatchBarArt.HealthColor : MatchBarArt.EnemyHealthColor);
+        var armor = Gauge(holder, "ArmorBar", GaugeTop - step, "Armor", MatchBarArt.ArmorColor);
+        var fuel = Gauge(holder, "FuelBar", GaugeTop - 2f * step, "Fuel", MatchBarArt.FuelColor);
+        return (health, armor, fuel);
+    }
+
+    static SpriteRenderer Gauge(Transform holder, string name, float height, string look, Color color)
+    {
+        var back = new GameObject(name).AddComponent<SpriteRenderer>();
+        back.transform.SetParent(holder, false);
+        back.transform.localPosition = new Vector3(0f, height, 0f);
+        back.sprite = MatchBarArt.WorldBack;
+        back.sortingOrder = GaugeOrder;
+
+        var fill = new GameObject(name + "Fill").AddComponent<SpriteRenderer>();
+        fill.transform.SetParent(back.transform, false);
+        fill.sprite = MatchBarArt.WorldFill(look, color);
+        fill.sortingOrder = GaugeOrder + 1;
+        // Each mech fills its own copy of the gauge material.
+        fill.sharedMaterial = new Material(name + "Gauge");
+        fill.sharedMaterial.SetFloat(Material.FillValueProperty, 1f);
+        return fill;
+    }
+}
