@@ -91,6 +91,7 @@ public partial class AIController
     void ReportStuck()
     {
         stuckReports++;
+        Match.InGameManager.instance?.OnPlayerStuck();
     }
 
     public void StopUpdatePathRoutine()

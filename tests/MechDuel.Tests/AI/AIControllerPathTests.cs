@@ -58,7 +58,7 @@ public class AIControllerPathTests
     // The player stands inside a block: the end cell is blocked, even lifted by a unit, so every search fails.
     static AIControllerTestArena WithAnUnreachablePlayer()
     {
-        var arena = new AIControllerTestArena(enemyX: -6f, playerX: 10f);
+        var arena = new AIControllerTestArena(enemyX: -6f, playerX: 10f, withMatchManager: true);
         arena.AddGroundBetween(8f, 0f, 12f, 6f, "Block");
         arena.Grid!.CreateGrid();
         arena.Player.transform.position = new Vector3(10f, 2f, 0f);
@@ -70,15 +70,22 @@ public class AIControllerPathTests
     {
         using var arena = WithAnUnreachablePlayer();
 
+        var grid = arena.Grid!;
+        int builds = grid.buildVersion;
+
         arena.TickSeconds(12f); // two time-outs
         Assert.Equal(2, arena.Controller.failedPathSearchAttempts);
         Assert.Equal(0, arena.Controller.stuckReports);
+        Assert.Equal(builds, grid.buildVersion);
 
         arena.TickSeconds(2f); // the third, at 13.5 s
         Assert.Equal(1, arena.Controller.stuckReports);
+        Assert.Equal(builds + 1, grid.buildVersion);
+        Assert.True(grid.stuck, "the match rebuilt the grid in stuck mode");
 
         arena.TickSeconds(4.5f); // and the fourth
         Assert.Equal(2, arena.Controller.stuckReports);
+        Assert.Equal(builds + 2, grid.buildVersion);
         Assert.False(arena.Controller.initPath);
     }
 
@@ -96,6 +103,17 @@ public class AIControllerPathTests
 
         arena.TickSeconds(5f);
         Assert.Equal(0, arena.Controller.stuckReports);
+    }
+
+    [Fact]
+    public void At_its_first_run_the_controller_registers_with_the_match_under_its_mech_key()
+    {
+        using var arena = new AIControllerTestArena(withMatchManager: true);
+
+        arena.Tick();
+
+        Assert.StartsWith("Enemy_GMkey", arena.Enemy.name);
+        Assert.Same(arena.Controller, arena.Manager!.registerAI[arena.Enemy.name]);
     }
 
     [Fact]

@@ -22,7 +22,7 @@ sealed class AIControllerTestArena : IDisposable
 
     readonly AITestRuntime test = new();
 
-    public AIControllerTestArena(AISettings? settings = null, float enemyX = 0f, float playerX = 6f, bool withGrid = true, bool withMovement = false)
+    public AIControllerTestArena(AISettings? settings = null, float enemyX = 0f, float playerX = 6f, bool withGrid = true, bool withMovement = false, bool withMatchManager = false)
     {
         Settings = settings ?? Quiet();
         test.AddGroundBetween(-15f, -2f, 15f, 0f, "Floor");
@@ -30,6 +30,17 @@ sealed class AIControllerTestArena : IDisposable
         {
             Grid = test.CreateGridObject(new Vector2(30f, 12f), 0.5f, new Vector3(0f, 4f, 0f), AITestRuntime.GroundMask);
             Grid.CreateGrid();
+        }
+
+        if (withMatchManager)
+        {
+            // The registry and the grid rebuilds of the match manager, without its match: it never first-runs.
+            using (EngineObject.DeferCreationCalls())
+            {
+                Manager = new GameObject("InGameManager").AddComponent<InGameManager>();
+                Manager.grid = Grid;
+                Manager.enabled = false;
+            }
         }
 
         Player = new GameObject("Player") { tag = "Player", layer = LayerMask.NameToLayer("Player") };
@@ -77,6 +88,7 @@ sealed class AIControllerTestArena : IDisposable
 
     public AISettings Settings { get; }
     public AStarGrid? Grid { get; }
+    public InGameManager? Manager { get; }
     public GameObject Enemy { get; }
     public AIController Controller { get; }
     public GameObject Player { get; }
