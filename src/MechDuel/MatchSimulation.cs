@@ -38,6 +38,8 @@ public sealed class MatchSimulation
 
     /// <summary>Time spent simulating and in path search, and the scene time covered (start panels included), over the whole run.</summary>
     public TimeSpan wallTime { get; private set; }
+    /// <summary>The part of <see cref="wallTime"/> spent running frames (the rest builds runtimes, tables and scenes).</summary>
+    public TimeSpan frameTime { get; private set; }
     public TimeSpan pathSearchTime { get; private set; }
     public double simulatedSeconds { get; private set; }
 
@@ -83,7 +85,8 @@ public sealed class MatchSimulation
         double seconds = wallTime.TotalSeconds;
         return string.Create(CultureInfo.InvariantCulture,
             $"simulation: {matches} matches in {seconds:F2} s ({matches / Math.Max(seconds, 1e-9):F2} matches/s); " +
-            $"{wallTime.TotalMilliseconds / Math.Max(minutes, 1e-9):F0} ms per simulated minute; " +
+            $"{wallTime.TotalMilliseconds / Math.Max(minutes, 1e-9):F0} ms per simulated minute " +
+            $"({frameTime.TotalMilliseconds / Math.Max(minutes, 1e-9):F0} ms of it running frames); " +
             $"path search {pathSearchTime.TotalMilliseconds / Math.Max(minutes, 1e-9):F2} ms per simulated minute");
     }
 
@@ -143,6 +146,7 @@ public sealed class MatchSimulation
         var observer = new MatchObserver();
         bool driven = false;
         float sceneTime = 0f;
+        long framesStarted = Stopwatch.GetTimestamp();
         while (true)
         {
             runtime.Tick(1, FrameTime);
@@ -167,6 +171,7 @@ public sealed class MatchSimulation
             if (manager.gameEnded || observer.fightTime >= MatchTimeLimit)
             {
                 simulatedSeconds += sceneTime;
+                frameTime += Stopwatch.GetElapsedTime(framesStarted);
                 pathSearchTime += AStarPathRequestManager.instance?.searchTime ?? TimeSpan.Zero;
                 return observer.Result(manager.gameEnded ? (manager.isWin ? SimulationWinner.Player : SimulationWinner.Enemy) : SimulationWinner.Draw);
             }
