@@ -67,5 +67,6 @@ public class AIArenaSceneTests : GameTestBase
         Assert.True(nearest <= start / 2f, story);
         Assert.True(result.enemy.shots > 0 && result.enemy.hits > 0, story);
         Assert.Equal(0, result.player.shots);
+        Assert.True(manager.aiController!.matchFinished, "the end of the match stops the enemy's AI");
     }
 }
