@@ -34,30 +34,42 @@ public sealed class MatchSimulation
     readonly bool boss;
     readonly int? seed;
     readonly int? playerAI;
+    readonly float timeLimit;
     readonly string logPath;
+    string? logProblem;
 
-    /// <summary>Time spent simulating and in path search, and the scene time covered (start panels included), over the whole run.</summary>
+    /// <summary>Time the whole run took.</summary>
     public TimeSpan wallTime { get; private set; }
+
     /// <summary>The part of <see cref="wallTime"/> spent running frames (the rest builds runtimes, tables and scenes).</summary>
     public TimeSpan frameTime { get; private set; }
+
+    /// <summary>Time spent in path search, over all matches.</summary>
     public TimeSpan pathSearchTime { get; private set; }
+
+    /// <summary>Scene time simulated, the start panels included.</summary>
     public double simulatedSeconds { get; private set; }
 
-    public MatchSimulation(int matches, string? arena, bool boss, int? seed, int? playerAI, string dataDirectory)
+    public MatchSimulation(int matches, string? arena, bool boss, int? seed, int? playerAI, string dataDirectory,
+        float timeLimit = MatchTimeLimit)
     {
         this.matches = matches;
         this.arena = arena;
         this.boss = boss;
         this.seed = seed;
         this.playerAI = playerAI;
+        this.timeLimit = timeLimit;
         logPath = Path.Combine(dataDirectory, LogFileName);
     }
 
     /// <summary>Runs the matches, writing the result lines to <paramref name="output"/>; 0 when all ran, 2 for bad options.</summary>
     public int Run(TextWriter output, TextWriter errors)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(logPath)!);
-        File.WriteAllText(logPath, "");
+        WriteLog(() =>
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(logPath)!);
+            File.WriteAllText(logPath, "");
+        });
         var seeds = seed is int s ? null : new Random();
         var results = new List<SimulatedMatch>(matches);
         var watch = Stopwatch.StartNew();
@@ -68,6 +80,7 @@ public sealed class MatchSimulation
             if (problem != null)
             {
                 errors.WriteLine(problem);
+                if (logProblem != null) errors.WriteLine(logProblem);
                 return 2;
             }
             results.Add(result!);
@@ -75,6 +88,7 @@ public sealed class MatchSimulation
         }
         wallTime = watch.Elapsed;
         output.WriteLine(SimulatedMatch.Summary(results));
+        if (logProblem != null) errors.WriteLine(logProblem);
         return 0;
     }
 
@@ -168,7 +182,7 @@ public sealed class MatchSimulation
                 problem = $"The fight did not begin within {StartTimeLimit} s of the match scene.";
                 return null;
             }
-            if (manager.gameEnded || observer.fightTime >= MatchTimeLimit)
+            if (manager.gameEnded || observer.fightTime >= timeLimit)
             {
                 simulatedSeconds += sceneTime;
                 frameTime += Stopwatch.GetElapsedTime(framesStarted);
@@ -205,6 +219,17 @@ public sealed class MatchSimulation
     {
         string matchLog = Path.Combine(folder, "log.txt");
         string text = File.Exists(matchLog) ? File.ReadAllText(matchLog) : "";
-        File.AppendAllText(logPath, $"--- match {number} (seed {matchSeed}) ---{Environment.NewLine}{text}");
+        WriteLog(() => File.AppendAllText(logPath, $"--- match {number} (seed {matchSeed}) ---{Environment.NewLine}{text}"));
+    }
+
+    // A log that cannot be written costs the log, not the run: the problem is told at the end, on standard error.
+    void WriteLog(Action write)
+    {
+        if (logProblem != null) return;
+        try { write(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            logProblem = $"The simulation log '{logPath}' cannot be written ({e.Message}); the matches run without it.";
+        }
     }
 }

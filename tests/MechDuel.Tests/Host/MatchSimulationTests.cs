@@ -12,11 +12,11 @@ public class MatchSimulationTests : IDisposable
         if (Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
     }
 
-    string[] Simulate(int matches, int? seed, out int code, int? playerAI = null)
+    string[] Simulate(int matches, int? seed, out int code, int? playerAI = null, float timeLimit = MatchSimulation.MatchTimeLimit)
     {
         var output = new StringWriter();
         var errors = new StringWriter();
-        code = new MatchSimulation(matches, null, false, seed, playerAI, dataDir).Run(output, errors);
+        code = new MatchSimulation(matches, null, false, seed, playerAI, dataDir, timeLimit).Run(output, errors);
         return output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.TrimEnd('\r')).ToArray();
     }
 
@@ -39,6 +39,16 @@ public class MatchSimulationTests : IDisposable
         Assert.Equal(new[] { MatchSimulation.LogFileName, "userPreferences.dat" },
             Directory.GetFiles(dataDir).Select(Path.GetFileName).Order().ToArray());
         Assert.Contains("--- match 2 (seed 2) ---", File.ReadAllText(Path.Combine(dataDir, MatchSimulation.LogFileName)));
+    }
+
+    [Fact]
+    public void A_fight_still_running_at_the_time_limit_is_a_draw()
+    {
+        var lines = Simulate(1, seed: 1, out int code, timeLimit: 0.5f);
+
+        Assert.Equal(0, code);
+        Assert.StartsWith("match 1/1: winner draw, 0.5", lines[0]);
+        Assert.Contains("draws 1 (100.0%)", lines[1]);
     }
 
     [Fact]
