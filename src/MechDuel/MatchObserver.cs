@@ -62,11 +62,11 @@ public sealed class MatchObserver
         return now;
     }
 
-    // The firing cycle restarts its timer at every shot.
+    // The firing cycle restarts its timer at every cartridge, which leaves as the gun's burst of projectiles.
     static float Shots(MechShooting shooting, float last, SimulatedSide self)
     {
         float now = shooting.bulletTimer;
-        if (now < last) self.shots++;
+        if (now < last) self.shots += Math.Max(1, shooting.weapon?.burstAmount ?? 1);
         return now;
     }
 }

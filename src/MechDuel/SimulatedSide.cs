@@ -6,9 +6,9 @@ public sealed class SimulatedSide
     /// <summary>Health and armor lost, whatever the source (projectiles, blades, blasts).</summary>
     public float taken;
 
-    /// <summary>Cartridges fired (a burst gun's pellets count once).</summary>
+    /// <summary>Projectiles fired (a burst gun's cartridge counts each of its pellets).</summary>
     public int shots;
 
-    /// <summary>Times the opponent lost health or armor, so mostly this side's projectiles that struck.</summary>
+    /// <summary>Frames in which the opponent lost health or armor: mostly this side's projectiles that struck (pellets landing together count once).</summary>
     public int hits;
 }
