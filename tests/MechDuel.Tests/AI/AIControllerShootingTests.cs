@@ -20,6 +20,20 @@ public class AIControllerShootingTests
     }
 
     [Fact]
+    public void A_chance_of_zero_still_fires_at_about_one_decision_in_a_hundred_and_one()
+    {
+        var settings = AIControllerTestArena.Quiet();
+        settings.shootChance = 0;
+        settings.updateShootStatusTime = 0f; // a decision every frame
+        using var arena = new AIControllerTestArena(settings, withGrid: false);
+
+        int fired = arena.Record(3030 * AIControllerTestArena.Frame, input => input.isShooting).Count(f => f);
+
+        // Only the roll of 0 passes: about 30 in 3030.
+        Assert.InRange(fired, 12, 55);
+    }
+
+    [Fact]
     public void A_wall_in_the_line_of_sight_holds_fire_on_every_frame_until_it_is_gone()
     {
         var settings = AIControllerTestArena.Quiet();
