@@ -20,6 +20,10 @@ public sealed class CommandLine
     /// <summary>The arena of a match started from the command line (a title or its short name).</summary>
     public string? Arena { get; private set; }
     public bool Boss { get; private set; }
+    /// <summary>Number of whole matches to simulate headless (designers' balancing runs).</summary>
+    public int? Simulate { get; private set; }
+    /// <summary>Index of the AI settings that drive the player's mech in a simulation.</summary>
+    public int? PlayerAI { get; private set; }
     /// <summary>Development: both mechs fire at each other without pause once the fight begins.</summary>
     public bool DemoFire { get; private set; }
 
@@ -41,6 +45,8 @@ public sealed class CommandLine
           --scene NAME        start in a named scene (development); PDTest is a match
           --arena TITLE       fight a match in this arena (Arena_Dunes, or just dunes)
           --boss              make that match the arena's boss fight
+          --simulate N        play N whole matches headless, AI against AI, and print their results
+          --player-ai INDEX   the AI settings entry that drives the player's mech in a simulation
           --demo-fire         both mechs fire at each other whenever loaded (development: screenshots, timing)
           --frame-stats       print the median and 99th percentile frame time at exit
           --seed S            seed the random generator (repeatable runs)
@@ -101,12 +107,24 @@ public sealed class CommandLine
                     if (o.Arena.Length == 0) return new(null, "--arena needs an arena title, like Arena_Dunes.");
                     break;
                 case "--boss": o.Boss = true; break;
+                case "--simulate":
+                    if (!TryPositive(Value(), out int matches)) return new(null, "--simulate needs a positive number of matches.");
+                    o.Simulate = matches;
+                    break;
+                case "--player-ai":
+                    if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int index) || index < 0)
+                        return new(null, "--player-ai needs the index of an AI settings entry (0 or more).");
+                    o.PlayerAI = index;
+                    break;
                 case "--demo-fire": o.DemoFire = true; break;
                 default:
                     return new(null, $"Unknown option '{arg}'.");
             }
         }
         if (o.Headless && o.Screenshot != null) return new(null, "--screenshot needs the window; it cannot be used with --headless.");
+        if (o.PlayerAI != null && o.Simulate == null) return new(null, "--player-ai only applies to --simulate.");
+        if (o.Simulate != null && o.Scene != null && o.Scene != MatchSceneName) return new(null, $"--simulate plays the match scene {MatchSceneName}; it cannot be used with --scene {o.Scene}.");
+        if (o.Simulate != null && (o.DemoFire || o.Screenshot != null)) return new(null, "--simulate drives both mechs by their AI and has no window; it cannot be used with --demo-fire or --screenshot.");
         if (o.Arena != null || o.Boss)
         {
             // An arena or a boss fight means the match scene.

@@ -32,6 +32,7 @@ public static class GameHost
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
+        if (options.Simulate is int matches) return Simulate(options, matches);
         // Asked before any native call: without a display the window library ends the process.
         if (!options.Headless && !DisplayCheck.HasDisplay(out var noDisplay))
         {
@@ -101,6 +102,16 @@ public static class GameHost
             return 1;
         }
         return 0;
+    }
+
+    // Headless matches for designers; the results go to standard output, the figures of the run to standard error.
+    static int Simulate(CommandLine options, int matches)
+    {
+        var simulation = new MatchSimulation(matches, options.Arena, options.Boss, options.Seed, options.PlayerAI,
+            Engine.Platform.DataDirectory.Resolve(options.DataDirectory));
+        int code = simulation.Run(Console.Out, Console.Error);
+        if (code == 0) Console.Error.WriteLine(simulation.PerformanceLine());
+        return code;
     }
 
     static WindowSettings WindowSettingsOf(CommandLine options) => new()

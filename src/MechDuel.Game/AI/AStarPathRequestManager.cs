@@ -18,6 +18,13 @@ public class AStarPathRequestManager : Behaviour
     AStarPathfinding? pathfinding;
     Action<PathResult>? finishedProcessingPath;
 
+    /// <summary>Searches run by this manager, and the time they took (for the simulation's performance figures).</summary>
+    public int searchCount { get; private set; }
+
+    public long searchTicks { get; private set; }
+
+    public TimeSpan searchTime => TimeSpan.FromSeconds(searchTicks / (double)System.Diagnostics.Stopwatch.Frequency);
+
     /// <summary>Results waiting for delivery.</summary>
     public int PendingResults
     {
@@ -56,7 +63,10 @@ public class AStarPathRequestManager : Behaviour
             FinishedProcessingPath(new PathResult(Array.Empty<System.Numerics.Vector3>(), false, request.callback));
             return;
         }
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         pathfinding.FindPath(request, finishedProcessingPath ??= FinishedProcessingPath);
+        searchTicks += System.Diagnostics.Stopwatch.GetTimestamp() - started;
+        searchCount++;
     }
 
     /// <summary>Queues a finished search for delivery.</summary>

@@ -7,6 +7,8 @@ public class DebugManager : Singleton<DebugManager>
 {
     /// <summary>The player's mech survives its destruction.</summary>
     public bool isGodMode;
+    /// <summary>The enemy's AI does nothing while set.</summary>
+    public bool freezEneamy;
     /// <summary>Off: enemy guns hold fire.</summary>
     public bool eneamyShooting = true;
 }

@@ -1,0 +1,76 @@
+namespace MechDuel.Tests.Host;
+
+/// <summary>The designers' simulation: repeatable with a seed, only result lines on its output, the profile left alone.</summary>
+public class MatchSimulationTests : IDisposable
+{
+    readonly string dataDir = Path.Combine(Path.GetTempPath(), "mechduel-simulation-test-" + Guid.NewGuid().ToString("N"));
+
+    public MatchSimulationTests() => Directory.CreateDirectory(dataDir);
+
+    public void Dispose()
+    {
+        if (Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
+    }
+
+    string[] Simulate(int matches, int? seed, out int code, int? playerAI = null, float timeLimit = MatchSimulation.MatchTimeLimit)
+    {
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        code = new MatchSimulation(matches, null, false, seed, playerAI, dataDir, timeLimit).Run(output, errors);
+        return output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.TrimEnd('\r')).ToArray();
+    }
+
+    [Fact]
+    public void The_same_seed_plays_the_same_matches_and_prints_only_their_lines_and_a_summary()
+    {
+        string profile = Path.Combine(dataDir, "userPreferences.dat");
+        File.WriteAllText(profile, "the player's own profile");
+
+        var first = Simulate(2, seed: 1, out int code);
+        var second = Simulate(2, seed: 1, out _);
+
+        Assert.Equal(0, code);
+        Assert.Equal(first, second);
+        Assert.Equal(3, first.Length);
+        Assert.StartsWith("match 1/2: winner ", first[0]);
+        Assert.StartsWith("match 2/2: winner ", first[1]);
+        Assert.StartsWith("summary: 2 matches | player won ", first[2]);
+        Assert.Equal("the player's own profile", File.ReadAllText(profile));
+        Assert.Equal(new[] { MatchSimulation.LogFileName, "userPreferences.dat" },
+            Directory.GetFiles(dataDir).Select(Path.GetFileName).Order().ToArray());
+        Assert.Contains("--- match 2 (seed 2) ---", File.ReadAllText(Path.Combine(dataDir, MatchSimulation.LogFileName)));
+    }
+
+    [Fact]
+    public void A_fight_still_running_at_the_time_limit_is_a_draw()
+    {
+        var lines = Simulate(1, seed: 1, out int code, timeLimit: 0.5f);
+
+        Assert.Equal(0, code);
+        Assert.StartsWith("match 1/1: winner draw, 0.5", lines[0]);
+        Assert.Contains("draws 1 (100.0%)", lines[1]);
+    }
+
+    [Fact]
+    public void An_AI_index_outside_the_settings_list_is_refused()
+    {
+        var lines = Simulate(1, seed: 1, out int code, playerAI: 99);
+        Assert.Equal(2, code);
+        Assert.Empty(lines);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--simulate", "5", "--arena", "dunes", "--boss", "--seed", "3", "--player-ai", "1" }, null)]
+    [InlineData(new[] { "--simulate", "0" }, "--simulate needs a positive number of matches.")]
+    [InlineData(new[] { "--player-ai", "1" }, "--player-ai only applies to --simulate.")]
+    [InlineData(new[] { "--simulate", "2", "--player-ai", "-1" }, "--player-ai needs the index of an AI settings entry (0 or more).")]
+    [InlineData(new[] { "--simulate", "2", "--demo-fire" }, "--simulate drives both mechs by their AI and has no window; it cannot be used with --demo-fire or --screenshot.")]
+    public void The_simulation_options_are_read_and_checked(string[] args, string? error)
+    {
+        var parsed = CommandLine.Parse(args);
+        Assert.Equal(error, parsed.Error);
+        if (error != null) return;
+        var o = parsed.Options!;
+        Assert.Equal((5, "dunes", true, 3, 1), (o.Simulate, o.Arena, o.Boss, o.Seed, o.PlayerAI));
+    }
+}
