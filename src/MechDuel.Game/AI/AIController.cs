@@ -93,7 +93,9 @@ public partial class AIController : Behaviour
     /// <summary>The frame's time step, as the states count their timers with it.</summary>
     public float FrameTime => Time.deltaTime;
 
-    Transform SightPoint => referencePoint ?? transform;
+    // Without a designer's point, sight is tested from the gun: a mech standing on its origin would otherwise
+    // look along the floor it stands on.
+    Transform SightPoint => referencePoint ?? mechShooting?.weaponPoint ?? transform;
 
     protected override void Awake()
     {

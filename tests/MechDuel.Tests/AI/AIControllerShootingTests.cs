@@ -68,6 +68,26 @@ public class AIControllerShootingTests
         Assert.True(arena.Input.isShooting);
     }
 
+    [Theory]
+    [InlineData(false, true)] // no designer's point: sight runs from the gun, over the low wall
+    [InlineData(true, false)] // the designer's point at the mech's origin: the wall is in the way
+    public void Sight_is_tested_from_the_designers_point_else_from_the_gun(bool pointAtOrigin, bool fires)
+    {
+        var settings = AIControllerTestArena.Quiet();
+        settings.shootChance = 100;
+        using var arena = new AIControllerTestArena(settings, enemyX: 0f, playerX: 6f);
+        var gun = new GameObject("GunMount").transform;
+        gun.SetParent(arena.Enemy.transform, false);
+        gun.localPosition = new System.Numerics.Vector3(0f, 1.5f, 0f);
+        arena.Enemy.GetComponent<MechDuel.Game.Match.MechShooting>()!.weaponPoint = gun;
+        if (pointAtOrigin) arena.Controller.referencePoint = arena.Enemy.transform;
+        arena.AddGroundBetween(2.9f, 0f, 3.1f, 0.9f, "LowWall");
+
+        arena.TickSeconds(1f);
+
+        Assert.Equal(fires, arena.Input.isShooting);
+    }
+
     [Fact]
     public void Without_an_aim_target_the_gun_holds()
     {
