@@ -84,6 +84,7 @@ public class MatchControlsCanvas : Behaviour
         var area = UIFactory.CreateRect(name, parent, Vector2.Zero, Vector2.One, corner, Vector2.Zero, Vector2.Zero);
         var home = new Vector2(left ? StickMargin : -StickMargin, StickMargin);
         var stick = area.gameObject.AddComponent<UIJoystick>();
+        area.gameObject.AddComponent<StickFade>().stick = stick;
 
         var glowImage = Picture("Glow", area, home, FuelRingSize * 1.25f, ControlsArt.Glow());
         glowImage.color = GlowColor;

@@ -49,6 +49,7 @@ internal static class MatchSceneHud
         side.avatar = UIFactory.CreateImage("Icon", frame, Vector2.Zero, new Vector2(112f, 112f));
         side.avatar.preserveAspect = true;
         side.avatar.raycastTarget = false;
+        bars.AddAvatar(side.avatar);
 
         float x0 = 160f * dir;
         var alignment = left ? TextAnchor.MiddleLeft : TextAnchor.MiddleRight;

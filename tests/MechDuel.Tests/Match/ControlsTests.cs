@@ -141,4 +141,26 @@ public class ControlsTests : ControlsFixture
         Assert.DoesNotContain("ControlsFireKnob", drawn);
         Assert.Single(drawn, "ControlsGlow");
     }
+
+    float FireKnobAlpha()
+    {
+        Frames();
+        return RenderingSystem.Current.drawList.screenItems.ToArray().Single(i => i.sprite?.name == "ControlsFireKnob").color.a;
+    }
+
+    [Fact]
+    public void A_resting_stick_stays_faint_and_comes_up_while_held()
+    {
+        Frames(30);
+        float resting = FireKnobAlpha();
+        Script.TouchDown(RightSide, 0);
+        Frames(30);
+        float held = FireKnobAlpha();
+        Script.TouchUp(RightSide, 0);
+        Frames(30);
+
+        Assert.True(resting < 0.3f, $"resting alpha {resting}");
+        Assert.True(held > 0.9f, $"held alpha {held}");
+        Assert.Equal(resting, FireKnobAlpha(), 3);
+    }
 }

@@ -72,6 +72,7 @@ public class MatchSceneTests : GameTestBase
         Assert.Equal((ArenaManager.instance!.GetMechLvL() + 1).ToString(), versus.enemyLvLHolder!.text);
         Assert.Equal(PlayerManager.instance!.CheckMech()!.title, versus.playerNickHolder!.text);
         Assert.Null(manager.playerMechInstance);
+        Assert.False(manager.playerAvatarImage!.enabled);   // no empty picture before the mech is in
 
         RunUntil(() => manager.counterController!.canvas!.enabled, 4f, "the counter");
         Assert.False(versus.canvas.enabled);
@@ -80,6 +81,7 @@ public class MatchSceneTests : GameTestBase
         Assert.Equal(RigidbodyType2D.Static, manager.eneamyMechInstance!.GetComponent<Rigidbody2D>()!.bodyType);
 
         RunUntil(() => Fighting, 4f, "the fight");
+        Assert.True(manager.playerAvatarImage.enabled && manager.enemyAvatarImage!.enabled);
         var counter = manager.counterController!;
         Assert.False(counter.canvas!.enabled);
         Assert.Equal(3, counter.shownCount);   // the fight sign goes onto the hidden canvas: it is heard, not seen
