@@ -11,6 +11,7 @@ namespace MechDuel.Engine.Physics;
 public sealed class AreaEffector2D : Behaviour
 {
     List<Body> pushed = new();
+    List<Collider2D> inside = new();
 
     /// <summary>Direction of the force in degrees (0 = right, 90 = up).</summary>
     public float forceAngle { get; set; }
@@ -32,7 +33,11 @@ public sealed class AreaEffector2D : Behaviour
 
     protected internal override void OnDestroy() => EngineRuntime.CurrentOrNull?.Physics.Unregister(this);
 
-    internal override void OnCloned() => pushed = new List<Body>();
+    internal override void OnCloned()
+    {
+        pushed = new List<Body>();
+        inside = new List<Collider2D>();
+    }
 
     /// <summary>The force for this step in world space.</summary>
     internal Vector2 CurrentForce()
@@ -51,22 +56,34 @@ public sealed class AreaEffector2D : Behaviour
         var force = CurrentForce();
         if (force == Vector2.Zero) return;
         pushed.Clear();
+        inside.Clear();
+        var triggerPairs = EngineRuntime.Current.Physics.TriggerPairs;
         foreach (var component in gameObject.components)
         {
             if (component is not Collider2D area || !area.isActiveAndEnabled || area.fixture == null) continue;
+            if (area.fixture.IsSensor)
+            {
+                // The physics world keeps the pairs of trigger shapes itself; the library has no contacts for them.
+                triggerPairs.GetTouching(area, inside);
+                continue;
+            }
             for (var edge = area.fixture.Body.ContactList; edge != null; edge = edge.Next)
             {
                 var contact = edge.Contact;
                 if (!contact.IsTouching) continue;
                 var other = contact.FixtureA == area.fixture ? contact.FixtureB : contact.FixtureB == area.fixture ? contact.FixtureA : null;
-                if (other?.Tag is not Collider2D target || !target.isActiveAndEnabled) continue;
-                var body = other.Body;
-                if (body.BodyType != BodyType.Dynamic || pushed.Contains(body)) continue;
-                if (!colliderMask.Contains(target.gameObject.layer)) continue;
-                pushed.Add(body);
-                body.ApplyForce(force.ToAether());
+                if (other?.Tag is Collider2D target) inside.Add(target);
             }
         }
+        foreach (var target in inside)
+        {
+            var body = target.fixture?.Body;
+            if (body == null || !target.isActiveAndEnabled || body.BodyType != BodyType.Dynamic || pushed.Contains(body)) continue;
+            if (!colliderMask.Contains(target.gameObject.layer)) continue;
+            pushed.Add(body);
+            body.ApplyForce(force.ToAether());
+        }
         pushed.Clear();
+        inside.Clear();
     }
 }

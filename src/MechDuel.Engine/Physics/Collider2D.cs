@@ -98,7 +98,8 @@ public abstract class Collider2D : Behaviour
             var other = OtherOf(edge.Contact);
             if (other != null && ((layerMask >> (other.gameObject.layer & 31)) & 1) != 0) return true;
         }
-        return EngineRuntime.Current.Physics.KinematicPairs.Touches(this, layerMask);
+        var physics = EngineRuntime.Current.Physics;
+        return physics.TriggerPairs.Touches(this, layerMask) || physics.KinematicPairs.Touches(this, layerMask);
     }
 
     /// <summary>True when the two colliders touch now.</summary>
@@ -107,7 +108,8 @@ public abstract class Collider2D : Behaviour
         if (fixture == null || other is null) return false;
         for (var edge = fixture.Body.ContactList; edge != null; edge = edge.Next)
             if (ReferenceEquals(OtherOf(edge.Contact), other)) return true;
-        return EngineRuntime.Current.Physics.KinematicPairs.Touches(this, other);
+        var physics = EngineRuntime.Current.Physics;
+        return physics.TriggerPairs.Touches(this, other) || physics.KinematicPairs.Touches(this, other);
     }
 
     Collider2D? OtherOf(Contact contact)

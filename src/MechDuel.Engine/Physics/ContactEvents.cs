@@ -37,7 +37,7 @@ internal sealed class ContactEvents
     readonly Dictionary<long, int> touchingTriggers = new();
     readonly HashSet<Contact> begunThisStep = new();
     // Trigger pairs the sweep reported entering because a fast trigger ended its step overlapping the other
-    // collider: the library begins that contact at the next step, which then carries on without a second entry.
+    // collider: the trigger pairs found after the sweep carry them on without a second entry.
     readonly Dictionary<long, (Collider2D trigger, Collider2D other)> sweptEntries = new();
     readonly List<long> staleSweptEntries = new();
     readonly Collision2D collision = new();
@@ -121,7 +121,7 @@ internal sealed class ContactEvents
         entries.Add(e);
     }
 
-    // ---- pairs the library does not report (a kinematic body against static and kinematic ones) ----
+    // ---- pairs the library does not report (trigger pairs, a kinematic body against static and kinematic ones) ----
 
     public void BeginOwnPair(Collider2D a, Collider2D b, bool trigger, Vector2 point, Vector2 normal)
     {
@@ -130,7 +130,8 @@ internal sealed class ContactEvents
             long key = AetherMath.PairKey(a.GetInstanceID(), b.GetInstanceID());
             touchingTriggers.TryGetValue(key, out int count);
             touchingTriggers[key] = count + 1;
-            if (count == 0) Add(Kind.TriggerEnter, a, b);
+            bool sweptIn = sweptEntries.Remove(key);
+            if (count == 0 && !sweptIn) Add(Kind.TriggerEnter, a, b);
             return;
         }
         entries.Add(new Entry
@@ -174,8 +175,8 @@ internal sealed class ContactEvents
         entries.Add(new Entry { kind = trigger ? Kind.TriggerExit : Kind.CollisionExit, a = a, b = b });
 
     /// <summary>
-    /// A fast trigger ended its step overlapping the other collider: its entry is reported now, where it
-    /// arrived, and the library's own contact at the next step continues it.
+    /// A fast trigger ended its step overlapping the other collider: its entry is reported now, in the order
+    /// of its travel, and the trigger pair found right after the sweep continues it.
     /// </summary>
     public void AddSweptEntry(Collider2D trigger, Collider2D other)
     {
@@ -184,8 +185,7 @@ internal sealed class ContactEvents
     }
 
     /// <summary>
-    /// After the library's step: swept entries it did not take over (the trigger was moved away or switched
-    /// off in between) have ended.
+    /// After the library's step: swept entries no trigger pair took over have ended.
     /// </summary>
     public void EndUnclaimedSweptEntries()
     {

@@ -43,7 +43,7 @@ internal sealed class KinematicContacts
             current = c;
             currentFixture = c.fixture;
             currentFull = rb.useFullKinematicContacts;
-            var box = WorldBox(currentFixture);
+            var box = ShapeOverlap.WorldBox(currentFixture);
             world.QueryAABB(callback, ref box);
         }
         if (touching.Count == 0) return;
@@ -79,8 +79,8 @@ internal sealed class KinematicContacts
     /// <summary>A contact point and normal (from the first shape towards the second) from the overlap of their boxes.</summary>
     static void ApproximateContact(Fixture a, Fixture b, out Vector2 point, out Vector2 normal)
     {
-        var boxA = WorldBox(a);
-        var boxB = WorldBox(b);
+        var boxA = ShapeOverlap.WorldBox(a);
+        var boxB = ShapeOverlap.WorldBox(b);
         float minX = MathF.Max(boxA.LowerBound.X, boxB.LowerBound.X), maxX = MathF.Min(boxA.UpperBound.X, boxB.UpperBound.X);
         float minY = MathF.Max(boxA.LowerBound.Y, boxB.LowerBound.Y), maxY = MathF.Min(boxA.UpperBound.Y, boxB.UpperBound.Y);
         point = new Vector2((minX + maxX) * 0.5f, (minY + maxY) * 0.5f);
@@ -101,14 +101,6 @@ internal sealed class KinematicContacts
 
     public bool Touches(Collider2D a, Collider2D b) =>
         touching.ContainsKey(AetherMath.PairKey(a.GetInstanceID(), b.GetInstanceID()));
-
-    /// <summary>The shape's box where its body is now (the library's stored box can lag behind a moving kinematic body).</summary>
-    static AABB WorldBox(Fixture fixture)
-    {
-        fixture.Body.GetTransform(out var xf);
-        fixture.Shape.ComputeAABB(out AABB box, ref xf, 0);
-        return box;
-    }
 
     public void Clear()
     {

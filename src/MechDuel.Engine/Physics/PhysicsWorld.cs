@@ -25,6 +25,7 @@ public sealed class PhysicsWorld : IDisposable
     readonly TriggerSweep sweep;
     readonly BodyMotion motion;
     readonly KinematicContacts kinematicContacts;
+    readonly TriggerContacts triggerContacts;
     PhysicsSettings? settings;
     bool locked;
     bool flushing;
@@ -38,10 +39,12 @@ public sealed class PhysicsWorld : IDisposable
         events = new ContactEvents(runtime.World);
         world.ContactManager.BeginContact = events.OnBeginContact;
         world.ContactManager.EndContact = events.OnEndContact;
+        world.ContactManager.ContactFilter = TriggerContacts.LibraryHandles;
         queries = new PhysicsQueries(this, world);
         sweep = new TriggerSweep(this, world, events);
         motion = new BodyMotion(this);
         kinematicContacts = new KinematicContacts(this, world, events);
+        triggerContacts = new TriggerContacts(this, world, events);
     }
 
     /// <summary>Layer names, tags and the collision matrix ("data/Physics", read on first use).</summary>
@@ -89,6 +92,8 @@ public sealed class PhysicsWorld : IDisposable
     internal ContactEvents Events => events;
 
     internal KinematicContacts KinematicPairs => kinematicContacts;
+
+    internal TriggerContacts TriggerPairs => triggerContacts;
 
     internal IReadOnlyList<Collider2D> Colliders => colliders;
 
@@ -319,6 +324,7 @@ public sealed class PhysicsWorld : IDisposable
             motion.AfterStep(bodies, dt);
             kinematicContacts.Run(colliders);
             sweep.Run(bodies);
+            triggerContacts.Run(colliders);
             events.CollectStays(world);
         }
         catch (Exception e)
@@ -355,11 +361,13 @@ public sealed class PhysicsWorld : IDisposable
         pendingColliders.Clear();
         world.ContactManager.BeginContact = null;
         world.ContactManager.EndContact = null;
+        world.ContactManager.ContactFilter = null;
         world.Clear();
         bodies.Clear();
         colliders.Clear();
         effectors.Clear();
         events.Clear();
         kinematicContacts.Clear();
+        triggerContacts.Clear();
     }
 }

@@ -1,3 +1,4 @@
+using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
@@ -148,6 +149,14 @@ internal static class ShapeOverlap
             if (d > max) max = d;
         }
         return min > c + r || max < c - r;
+    }
+
+    /// <summary>The shape's box where its body is now (the library's stored box can lag behind a body it did not move).</summary>
+    public static AABB WorldBox(Fixture fixture)
+    {
+        fixture.Body.GetTransform(out ATransform xf);
+        fixture.Shape.ComputeAABB(out AABB box, ref xf, 0);
+        return box;
     }
 
     static float Dot(AVector2 a, AVector2 b) => a.X * b.X + a.Y * b.Y;

@@ -10,7 +10,7 @@ namespace MechDuel.Engine.Physics;
 /// thin wall between two steps. After each step every moving trigger that travelled further than its own
 /// size (or asks for continuous detection, or is kinematic) casts three rays over its travel — along its
 /// centre and along both sides — and reports what it passed through as an entry followed by an exit.
-/// What it ends the step overlapping is reported as an entry only; the library's contact continues it.
+/// What it ends the step overlapping is reported as an entry only; <see cref="TriggerContacts"/> continues it.
 /// </summary>
 internal sealed class TriggerSweep
 {
@@ -78,7 +78,7 @@ internal sealed class TriggerSweep
         for (int i = 0; i < hitCount; i++)
         {
             var other = hits[i];
-            // Still overlapping where the step left it: entered, and the library's contact takes it from here.
+            // Still overlapping where the step left it: entered, and the trigger pair takes it from here.
             if (other.fixture != null && ShapeOverlap.Fixtures(c.fixture!, other.fixture)) events.AddSweptEntry(c, other);
             else events.AddPassThrough(c, other);
             hits[i] = null!;
