@@ -17,9 +17,7 @@ internal sealed class KinematicContacts
     readonly AetherWorld world;
     readonly ContactEvents events;
     readonly QueryReportFixtureDelegate callback;
-    readonly Dictionary<long, (Collider2D a, Collider2D b, bool trigger)> touching = new();
-    readonly HashSet<long> seen = new();
-    readonly List<long> ended = new();
+    readonly OwnPairs pairs = new();
     Collider2D current = null!;
     Fixture currentFixture = null!;
     bool currentFull;
@@ -34,7 +32,7 @@ internal sealed class KinematicContacts
 
     public void Run(IReadOnlyList<Collider2D> colliders)
     {
-        seen.Clear();
+        pairs.BeginSearch();
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
@@ -46,16 +44,7 @@ internal sealed class KinematicContacts
             var box = ShapeOverlap.WorldBox(currentFixture);
             world.QueryAABB(callback, ref box);
         }
-        if (touching.Count == 0) return;
-        ended.Clear();
-        foreach (var key in touching.Keys)
-            if (!seen.Contains(key)) ended.Add(key);
-        foreach (var key in ended)
-        {
-            var pair = touching[key];
-            touching.Remove(key);
-            events.EndOwnPair(pair.a, pair.b, pair.trigger);
-        }
+        pairs.EndUnseen(events);
     }
 
     bool OnCandidate(Fixture fixture)
@@ -68,9 +57,8 @@ internal sealed class KinematicContacts
         if (!owner.Settings.LayersTouch(current.gameObject.layer & 31, other.gameObject.layer & 31)) return true;
         if (!ShapeOverlap.Fixtures(currentFixture, fixture)) return true;
 
-        long key = AetherMath.PairKey(current.GetInstanceID(), other.GetInstanceID());
-        if (!seen.Add(key) || touching.ContainsKey(key)) return true;
-        touching[key] = (current, other, trigger);
+        long key = OwnPairs.KeyOf(current, other);
+        if (!pairs.MarkSeen(key) || !pairs.TryBegin(key, current, other, trigger)) return true;
         ApproximateContact(currentFixture, fixture, out var point, out var normal);
         events.BeginOwnPair(current, other, trigger, point, normal);
         return true;
@@ -89,22 +77,9 @@ internal sealed class KinematicContacts
     }
 
     /// <summary>True when the collider overlaps, in a pair found here, a collider on one of the mask's layers.</summary>
-    public bool Touches(Collider2D c, int layerMask)
-    {
-        foreach (var pair in touching.Values)
-        {
-            var other = ReferenceEquals(pair.a, c) ? pair.b : ReferenceEquals(pair.b, c) ? pair.a : null;
-            if (other != null && other.isActiveAndEnabled && ((layerMask >> (other.gameObject.layer & 31)) & 1) != 0) return true;
-        }
-        return false;
-    }
+    public bool Touches(Collider2D c, int layerMask) => pairs.Touches(c, layerMask);
 
-    public bool Touches(Collider2D a, Collider2D b) =>
-        touching.ContainsKey(AetherMath.PairKey(a.GetInstanceID(), b.GetInstanceID()));
+    public bool Touches(Collider2D a, Collider2D b) => pairs.Touches(a, b);
 
-    public void Clear()
-    {
-        touching.Clear();
-        seen.Clear();
-    }
+    public void Clear() => pairs.Clear();
 }

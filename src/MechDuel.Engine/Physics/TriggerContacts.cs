@@ -17,9 +17,7 @@ internal sealed class TriggerContacts
     readonly AetherWorld world;
     readonly ContactEvents events;
     readonly QueryReportFixtureDelegate callback;
-    readonly Dictionary<long, (Collider2D a, Collider2D b)> touching = new();
-    readonly HashSet<long> seen = new();
-    readonly List<long> ended = new();
+    readonly OwnPairs pairs = new();
     Collider2D current = null!;
     Fixture currentFixture = null!;
     bool currentDynamic;
@@ -38,7 +36,7 @@ internal sealed class TriggerContacts
 
     public void Run(IReadOnlyList<Collider2D> colliders)
     {
-        seen.Clear();
+        pairs.BeginSearch();
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
@@ -53,16 +51,7 @@ internal sealed class TriggerContacts
         }
         current = null!;
         currentFixture = null!;
-        if (touching.Count == 0) return;
-        ended.Clear();
-        foreach (var key in touching.Keys)
-            if (!seen.Contains(key)) ended.Add(key);
-        foreach (var key in ended)
-        {
-            var pair = touching[key];
-            touching.Remove(key);
-            events.EndOwnPair(pair.a, pair.b, trigger: true);
-        }
+        pairs.EndUnseen(events);
     }
 
     bool OnCandidate(Fixture fixture)
@@ -71,41 +60,20 @@ internal sealed class TriggerContacts
         if (body == currentFixture.Body || (!currentDynamic && body.BodyType != BodyType.Dynamic)) return true;
         if (fixture.Tag is not Collider2D other || !other.isActiveAndEnabled) return true;
         if (!owner.Settings.LayersTouch(currentLayer, other.gameObject.layer & 31)) return true;
-        long key = AetherMath.PairKey(current.GetInstanceID(), other.GetInstanceID());
+        long key = OwnPairs.KeyOf(current, other);
         // Two triggers find each other from both sides; the pair counts once.
-        if (seen.Contains(key) || !ShapeOverlap.Fixtures(currentFixture, fixture)) return true;
-        seen.Add(key);
-        if (touching.TryAdd(key, (current, other))) events.BeginOwnPair(current, other, trigger: true, default, default);
+        if (!ShapeOverlap.Fixtures(currentFixture, fixture) || !pairs.MarkSeen(key)) return true;
+        if (pairs.TryBegin(key, current, other, trigger: true)) events.BeginOwnPair(current, other, trigger: true, default, default);
         return true;
     }
 
     /// <summary>True when the collider overlaps, in a pair found here, a collider on one of the mask's layers.</summary>
-    public bool Touches(Collider2D c, int layerMask)
-    {
-        foreach (var pair in touching.Values)
-        {
-            var other = ReferenceEquals(pair.a, c) ? pair.b : ReferenceEquals(pair.b, c) ? pair.a : null;
-            if (other != null && other.isActiveAndEnabled && ((layerMask >> (other.gameObject.layer & 31)) & 1) != 0) return true;
-        }
-        return false;
-    }
+    public bool Touches(Collider2D c, int layerMask) => pairs.Touches(c, layerMask);
 
-    public bool Touches(Collider2D a, Collider2D b) =>
-        touching.ContainsKey(AetherMath.PairKey(a.GetInstanceID(), b.GetInstanceID()));
+    public bool Touches(Collider2D a, Collider2D b) => pairs.Touches(a, b);
 
     /// <summary>Adds the colliders the trigger overlaps now to the list.</summary>
-    public void GetTouching(Collider2D trigger, List<Collider2D> results)
-    {
-        foreach (var pair in touching.Values)
-        {
-            if (ReferenceEquals(pair.a, trigger)) results.Add(pair.b);
-            else if (ReferenceEquals(pair.b, trigger)) results.Add(pair.a);
-        }
-    }
+    public void GetTouching(Collider2D trigger, List<Collider2D> results) => pairs.GetTouching(trigger, results);
 
-    public void Clear()
-    {
-        touching.Clear();
-        seen.Clear();
-    }
+    public void Clear() => pairs.Clear();
 }
