@@ -68,6 +68,7 @@ public partial class AIController
         }
 
         var dir = path.targetIndex < points.Length ? points[path.targetIndex] - position : Vector3.Zero;
+        if (dir.Y > 0f && dir.Y <= walkableWaypointLift && mechMovement != null && !mechMovement.isFlying) dir.Y = 0f;
         if (collisionDetector != null)
         {
             collisionDetector.DetectCollisions(ref dir);

@@ -32,6 +32,11 @@ public partial class AIController : Behaviour
     public LayerMask shredderMask = LayerMask.GetMask("Shredder");
     public LayerMask mineMask = LayerMask.GetMask("Mine");
     public float shredderDetectionRadius = 4f;
+    /// <summary>
+    /// Route cells sit a cell above the floor while the mech stands on its feet: a waypoint no higher than
+    /// this above a standing mech is on its own level and is walked to, not flown to.
+    /// </summary>
+    public float walkableWaypointLift = 1.3f;
     public AISettings? aISettings;
 
     // Set by the match manager at spawn.

@@ -42,6 +42,26 @@ public class AIControllerPathTests
         Assert.True(arena.Input.movementVector.Y > 0.9f, $"heads up for the next waypoint: {arena.Input.movementVector}");
     }
 
+    /// <summary>Route cells sit a cell above the floor, so a waypoint that little above a standing mech is on its level.</summary>
+    [Theory]
+    [InlineData(1f, false, false)]   // the cell just above the floor: walked to
+    [InlineData(1.3f, false, false)]
+    [InlineData(2.5f, false, true)]  // a platform: flown to
+    [InlineData(1f, true, true)]     // already in the air: the route's climb is kept
+    public void A_standing_mech_walks_to_a_waypoint_on_its_own_level_and_flies_to_a_higher_one(float lift, bool flying, bool flies)
+    {
+        using var arena = new AIControllerTestArena(withGrid: false, withMovement: true);
+        arena.Tick();
+        arena.Controller.MechMovement!.isFlying = flying;
+        var mech = arena.Enemy.transform.position;
+        arena.GivePath(mech + new Vector3(3f, lift, 0f), mech + new Vector3(8f, lift, 0f));
+
+        arena.Tick();
+
+        Assert.True(arena.Input.movementVector.X > 0.5f, $"walks right: {arena.Input.movementVector}");
+        Assert.Equal(flies, arena.Input.movementVector.Y > 0f);
+    }
+
     [Fact]
     public void A_route_is_searched_on_the_grid_and_followed_toward_the_player()
     {
