@@ -43,7 +43,7 @@ internal sealed class ContactEvents
     readonly Collision2D collision = new();
     // Pairs of a collider whose shape is being rebuilt: their end is held back until the next step shows
     // whether the new shape still touches, so a resize does not read as leaving and entering again.
-    readonly Dictionary<long, (Collider2D a, Collider2D b, bool trigger)> heldPairs = new();
+    readonly Dictionary<long, (Collider2D a, Collider2D b)> heldPairs = new();
 
     /// <summary>The collider whose shape is being rebuilt in place (set by the world around the rebuild).</summary>
     public Collider2D? Rebuilding { get; set; }
@@ -60,26 +60,13 @@ internal sealed class ContactEvents
 
     // ---- collected from the library while it steps ----
 
+    // The library makes contacts for solid pairs only (trigger pairs are found by the engine, see TriggerContacts).
     public bool OnBeginContact(Contact contact)
     {
         if (contact.FixtureA.Tag is not Collider2D a || contact.FixtureB.Tag is not Collider2D b) return true;
-        bool trigger = contact.FixtureA.IsSensor || contact.FixtureB.IsSensor;
         long key = AetherMath.PairKey(a.GetInstanceID(), b.GetInstanceID());
-        bool resumed = false;
-        if (heldPairs.TryGetValue(key, out var held))
-        {
-            heldPairs.Remove(key);
-            if (held.trigger == trigger) resumed = true;
-            else AddEnd(held.a, held.b, held.trigger);
-        }
-        if (trigger)
-        {
-            touchingTriggers.TryGetValue(key, out int count);
-            touchingTriggers[key] = count + 1;
-            if (sweptEntries.Remove(key)) resumed = true;
-            if (count == 0 && !resumed) Add(Kind.TriggerEnter, a, b);
-            return true;
-        }
+        // A pair held back while a shape was rebuilt carries on without a second entry.
+        bool resumed = heldPairs.Remove(key);
         begunThisStep.Add(contact);
         if (!resumed) AddCollision(Kind.CollisionEnter, contact, a, b);
         return true;
@@ -88,26 +75,10 @@ internal sealed class ContactEvents
     public void OnEndContact(Contact contact)
     {
         if (contact.FixtureA?.Tag is not Collider2D a || contact.FixtureB?.Tag is not Collider2D b) return;
-        bool trigger = contact.FixtureA.IsSensor || contact.FixtureB.IsSensor;
         long key = AetherMath.PairKey(a.GetInstanceID(), b.GetInstanceID());
-        if (trigger)
-        {
-            if (!touchingTriggers.TryGetValue(key, out int count)) return;
-            if (count > 1)
-            {
-                touchingTriggers[key] = count - 1;
-                return;
-            }
-            touchingTriggers.Remove(key);
-        }
         if (Rebuilding != null && (ReferenceEquals(a, Rebuilding) || ReferenceEquals(b, Rebuilding)))
         {
-            heldPairs[key] = (a, b, trigger);
-            return;
-        }
-        if (trigger)
-        {
-            Add(Kind.TriggerExit, a, b);
+            heldPairs[key] = (a, b);
             return;
         }
         var e = new Entry
@@ -167,7 +138,7 @@ internal sealed class ContactEvents
     public void EndHeldPairs()
     {
         if (heldPairs.Count == 0) return;
-        foreach (var held in heldPairs.Values) AddEnd(held.a, held.b, held.trigger);
+        foreach (var held in heldPairs.Values) AddEnd(held.a, held.b, trigger: false);
         heldPairs.Clear();
     }
 
