@@ -88,6 +88,28 @@ public class FastBodyTests : EngineTestBase
         Assert.InRange(enteredAt, 5.9f, 6.1f);
     }
 
+    [Theory]
+    [InlineData(RigidbodyType2D.Dynamic)]
+    [InlineData(RigidbodyType2D.Kinematic)]
+    public void A_fast_trigger_that_stops_inside_a_thick_wall_enters_it_once(RigidbodyType2D type)
+    {
+        PhysicsScene.Wall("wall", new Vector2(6.5f, 0f), new Vector2(1f, 4f));
+        var bullet = PhysicsScene.Ball("bullet", new Vector2(0f, 0f), 0.06f, trigger: true);
+        bullet.bodyType = type;
+        bullet.gravityScale = 0f;
+        bullet.velocity = new Vector2(20f, 0f);
+        var calls = bullet.gameObject.AddComponent<ContactRecorder>();
+        calls.onCall = (recorder, call) =>
+        {
+            if (call == "TriggerEnter:wall") bullet.velocity = Vector2.Zero;
+        };
+
+        Tick(60);
+
+        Assert.Equal(1, calls.Count("TriggerEnter:wall"));
+        Assert.Equal(0, calls.Count("TriggerExit:wall"));
+    }
+
     [Fact]
     public void A_fast_trigger_reports_what_it_passed_in_order_of_travel()
     {
