@@ -26,6 +26,8 @@ public sealed class CommandLine
     public int? PlayerAI { get; private set; }
     /// <summary>Development: both mechs fire at each other without pause once the fight begins.</summary>
     public bool DemoFire { get; private set; }
+    /// <summary>A WAV file that receives everything the mixer plays (headless too).</summary>
+    public string? RecordAudio { get; private set; }
 
     /// <summary>The frame a screenshot is taken at when --frames is not given.</summary>
     public const int DefaultScreenshotFrame = 120;
@@ -48,6 +50,7 @@ public sealed class CommandLine
           --simulate N        play N whole matches headless, AI against AI, and print their results
           --player-ai INDEX   the AI settings entry that drives the player's mech in a simulation
           --demo-fire         both mechs fire at each other whenever loaded (development: screenshots, timing)
+          --record-audio FILE write the game's sound as a 48 kHz stereo WAV (headless too)
           --frame-stats       print the median and 99th percentile frame time at exit
           --seed S            seed the random generator (repeatable runs)
           --help              show this text
@@ -117,6 +120,10 @@ public sealed class CommandLine
                     o.PlayerAI = index;
                     break;
                 case "--demo-fire": o.DemoFire = true; break;
+                case "--record-audio":
+                    o.RecordAudio = Value() ?? "";
+                    if (o.RecordAudio.Length == 0) return new(null, "--record-audio needs a file name.");
+                    break;
                 default:
                     return new(null, $"Unknown option '{arg}'.");
             }
@@ -125,6 +132,7 @@ public sealed class CommandLine
         if (o.PlayerAI != null && o.Simulate == null) return new(null, "--player-ai only applies to --simulate.");
         if (o.Simulate != null && o.Scene != null && o.Scene != MatchSceneName) return new(null, $"--simulate plays the match scene {MatchSceneName}; it cannot be used with --scene {o.Scene}.");
         if (o.Simulate != null && (o.DemoFire || o.Screenshot != null)) return new(null, "--simulate drives both mechs by their AI and has no window; it cannot be used with --demo-fire or --screenshot.");
+        if (o.Simulate != null && o.RecordAudio != null) return new(null, "--record-audio records one run; it cannot be used with --simulate.");
         if (o.Arena != null || o.Boss)
         {
             // An arena or a boss fight means the match scene.

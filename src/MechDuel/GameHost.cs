@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using MechDuel.Engine;
+using MechDuel.Engine.Audio;
 using MechDuel.Engine.Backends;
 using MechDuel.Engine.Backends.Headless;
 using MechDuel.Engine.Backends.Raylib;
@@ -54,6 +55,8 @@ public static class GameHost
             return NoWindowExitCode;
         }
         Log.Info($"MechDuel starting ({backend.Name}); data in '{runtime.DataDirectory}'.");
+        using var recording = options.RecordAudio == null ? null : RecordAudio(runtime, options.RecordAudio);
+        if (options.RecordAudio != null && recording == null) return 1;
         DesktopControls.WireBackKey();
 
         // The designer tables and arena layouts are read and checked before any scene runs.
@@ -112,6 +115,21 @@ public static class GameHost
         int code = simulation.Run(Console.Out, Console.Error);
         if (code == 0) Console.Error.WriteLine(simulation.PerformanceLine());
         return code;
+    }
+
+    static AudioRecorder? RecordAudio(EngineRuntime runtime, string path)
+    {
+        try
+        {
+            var recorder = AudioRecorder.Start(Mixer.Of(runtime), path);
+            Log.Info($"Recording the sound into '{recorder.path}'.");
+            return recorder;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error($"The sound cannot be recorded into '{path}': {e.Message}");
+            return null;
+        }
     }
 
     static WindowSettings WindowSettingsOf(CommandLine options) => new()

@@ -5,7 +5,8 @@ namespace MechDuel.Engine.Audio;
 /// <see cref="SampleRate"/> and hands the blocks to its <see cref="output"/>. It runs at the end of each
 /// frame by the frame's real time, with a sound device or without one (the silent output), so play
 /// positions and clip ends are the same in a window and headless. A source's low-pass filter is applied
-/// to that source alone; the sum is limited to -1..1 only on its way out.
+/// to that source alone; the sum goes out through the <see cref="limiter"/> when there is one and is
+/// held to -1..1 in any case.
 /// </summary>
 public sealed class Mixer : EngineSystem
 {
@@ -43,6 +44,9 @@ public sealed class Mixer : EngineSystem
         get => outputValue;
         set => outputValue = value ?? new SilentAudioOutput();
     }
+
+    /// <summary>Keeps the sum under a ceiling on its way out (none: only held to -1..1, which clips).</summary>
+    public PeakLimiter? limiter { get; set; }
 
     /// <summary>Factor on everything (the listener's volume), 0..1.</summary>
     public float masterVolume { get; set; } = 1f;
@@ -102,6 +106,7 @@ public sealed class Mixer : EngineSystem
             int n = Math.Min(frames, BlockFrames);
             var span = block.AsSpan(0, n * 2);
             Mix(span);
+            limiter?.Process(span);
             Limit(span);
             outputValue.Write(span);
             frames -= n;

@@ -135,7 +135,9 @@ public static class Synth
                 float s = phase < duty ? 1f : -1f;
                 float fall = phase - duty;
                 if (fall < 0f) fall += 1f;
-                return s + Blep(phase, step) - Blep(fall, step);
+                // A pulse that is not half high has an average off zero; taken out, a note's start and end
+                // do not shift the whole mix up or down (a thump) and filters downstream see no offset.
+                return s + Blep(phase, step) - Blep(fall, step) - (2f * duty - 1f);
             }
             case Waveform.Saw:
                 return 2f * phase - 1f - Blep(phase, step);

@@ -56,7 +56,7 @@ internal static class WeaponSoundRecipes
         {
             all[$"{pack}/{Release}"] = () => release($"{pack}/{Release}");
             all[$"{pack}/{Flight}"] = () => Layers($"{pack}/{Flight}",
-                N(0.22f, 0.6f, new Envelope(0.06f, 0.1f, 0.4f, 0.06f), lowPass: 900f * pitch, highPass: 250f * pitch));
+                N(0.22f, 1f, new Envelope(0.05f, 0.08f, 0.7f, 0.07f), lowPass: 1600f * pitch, highPass: 300f * pitch));
             var (thud, crack) = weight switch { Weight.Light => (160f, 0.08f), Weight.Medium => (120f, 0.12f), _ => (80f, 0.2f) };
             all[$"{pack}/{Damage}"] = () => Layers($"{pack}/{Damage}",
                 N(crack, 0.8f, Envelope.Struck(crack), lowPass: 3000f));

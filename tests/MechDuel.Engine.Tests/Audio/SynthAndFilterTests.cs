@@ -93,6 +93,20 @@ public class SynthAndFilterTests : AudioTestBase
         Assert.True(ZeroCrossings(thin.sampleData) > ZeroCrossings(dark.sampleData) * 4);
     }
 
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(0.3f)]
+    [InlineData(0.1f)]
+    public void A_pulse_wave_of_any_width_swings_around_zero(float duty)
+    {
+        // An offset would make every note's start and end a thump in the whole mix.
+        var data = Synth.Render("pulse", new SoundLayer { wave = Waveform.Square, frequency = 200f, duration = 0.5f, duty = duty, volume = 0.5f }).sampleData;
+        double sum = 0;
+        foreach (var s in data) sum += s;
+        Assert.InRange(sum / data.Length, -0.002, 0.002);
+        Assert.True(Rms(data) > 0.1f);
+    }
+
     [Fact]
     public void Loud_recipes_are_scaled_down_instead_of_clipping()
     {

@@ -8,7 +8,7 @@ public class CommandLineTests
     public void Every_option_is_read()
     {
         var o = Parse("--frames", "90", "--screenshot", "shot.png", "--data-dir", "/tmp/d", "--lang", "PL", "--window", "1920x1080",
-            "--fullscreen", "--scene", "Showcase", "--seed", "-4", "--frame-stats").Options!;
+            "--fullscreen", "--scene", "Showcase", "--seed", "-4", "--frame-stats", "--record-audio", "/tmp/m.wav").Options!;
 
         Assert.Equal(90, o.Frames);
         Assert.Equal(90, o.ScreenshotFrame);
@@ -20,6 +20,7 @@ public class CommandLineTests
         Assert.Equal("Showcase", o.Scene);
         Assert.Equal(-4, o.Seed);
         Assert.True(o.FrameStats);
+        Assert.Equal("/tmp/m.wav", o.RecordAudio);
         Assert.False(o.Headless);
     }
 
@@ -57,6 +58,8 @@ public class CommandLineTests
     [InlineData("--bogus")]
     [InlineData("--arena")]
     [InlineData("--arena", "dunes", "--scene", "Showcase")]
+    [InlineData("--record-audio")]
+    [InlineData("--simulate", "3", "--record-audio", "m.wav")]
     public void Wrong_options_are_refused_with_a_message(params string[] args)
     {
         var result = Parse(args);
@@ -67,7 +70,7 @@ public class CommandLineTests
     [Fact]
     public void The_usage_text_names_every_option()
     {
-        foreach (var option in new[] { "--headless", "--frames", "--screenshot", "--data-dir", "--lang", "--window", "--fullscreen", "--scene", "--seed", "--frame-stats", "--arena", "--boss", "--help" })
+        foreach (var option in new[] { "--headless", "--frames", "--screenshot", "--data-dir", "--lang", "--window", "--fullscreen", "--scene", "--seed", "--frame-stats", "--arena", "--boss", "--record-audio", "--help" })
             Assert.Contains(option, CommandLine.Usage);
     }
 

@@ -1,3 +1,5 @@
+using MechDuel.Engine.Tests.Audio;
+
 namespace MechDuel.Tests.Host;
 
 public class GameHostTests : IDisposable
@@ -52,6 +54,29 @@ public class GameHostTests : IDisposable
         var log = File.ReadAllText(Path.Combine(dataDir, "log.txt"));
         Assert.Contains("the first-run tutorial is skipped for this session", log);
         Assert.Contains("Match in 'Arena_Scrapyard'", log);
+    }
+
+    [Fact]
+    public void A_headless_match_records_its_sound_for_exactly_the_frames_it_ran()
+    {
+        var wav = Path.Combine(dataDir, "match.wav");
+        int code = GameHost.Run(new[] { "--headless", "--arena", "dunes", "--frames", "120", "--record-audio", wav, "--data-dir", dataDir });
+
+        Assert.Equal(0, code);
+        var file = WavFile.Read(wav);
+        file.AssertStereo48kHeaderFor(120 * 800);
+        // The versus panel's whoosh opens the match; a real mix, not the silence of a missing sound card.
+        Assert.Contains(file.samples, s => Math.Abs((int)s) > 1000);
+    }
+
+    [Fact]
+    public void A_recording_that_cannot_be_written_ends_the_run_with_1_and_says_why()
+    {
+        var wav = Path.Combine(dataDir, "no-such-folder", "match.wav");
+        int code = GameHost.Run(new[] { "--headless", "--frames", "10", "--record-audio", wav, "--data-dir", dataDir });
+
+        Assert.Equal(1, code);
+        Assert.Contains("The sound cannot be recorded into", File.ReadAllText(Path.Combine(dataDir, "log.txt")));
     }
 
     [Theory]

@@ -39,6 +39,8 @@ public class AudioController : Singleton<AudioController>
     protected override void Awake()
     {
         DontDestroyOnLoad(gameObject);
+        // Effects and music add up: a limiter keeps the sum 1 dB under full scale instead of clipping it.
+        Mixer.Of(EngineRuntime.Current).limiter ??= new PeakLimiter();
         for (int i = 0; i < maxClipsAtOnce; i++) soundObjects.Add(CreateSource(SOUND_OBJECT_NAME + i));
         background = CreateSource(BackgroundObjectName);
         backgroundFilter = background.gameObject.AddComponent<AudioLowPassFilter>();
