@@ -12,7 +12,7 @@ namespace MechDuel.Game.Match;
 /// stick, one on the left half the walk stick; at most two fingers are followed at a time. The mouse takes
 /// a stick only when it is pressed on that stick's base while the stick shows (see <see cref="pointerActive"/>),
 /// so a click in the arena is a plain shot and leaves the sticks where they are. A press on a button of
-/// the interface belongs to the button alone. The keyboard and a gamepad join in through
+/// the interface belongs to the button alone; a plain panel (the heads-up display) does not stop a shot. The keyboard and a gamepad join in through
 /// <see cref="desktopControls"/> when one is linked.
 /// </summary>
 public class UIInput : Behaviour
@@ -92,14 +92,20 @@ public class UIInput : Behaviour
         if (desktopControls != null && desktopControls.isActiveAndEnabled && desktopControls.InUse()) pointerActive = false;
     }
 
-    /// <summary>The stick a beginning touch off the interface takes, or null: for the mouse only a shown stick under it.</summary>
+    /// <summary>The stick a beginning touch off the interface's controls takes, or null: for the mouse only a shown stick under it.</summary>
     UIJoystick? StickFor(in Touch touch)
     {
         if (touch.type == TouchType.Mouse) return MouseCanTake(leftStick) ? leftStick : MouseCanTake(rightStick) ? rightStick : null;
         return touch.position.X / Screen.width > 0.5f ? rightStick : leftStick;
     }
 
-    static bool OverInterface(int fingerId) => EventSystem.current?.IsPointerOverGameObject(fingerId) == true;
+    /// <summary>A control of the interface (a button, a toggle, a scroll view) lies under the point; plain panels do not count.</summary>
+    static bool OnControl(Vector2 point)
+    {
+        var hit = EventSystem.current?.RaycastObject(point);
+        return hit != null && (ExecuteEvents.FindHandler<IPointerDownHandler>(hit) ?? ExecuteEvents.FindHandler<IPointerClickHandler>(hit) ??
+                               ExecuteEvents.FindHandler<IDragHandler>(hit)) != null;
+    }
 
     void HandleTouches()
     {
@@ -112,9 +118,9 @@ public class UIInput : Behaviour
             {
                 case TouchPhase.Began:
                     if (joystickDict.Count > 1) break;
-                    bool onInterface = OverInterface(touch.fingerId);
-                    var stick = onInterface ? null : StickFor(touch);
-                    if (touch.type == TouchType.Mouse) mousePressTaken = onInterface || stick != null;
+                    bool onControl = OnControl(touch.position);
+                    var stick = onControl ? null : StickFor(touch);
+                    if (touch.type == TouchType.Mouse) mousePressTaken = onControl || stick != null;
                     if (stick == null) break;
                     stick.OnPointerDown(eventData);
                     joystickDict.TryAdd(touch.fingerId, stick);

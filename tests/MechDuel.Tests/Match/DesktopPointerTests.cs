@@ -15,6 +15,7 @@ namespace MechDuel.Tests.MatchControls;
 public class DesktopPointerTests : ControlsFixture
 {
     static readonly Vector2 ButtonSpot = new(960f, 1000f);
+    static readonly Vector2 PanelSpot = new(300f, 1000f);
 
     static readonly Dictionary<string, Vector2> Points = new()
     {
@@ -27,6 +28,7 @@ public class DesktopPointerTests : ControlsFixture
         ["left-arena"] = new(560f, 420f),
         ["left-arena+"] = new(560f + Reach, 420f),
         ["button"] = ButtonSpot,
+        ["panel"] = PanelSpot,
     };
 
     int clicks;
@@ -35,6 +37,8 @@ public class DesktopPointerTests : ControlsFixture
     {
         var hud = UIFactory.CreateCanvas("Hud", 40);
         UIFactory.CreateButton("Pause", hud.transform, ButtonSpot - new Vector2(960f, 540f), new Vector2(120f, 80f), onClick: () => clicks++);
+        // A plain plate of the heads-up display: it takes the pointer but does nothing with it.
+        UIFactory.CreateImage("PlayerPanel", hud.transform, PanelSpot - new Vector2(960f, 540f), new Vector2(400f, 120f));
         Frames();
     }
 
@@ -77,8 +81,9 @@ public class DesktopPointerTests : ControlsFixture
     [InlineData("hover:fire press", 0f, true, "fire")]
     // A keyboard player's click lands on a hidden stick: it is a shot, and the keys walk.
     [InlineData("hover:walk key:D press", 1f, true, "none")]
-    // A press on a button belongs to the button alone.
+    // A press on a button belongs to the button alone; a plain panel of the display does not stop the shot.
     [InlineData("hover:button press", 0f, false, "none")]
+    [InlineData("hover:panel press", 0f, true, "none")]
     public void A_mouse_press_takes_a_stick_only_on_it_and_acts_once(string script, float walk, bool fire, string taken)
     {
         Run(script);
