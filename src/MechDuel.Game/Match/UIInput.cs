@@ -12,8 +12,8 @@ namespace MechDuel.Game.Match;
 /// stick, one on the left half the walk stick; at most two fingers are followed at a time. The mouse takes
 /// a stick only when it is pressed on that stick's base while the stick shows (see <see cref="pointerActive"/>),
 /// so a click in the arena is a plain shot and leaves the sticks where they are. A press on a button of
-/// the interface belongs to the button alone; a plain panel (the heads-up display) does not stop a shot. The keyboard and a gamepad join in through
-/// <see cref="desktopControls"/> when one is linked.
+/// the interface belongs to the button alone; a plain panel (the heads-up display) does not stop a shot.
+/// The keyboard and a gamepad join in through <see cref="desktopControls"/> when one is linked.
 /// </summary>
 public class UIInput : Behaviour
 {
