@@ -19,7 +19,7 @@ public sealed class InputDevices
 
     readonly record struct KeyEvent(KeyCode key, bool down);
 
-    readonly record struct TouchEvent(int finger, TouchEventKind kind, Vector2 position);
+    readonly record struct TouchEvent(int finger, TouchEventKind kind, Vector2 position, TouchType type = TouchType.Direct);
 
     readonly GameClock clock;
     readonly bool[] rawKeys = new bool[KeyCount];
@@ -58,14 +58,14 @@ public sealed class InputDevices
         rawKeys[k] = down;
         keyEvents.Add(new KeyEvent(key, down));
         if (key == KeyCode.Mouse0 && mouseEmulatesTouch)
-            touchEvents.Add(new TouchEvent(0, down ? TouchEventKind.Down : TouchEventKind.Up, rawMouse));
+            touchEvents.Add(new TouchEvent(0, down ? TouchEventKind.Down : TouchEventKind.Up, rawMouse, TouchType.Mouse));
     }
 
     public void SetMousePosition(Vector2 position)
     {
         if (position == rawMouse) return;
         rawMouse = position;
-        if (mouseEmulatesTouch && rawKeys[(int)KeyCode.Mouse0]) touchEvents.Add(new TouchEvent(0, TouchEventKind.Move, position));
+        if (mouseEmulatesTouch && rawKeys[(int)KeyCode.Mouse0]) touchEvents.Add(new TouchEvent(0, TouchEventKind.Move, position, TouchType.Mouse));
     }
 
     public void SetMouseButton(int button, bool down)
@@ -157,7 +157,7 @@ public sealed class InputDevices
             {
                 case TouchEventKind.Down when index < 0:
                     if (touchCount == MaxTouches) continue;
-                    touches[touchCount] = new Touch { fingerId = e.finger, position = e.position, rawPosition = e.position, phase = TouchPhase.Began, tapCount = 1 };
+                    touches[touchCount] = new Touch { fingerId = e.finger, position = e.position, rawPosition = e.position, phase = TouchPhase.Began, tapCount = 1, type = e.type };
                     changedThisFrame[touchCount++] = true;
                     break;
                 case TouchEventKind.Down:

@@ -12,4 +12,6 @@ public struct Touch
     public TouchPhase phase { get; set; }
     public int tapCount { get; set; }
     public float deltaTime { get; set; }
+    /// <summary>A finger, or the mouse standing in for one (it can hover, and it is also the mouse button).</summary>
+    public TouchType type { get; set; }
 }

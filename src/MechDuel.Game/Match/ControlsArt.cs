@@ -3,7 +3,7 @@ using MechDuel.Engine.Rendering;
 
 namespace MechDuel.Game.Match;
 
-/// <summary>The flat drawings of the controls and the gun sight: discs and rings with dark outlines, sized in their own units.</summary>
+/// <summary>The flat drawings of the controls, the gun sight and the player's marker: discs, rings and arrows with dark outlines, sized in their own units.</summary>
 public static class ControlsArt
 {
     /// <summary>A filled disc with an outline, in interface units.</summary>
@@ -59,6 +59,25 @@ public static class ControlsArt
             new PolygonShape(new[] { new Vector2(size * 0.45f, 0f), new Vector2(-size * 0.35f, size * 0.35f), new Vector2(-size * 0.15f, 0f), new Vector2(-size * 0.35f, -size * 0.35f) },
                 Color.white.WithAlpha(0.9f), new Color(0.04f, 0.05f, 0.09f, 0.85f), size * 0.08f),
         });
+
+    /// <summary>The side band just outside the gun sight's ring, in the colour of the mech's side.</summary>
+    public static VectorSprite SightSideRim(float radius, float band, Color side) =>
+        new("GunSightSideRim", new Vector2(radius * 2f + band * 2f), new Vector2(0.5f, 0.5f), new VectorShape[]
+        {
+            new CircleShape(Vector2.Zero, radius, Color.clear, new Color(0.04f, 0.05f, 0.09f, 0.75f), band * 1.7f),
+            new CircleShape(Vector2.Zero, radius, Color.clear, side, band),
+        });
+
+    /// <summary>A notched arrow pointing down, in world units: the marker over the player's own mech.</summary>
+    public static VectorSprite PlayerChevron(float width, float height, Color color)
+    {
+        float w = width * 0.5f, h = height * 0.5f, rim = width * 0.09f;
+        return new VectorSprite("PlayerChevron", new Vector2(width + rim * 2f, height + rim * 2f), new Vector2(0.5f, 0.5f), new VectorShape[]
+        {
+            new PolygonShape(new[] { new Vector2(-w, h), new Vector2(0f, h * 0.25f), new Vector2(w, h), new Vector2(0f, -h) },
+                color, new Color(0.04f, 0.05f, 0.09f, 0.9f), rim),
+        });
+    }
 
     static VectorSprite Square(string name, float size, params VectorShape[] shapes) =>
         new(name, new Vector2(size, size), new Vector2(0.5f, 0.5f), shapes) { pixelsPerUnit = 1f };

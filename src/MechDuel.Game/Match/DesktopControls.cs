@@ -15,11 +15,11 @@ namespace MechDuel.Game.Match;
 /// <item>A pressed key or a deflected pad stick decides the walking direction for the frame; otherwise
 /// the walk stick does. Flying and firing are held when any of them asks for it.</item>
 /// </list>
-/// The left mouse button is also touch 0, so it drives the sticks exactly as a finger does: pressed on the
-/// right half it holds the fire stick. Anywhere else it fires as well, except while it is dragging the walk
-/// stick out of its dead zone, so walking with the mouse does not waste the magazine; keyboard players
-/// simply click to shoot. The locks stay the sticks': a cleared read of movement leaves the movement
-/// alone, and <see cref="InputState.dead"/> keeps every fire source quiet.
+/// The left mouse button is also touch 0: pressed on a shown stick it drives that stick (on the walk stick
+/// it walks and does not fire, so walking with the mouse does not waste the magazine), pressed on a button
+/// it is the button's; anywhere else it fires, so keyboard players simply click to shoot. The locks stay
+/// the sticks': a cleared read of movement leaves the movement alone, and <see cref="InputState.dead"/>
+/// keeps every fire source quiet.
 /// </summary>
 public class DesktopControls : Behaviour
 {
@@ -47,15 +47,25 @@ public class DesktopControls : Behaviour
     /// <summary>Off: the left mouse button only drives the sticks.</summary>
     public bool leftMouseFires = true;
 
-    /// <summary>True while J, a mouse button (the left one unless it is walking the stick) or the pad's right trigger is held.</summary>
-    public bool FireHeld(bool mouseWalksStick = false)
+    /// <summary>True while J, a mouse button (the left one unless its press was taken by a stick or a button) or the pad's right trigger is held.</summary>
+    public bool FireHeld(bool leftMouseTaken = false)
     {
         if (Input.GetKey(KeyCode.J)) return true;
-        if (leftMouseFires && !mouseWalksStick && Input.GetMouseButton(0)) return true;
+        if (leftMouseFires && !leftMouseTaken && Input.GetMouseButton(0)) return true;
         if (rightMouseFires && Input.GetMouseButton(1)) return true;
-        return Input.gamepadConnected &&
-               (Input.GetGamepadAxis(GamepadAxis.RightTrigger) >= triggerThreshold || Input.GetGamepadButton(GamepadButton.RightTrigger));
+        return PadFires();
     }
+
+    /// <summary>A walk, fly or fire key is held, or the pad is deflected or pulled, this frame: the player is not on the pointer.</summary>
+    public bool InUse()
+    {
+        if (Held(KeyCode.D, KeyCode.RightArrow) || Held(KeyCode.A, KeyCode.LeftArrow) || Held(KeyCode.W, KeyCode.UpArrow) || Held(KeyCode.Space, KeyCode.J))
+            return true;
+        return PadFires() || (Input.gamepadConnected && PadStick() != Vector2.Zero);
+    }
+
+    bool PadFires() => Input.gamepadConnected &&
+                       (Input.GetGamepadAxis(GamepadAxis.RightTrigger) >= triggerThreshold || Input.GetGamepadButton(GamepadButton.RightTrigger));
 
     Vector2 PadStick()
     {

@@ -9,8 +9,9 @@ namespace MechDuel.Game.Match;
 /// The control layer of a match, built in code by <see cref="Create"/>: a canvas with the walk stick on
 /// the left (with the fuel ring around it), the fire stick on the right, their tutorial glows, and the
 /// <see cref="UIInput"/> and <see cref="DesktopControls"/> that turn touches, keys and a pad into the
-/// player's input state. Laid out on the 1920 x 1080 reference. The drawings only show: none of them takes
-/// the pointer, so buttons of other canvases under a stick still work.
+/// player's input state. Laid out on the 1920 x 1080 reference. The sticks stay hidden until a pointer
+/// wants them (<see cref="StickFade"/>). The drawings only show: none of them takes the pointer, so buttons
+/// of other canvases under a stick still work.
 /// </summary>
 public class MatchControlsCanvas : Behaviour
 {
@@ -58,6 +59,7 @@ public class MatchControlsCanvas : Behaviour
         input.inputState = inputState;
         input.desktopControls = controls.desktopControls;
         controls.uiInput = input;
+        foreach (var stick in new[] { walk, fire }) stick.GetComponent<StickFade>()!.controls = input;
         return controls;
     }
 
@@ -84,12 +86,14 @@ public class MatchControlsCanvas : Behaviour
         var area = UIFactory.CreateRect(name, parent, Vector2.Zero, Vector2.One, corner, Vector2.Zero, Vector2.Zero);
         var home = new Vector2(left ? StickMargin : -StickMargin, StickMargin);
         var stick = area.gameObject.AddComponent<UIJoystick>();
-        area.gameObject.AddComponent<StickFade>().stick = stick;
+        var fade = area.gameObject.AddComponent<StickFade>();
+        fade.stick = stick;
 
         var glowImage = Picture("Glow", area, home, FuelRingSize * 1.25f, ControlsArt.Glow());
         glowImage.color = GlowColor;
         glow = glowImage.gameObject;
         glow.SetActive(false);
+        fade.highlight = glow;
 
         fuel = null;
         if (withFuel)

@@ -8,9 +8,12 @@ namespace MechDuel.Game.Match;
 
 /// <summary>
 /// The match's control canvas: turns the touches (the mouse is touch 0) into presses of the two sticks
-/// and the sticks into the player's input state. The first finger on the right half of the screen holds
-/// the fire stick, one on the left half the walk stick; at most two fingers are followed at a time. The
-/// keyboard and a gamepad join in through <see cref="desktopControls"/> when one is linked.
+/// and the sticks into the player's input state. A finger on the right half of the screen holds the fire
+/// stick, one on the left half the walk stick; at most two fingers are followed at a time. The mouse takes
+/// a stick only when it is pressed on that stick's base while the stick shows (see <see cref="pointerActive"/>),
+/// so a click in the arena is a plain shot and leaves the sticks where they are. A press on a button of
+/// the interface belongs to the button alone; a plain panel (the heads-up display) does not stop a shot.
+/// The keyboard and a gamepad join in through <see cref="desktopControls"/> when one is linked.
 /// </summary>
 public class UIInput : Behaviour
 {
@@ -27,6 +30,16 @@ public class UIInput : Behaviour
     public readonly PointerEventData eventData = new();
     /// <summary>Cleared by the match manager when the player dies or wins.</summary>
     public bool readMoveData = true;
+    /// <summary>
+    /// The mouse has moved since the keys or the pad were last used: a resting stick under the mouse shows
+    /// faintly and a press on it takes it. Keys or the pad clear it, and the sticks keep out of the way.
+    /// </summary>
+    public bool pointerActive;
+    /// <summary>The left mouse button went down on a stick or a button: it drives that, and does not fire as well.</summary>
+    public bool mousePressTaken;
+
+    Vector2 lastMouse;
+    bool mouseSeen;
 
     /// <summary>
     /// Walk and fly from a stick's axes: walk is the sign of x (any deflection walks at full speed); a
@@ -44,6 +57,7 @@ public class UIInput : Behaviour
 
     protected override void Update()
     {
+        TrackPointerUse();
         HandleTouches();
 
         var move = leftStick != null ? MovementFromAxes(leftStick.axes, leftStick.type, maxAngle.Value) : Vector2.Zero;
@@ -51,20 +65,51 @@ public class UIInput : Behaviour
         if (desktopControls != null && desktopControls.isActiveAndEnabled)
         {
             move = desktopControls.Combine(move, maxAngle.Value);
-            fire |= desktopControls.FireHeld(MouseWalksStick());
+            fire |= desktopControls.FireHeld(mousePressTaken);
         }
         if (readMoveData) inputState.movementVector = move;
         inputState.isShooting = fire && !inputState.dead;
     }
 
-    /// <summary>The mouse (touch 0) is holding the walk stick out of its dead zone.</summary>
-    bool MouseWalksStick() =>
-        leftStick != null && leftStick.axes != Vector2.Zero && joystickDict.TryGetValue(0, out var stick) && stick == leftStick;
+    /// <summary>The resting stick under the mouse may be shown and taken.</summary>
+    public bool MouseCanTake(UIJoystick? stick) => stick != null && pointerActive && stick.IsOverRestingBase(MousePosition);
+
+    static Vector2 MousePosition
+    {
+        get
+        {
+            var mouse = Input.mousePosition;
+            return new Vector2(mouse.X, mouse.Y);
+        }
+    }
+
+    void TrackPointerUse()
+    {
+        var mouse = MousePosition;
+        if (mouseSeen && mouse != lastMouse) pointerActive = true;
+        lastMouse = mouse;
+        mouseSeen = true;
+        if (desktopControls != null && desktopControls.isActiveAndEnabled && desktopControls.InUse()) pointerActive = false;
+    }
+
+    /// <summary>The stick a beginning touch off the interface's controls takes, or null: for the mouse only a shown stick under it.</summary>
+    UIJoystick? StickFor(in Touch touch)
+    {
+        if (touch.type == TouchType.Mouse) return MouseCanTake(leftStick) ? leftStick : MouseCanTake(rightStick) ? rightStick : null;
+        return touch.position.X / Screen.width > 0.5f ? rightStick : leftStick;
+    }
+
+    /// <summary>A control of the interface (a button, a toggle, a scroll view) lies under the point; plain panels do not count.</summary>
+    static bool OnControl(Vector2 point)
+    {
+        var hit = EventSystem.current?.RaycastObject(point);
+        return hit != null && (ExecuteEvents.FindHandler<IPointerDownHandler>(hit) ?? ExecuteEvents.FindHandler<IPointerClickHandler>(hit) ??
+                               ExecuteEvents.FindHandler<IDragHandler>(hit)) != null;
+    }
 
     void HandleTouches()
     {
         int count = Input.touchCount;
-        float width = Screen.width;
         for (int i = 0; i < count; i++)
         {
             var touch = Input.GetTouch(i);
@@ -73,7 +118,9 @@ public class UIInput : Behaviour
             {
                 case TouchPhase.Began:
                     if (joystickDict.Count > 1) break;
-                    var stick = touch.position.X / width > 0.5f ? rightStick : leftStick;
+                    bool onControl = OnControl(touch.position);
+                    var stick = onControl ? null : StickFor(touch);
+                    if (touch.type == TouchType.Mouse) mousePressTaken = onControl || stick != null;
                     if (stick == null) break;
                     stick.OnPointerDown(eventData);
                     joystickDict.TryAdd(touch.fingerId, stick);
@@ -82,6 +129,9 @@ public class UIInput : Behaviour
                     if (joystickDict.TryGetValue(touch.fingerId, out var dragged)) dragged.OnDrag(eventData);
                     break;
                 case TouchPhase.Ended:
+                // The mouse is cancelled when the window loses focus: the button is up, so the stick goes too.
+                case TouchPhase.Canceled when touch.type == TouchType.Mouse:
+                    if (touch.type == TouchType.Mouse) mousePressTaken = false;
                     if (joystickDict.Remove(touch.fingerId, out var released)) released.OnPointerUp(eventData);
                     break;
                 // A cancelled finger keeps its stick until a later touch with the same id ends.

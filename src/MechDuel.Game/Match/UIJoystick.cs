@@ -81,6 +81,16 @@ public class UIJoystick : Behaviour
 
     public Vector2 GetPositionFromDelta(Vector2 delta) => centerPosition + delta * maxRadius;
 
+    /// <summary>
+    /// The screen point lies on the stick's base where it rests: a mouse has to press there to take the
+    /// stick, as it would a button.
+    /// </summary>
+    public bool IsOverRestingBase(Vector2 screenPoint)
+    {
+        float radius = joystickBackground != null ? joystickBackground.rect.width * 0.5f : maxRadius;
+        return Vector2.Distance(ToLocal(screenPoint), startPosition) <= radius;
+    }
+
     public void OnPointerDown(PointerEventData eventData)
     {
         var touch = ToLocal(eventData.position);

@@ -13,7 +13,8 @@ namespace MechDuel.Game.Templates;
 /// <summary>
 /// The player's and the enemy's mech: a dynamic body with a box collider on its side's layer, the skeleton
 /// figure, one input record read by movement and shooting, health with its gauges drawn above the mech,
-/// the fuel gauge and the power-up holder; the player's aims by itself, the enemy's has its AI.
+/// the fuel gauge and the power-up holder, and a gun sight ringed in its side's colour; the player's aims by
+/// itself and carries the marker over its head, the enemy's has its AI.
 /// </summary>
 public static class MechTemplates
 {
@@ -25,6 +26,9 @@ public static class MechTemplates
 
     /// <summary>Height above the feet of the top gauge (health); armor and fuel hang below it.</summary>
     public const float GaugeTop = 2.95f;
+
+    /// <summary>Height above the feet of the tip of the player's marker, just over the gauges.</summary>
+    public const float MarkerTip = GaugeTop + 0.2f;
 
     /// <summary>Height above the feet of the aiming arm's shoulder.</summary>
     public const float ShoulderHeight = 1.46f;
@@ -91,7 +95,8 @@ public static class MechTemplates
         shooting.weaponPoint = skeleton.FindBoneTransform(MechSkeleton.GunMountBone);
         shooting.bulletIgnoreCollider = box;
 
-        GunSightFactory.Create(root.transform, input, shooting, SightHeight);
+        var sideColor = player ? MatchBarArt.HealthColor : MatchBarArt.EnemyHealthColor;
+        GunSightFactory.Create(root.transform, input, shooting, SightHeight, sideColor: sideColor);
 
         var health = root.AddComponent<HealthComponent>();
         health.healthBar = gauges.health;
@@ -101,6 +106,7 @@ public static class MechTemplates
         if (player)
         {
             root.AddComponent<AutoAim>().inputState = input;
+            PlayerMarker.Create(root.transform, health, MarkerTip, sideColor, GaugeOrder);
         }
         else
         {

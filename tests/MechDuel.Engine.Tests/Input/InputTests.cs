@@ -50,6 +50,7 @@ public class InputTests : EngineTestBase
         var t = Input.GetTouch(0);
         Assert.Equal(1, Input.touchCount);
         Assert.Equal((0, TouchPhase.Began, new Vector2(100f, 200f)), (t.fingerId, t.phase, t.position));
+        Assert.Equal(TouchType.Mouse, t.type);
         Assert.True(Input.GetMouseButtonDown(0));
 
         Script.MoveMouse(new Vector2(130f, 180f));
@@ -85,7 +86,7 @@ public class InputTests : EngineTestBase
         Script.TouchDown(new Vector2(10f, 10f), fingerId: 3);
         Script.TouchUp(new Vector2(12f, 10f), fingerId: 3);
         Tick();
-        Assert.Equal((3, TouchPhase.Began), (Input.GetTouch(0).fingerId, Input.GetTouch(0).phase));
+        Assert.Equal((3, TouchPhase.Began, TouchType.Direct), (Input.GetTouch(0).fingerId, Input.GetTouch(0).phase, Input.GetTouch(0).type));
         Tick();
         Assert.Equal(TouchPhase.Ended, Input.GetTouch(0).phase);
         Assert.Equal(new Vector2(12f, 10f), Input.GetTouch(0).position);

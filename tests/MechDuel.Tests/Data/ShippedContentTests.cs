@@ -37,6 +37,15 @@ public class ShippedContentTests : GameTestBase
     }
 
     [Fact]
+    public void No_arena_opens_with_the_starting_mech_against_its_own_twin()
+    {
+        var starter = Data.GetMechByTitle(new PlayerData().mechs.GetMech())!;
+        foreach (var arena in Data.GetAllArenas().arenas)
+            foreach (var mech in arena.arenaEnemys[0].mech)
+                Assert.True(mech.mechSkin != starter.mechSkin, $"{arena.title}: the first enemy may be {mech.title}, which looks like the starting {starter.title}");
+    }
+
+    [Fact]
     public void Title_lookups_take_the_lower_case_key_of_the_profile()
     {
         Assert.Equal("DEFi", Data.GetMechByTitle("defi")!.title);

@@ -127,6 +127,8 @@ public class ControlsTests : ControlsFixture
     [Fact]
     public void The_canvas_draws_both_sticks_and_the_fuel_ring_and_hides_a_half_on_request()
     {
+        // Shown at rest, as a designer may want them on a touch screen.
+        foreach (var fade in controls.GetComponentsInChildren<StickFade>()) fade.hiddenAlpha = fade.restingAlpha;
         var drawn = DrawnSprites();
         Assert.Equal(3, drawn.Count(n => n == "ControlsDisc"));
         Assert.Single(drawn, "ControlsFireKnob");
@@ -142,14 +144,15 @@ public class ControlsTests : ControlsFixture
         Assert.Single(drawn, "ControlsGlow");
     }
 
+    /// <summary>The fire knob's drawn alpha; 0 when it is not drawn at all.</summary>
     float FireKnobAlpha()
     {
         Frames();
-        return RenderingSystem.Current.drawList.screenItems.ToArray().Single(i => i.sprite?.name == "ControlsFireKnob").color.a;
+        return RenderingSystem.Current.drawList.screenItems.ToArray().SingleOrDefault(i => i.sprite?.name == "ControlsFireKnob").color.a;
     }
 
     [Fact]
-    public void A_resting_stick_stays_faint_and_comes_up_while_held()
+    public void A_resting_stick_keeps_out_of_sight_and_comes_up_while_held()
     {
         Frames(30);
         float resting = FireKnobAlpha();

@@ -83,33 +83,6 @@ public class DesktopControlsTests : ControlsFixture
     }
 
     [Fact]
-    public void The_left_mouse_button_fires_unless_it_drags_the_walk_stick()
-    {
-        Script.MoveMouse(new Vector2(1400f, 600f));
-        Script.PressMouseButton(0);
-        Frames();
-        Assert.True(state.isShooting);
-        Script.ReleaseMouseButton(0);
-        Frames();
-        Assert.False(state.isShooting);
-
-        // A click on the left half puts the walk stick down; held still, it is a shot.
-        Script.MoveMouse(new Vector2(400f, 400f));
-        Script.PressMouseButton(0);
-        Frames();
-        Assert.True(state.isShooting);
-        // Dragged out of the dead zone it walks, and the walking does not fire.
-        Script.MoveMouse(new Vector2(400f - Reach, 400f));
-        Frames();
-        Assert.False(state.isShooting);
-        Assert.Equal(new Vector2(-1f, 0f), state.movementVector);
-        Script.ReleaseMouseButton(0);
-        Frames();
-        Assert.Equal(Vector2.Zero, state.movementVector);
-        Assert.False(state.isShooting);
-    }
-
-    [Fact]
     public void A_keyboard_player_walks_with_the_keys_and_clicks_to_shoot()
     {
         Script.MoveMouse(new Vector2(300f, 300f));
