@@ -7,6 +7,7 @@ using MechDuel.Game.Data;
 using MechDuel.Game.DevTools;
 using MechDuel.Game.Match;
 using MechDuel.Game.Scenes;
+using MechDuel.Game.Shell;
 using MechDuel.Game.Templates;
 
 namespace MechDuel;
@@ -55,6 +56,7 @@ public static class GameHost
         }
         Log.Info($"MechDuel starting ({backend.Name}); data in '{runtime.DataDirectory}'.");
         DesktopControls.WireBackKey();
+        GameManagers.Create();
 
         // The designer tables and arena layouts are read and checked before any scene runs.
         try

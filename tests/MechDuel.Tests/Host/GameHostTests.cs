@@ -54,6 +54,18 @@ public class GameHostTests : IDisposable
         Assert.Contains("Match in 'Arena_Scrapyard'", log);
     }
 
+    [Fact]
+    public void A_match_from_the_command_line_starts_its_managers_without_reporting_any_as_made_on_demand()
+    {
+        // Versus panel, counter and some seconds of the fight: damage, shooting and the enemy's AI all run.
+        int code = GameHost.Run(new[] { "--headless", "--arena", "scrapyard", "--frames", "900", "--data-dir", dataDir, "--seed", "4" });
+
+        Assert.Equal(0, code);
+        var log = File.ReadAllText(Path.Combine(dataDir, "log.txt"));
+        Assert.Contains("Match in 'Arena_Scrapyard'", log);
+        Assert.DoesNotContain("[Singleton] An instance of", log);
+    }
+
     [Theory]
     [InlineData(2, "--headless", "--scene", "NoSuchScene")]
     [InlineData(2, "--frames", "-3")]
