@@ -1,5 +1,3 @@
-using System.Numerics;
-using MechDuel.Engine;
 using MechDuel.Game.AI;
 
 namespace MechDuel.Tests.AI;
@@ -10,16 +8,6 @@ namespace MechDuel.Tests.AI;
 /// </summary>
 public class AIControllerPathUpdateTests
 {
-    // The player stands inside a block, so every search fails and the routine keeps asking.
-    static AIControllerTestArena WithAnUnreachablePlayer()
-    {
-        var arena = new AIControllerTestArena(enemyX: -6f, playerX: 10f, withMatchManager: true);
-        arena.AddGroundBetween(8f, 0f, 12f, 6f, "Block");
-        arena.Grid!.CreateGrid();
-        arena.Player.transform.position = new Vector3(10f, 2f, 0f);
-        return arena;
-    }
-
     static int Routines(AIControllerTestArena arena) => arena.Runtime.Coroutines.RunningCountOf(arena.Controller);
 
     static int Searches => AStarPathRequestManager.instance!.searchCount;
@@ -49,7 +37,7 @@ public class AIControllerPathUpdateTests
     [InlineData("two new targets in one frame")]
     public void Once_a_target_change_is_over_one_routine_runs_and_a_failing_search_is_asked_for_once_per_period(string restart)
     {
-        using var arena = WithAnUnreachablePlayer();
+        using var arena = AIControllerTestArena.WithAnUnreachablePlayer();
         for (int frame = 0; frame < 60; frame++)
         {
             arena.Tick();
@@ -71,7 +59,7 @@ public class AIControllerPathUpdateTests
     [Fact]
     public void At_the_end_of_the_match_no_routine_is_left()
     {
-        using var arena = WithAnUnreachablePlayer();
+        using var arena = AIControllerTestArena.WithAnUnreachablePlayer();
         arena.TickSeconds(1f);
 
         arena.Controller.OnMatchFinished();
