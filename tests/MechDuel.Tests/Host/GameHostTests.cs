@@ -54,6 +54,15 @@ public class GameHostTests : IDisposable
         Assert.Contains("Match in 'Arena_Scrapyard'", log);
     }
 
+    [Theory]
+    [InlineData(2, "--headless", "--scene", "NoSuchScene")]
+    [InlineData(2, "--frames", "-3")]
+    [InlineData(0, "--help")]
+    public void Wrong_requests_end_with_their_exit_code(int expected, params string[] args)
+    {
+        Assert.Equal(expected, GameHost.Run(args.Concat(new[] { "--data-dir", dataDir }).ToArray()));
+    }
+
     [Fact]
     public void A_match_from_the_command_line_starts_its_managers_without_reporting_any_as_made_on_demand()
     {
@@ -64,14 +73,5 @@ public class GameHostTests : IDisposable
         var log = File.ReadAllText(Path.Combine(dataDir, "log.txt"));
         Assert.Contains("Match in 'Arena_Scrapyard'", log);
         Assert.DoesNotContain("[Singleton] An instance of", log);
-    }
-
-    [Theory]
-    [InlineData(2, "--headless", "--scene", "NoSuchScene")]
-    [InlineData(2, "--frames", "-3")]
-    [InlineData(0, "--help")]
-    public void Wrong_requests_end_with_their_exit_code(int expected, params string[] args)
-    {
-        Assert.Equal(expected, GameHost.Run(args.Concat(new[] { "--data-dir", dataDir }).ToArray()));
     }
 }
