@@ -8,6 +8,7 @@ using MechDuel.Game.Data;
 using MechDuel.Game.DevTools;
 using MechDuel.Game.Match;
 using MechDuel.Game.Scenes;
+using MechDuel.Game.Shell;
 using MechDuel.Game.Templates;
 
 namespace MechDuel;
@@ -58,6 +59,7 @@ public static class GameHost
         using var recording = options.RecordAudio == null ? null : RecordAudio(runtime, options.RecordAudio);
         if (options.RecordAudio != null && recording == null) return 1;
         DesktopControls.WireBackKey();
+        GameManagers.Create();
 
         // The designer tables and arena layouts are read and checked before any scene runs.
         try

@@ -7,6 +7,7 @@ using MechDuel.Game.AI;
 using MechDuel.Game.Data;
 using MechDuel.Game.Match;
 using MechDuel.Game.Scenes;
+using MechDuel.Game.Shell;
 
 namespace MechDuel;
 
@@ -134,6 +135,7 @@ public sealed class MatchSimulation
 
     SimulatedMatch? Play(EngineRuntime runtime, out string? problem)
     {
+        GameManagers.Create();
         try
         {
             GameDataManager.instance!.LoadAll();

@@ -8,7 +8,7 @@ namespace MechDuel;
 
 /// <summary>
 /// Prepares a match started from the command line, as the arena picker would: the arena (the first of the
-/// campaign unless --arena names one), the boss flag and the enemy. A profile whose first-run tutorial is
+/// campaign unless --arena names one), the boss fight (by the arena's progress, or --boss) and the enemy. A profile whose first-run tutorial is
 /// still pending keeps it pending: this session plays a normal match and the flag is put back at exit.
 /// </summary>
 public sealed class MatchStart
@@ -55,8 +55,11 @@ public sealed class MatchStart
             tutorialSkipped = true;
             Log.Info("This match was started from the command line: the first-run tutorial is skipped for this session and stays pending in the profile.");
         }
-        ArenaManager.instance!.SetArena(arena, boss);
-        Log.Info($"Match in '{arena.title}'{(boss ? " (boss fight)" : "")}.");
+        var arenaManager = ArenaManager.instance!;
+        // --boss fights the boss early; without it the arena's progress decides, as in the arena picker.
+        bool bossFight = boss || arenaManager.IsBossFightNext(arena);
+        arenaManager.SetArena(arena, bossFight);
+        Log.Info($"Match in '{arena.title}'{(bossFight ? " (boss fight)" : "")}.");
         return null;
     }
 

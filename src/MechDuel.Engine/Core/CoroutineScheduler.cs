@@ -26,6 +26,15 @@ public sealed class CoroutineScheduler
         }
     }
 
+    /// <summary>Routines of one behaviour that have neither ended nor been stopped.</summary>
+    public int RunningCountOf(Behaviour owner)
+    {
+        int n = 0;
+        foreach (var c in running)
+            if (c.owner == (object)owner && !c.IsFinished) n++;
+        return n;
+    }
+
     internal Coroutine Start(Behaviour owner, IEnumerator routine)
     {
         var c = new Coroutine(owner, routine);

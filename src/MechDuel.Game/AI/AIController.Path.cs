@@ -85,6 +85,12 @@ public partial class AIController
     {
         if (!isActiveAndEnabled || matchFinished) return;
         if (stuck) ReportStuck();
+        RestartUpdatePathRoutine();
+    }
+
+    // One path-update routine at a time: whoever starts one stops the running one first.
+    void RestartUpdatePathRoutine()
+    {
         StopUpdatePathRoutine();
         pathUpdateRoutine = StartCoroutine(UpdatePath());
     }
@@ -116,7 +122,8 @@ public partial class AIController
         StopUpdatePathRoutine();
         yield return null;
         moveTarget = newTarget;
-        pathUpdateRoutine = StartCoroutine(UpdatePath());
+        // The match may have started path updates during the wait (it does at the first run).
+        RestartUpdatePathRoutine();
         targetChangeRoutine = null;
     }
 

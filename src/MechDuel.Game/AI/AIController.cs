@@ -148,7 +148,7 @@ public partial class AIController : Behaviour
     }
 
     // The developer panel's switch freezes only the enemy, never a controller driving the player's mech.
-    bool IsFrozenByDeveloper() => !CompareTag("Player") && DebugManager.instance is { freezEneamy: true };
+    bool IsFrozenByDeveloper() => !CompareTag("Player") && DebugManager.existing is { freezEneamy: true };
 
     /// <summary>Leaves the current state (any retreat ends with it) and enters the new one.</summary>
     public void SetState(AIState newState)

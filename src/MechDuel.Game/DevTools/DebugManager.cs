@@ -2,7 +2,10 @@ using MechDuel.Game.Shell;
 
 namespace MechDuel.Game.DevTools;
 
-/// <summary>The developer switches that the match reads.</summary>
+/// <summary>
+/// The developer switches that the match reads. Made only when the developer tools ask for it: the match
+/// reads the switches through <c>existing</c>, so a match without the tools makes none.
+/// </summary>
 public class DebugManager : Singleton<DebugManager>
 {
     /// <summary>The player's mech survives its destruction.</summary>

@@ -16,11 +16,17 @@ public class ArenaManager : Singleton<ArenaManager>
     public Character? characterData;
     public Mech? mechData;
     public Weapon? enemyWeapon;
-    /// <summary>The boss flag the arena was chosen with. The picker sets it exactly when the arena's fights are
-    /// all won; a development start (--boss) sets it to fight the boss early, and the match honours it.</summary>
+    /// <summary>The boss flag the arena was chosen with: <see cref="IsBossFightNext"/> at the choice, or a
+    /// development start (--boss) fighting the boss early, which the match honours.</summary>
     public bool bossFightChosen;
 
     static PlayerData Profile => UserPreferences.instance!.playerData;
+
+    /// <summary>
+    /// The next fight in the arena is its boss fight once all of its fights are won, and stays so after the
+    /// boss has been beaten. Whoever chooses the arena (the arena picker, a command-line start) asks this.
+    /// </summary>
+    public bool IsBossFightNext(Arena arena) => Profile.arenas.GetLvL(arena.title) >= arena.fightsCount;
 
     /// <summary>Chooses the arena before the match scene loads and rolls the enemy of that match.</summary>
     public void SetArena(Arena arena, bool isBoss)

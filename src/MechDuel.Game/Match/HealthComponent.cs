@@ -128,7 +128,7 @@ public class HealthComponent : Behaviour, IPlayerManagerLisener
         kill_ = true;
         if (IsPlayer)
         {
-            if (DebugManager.instance?.isGodMode == true) return;
+            if (DebugManager.existing?.isGodMode == true) return;
         }
         else if (!resetGameAfterKill)
         {

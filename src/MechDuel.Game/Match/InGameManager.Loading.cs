@@ -48,8 +48,10 @@ public partial class InGameManager
     {
         var arenas = ArenaManager.instance!;
         actualArena = arenas.GetArena();
-        // A match entered without the arena picker still needs an enemy to fight.
-        if (!arenas.HasEnemyFor(actualArena)) arenas.SetArena(actualArena, false);
+        bool bossFight = arenas.IsBossFightNext(actualArena) || arenas.bossFightChosen;
+        // A match entered without the arena picker still needs an enemy to fight, and one rolled before the
+        // arena's fights were all won is not the boss.
+        if (!arenas.HasEnemyFor(actualArena) || bossFight != arenas.bossFightChosen) arenas.SetArena(actualArena, bossFight);
         int level = Profile.arenas.GetLvLDificulty(actualArena.title);
 
         arenaInstance = Create(actualArena.arenaTemplate);
@@ -57,7 +59,7 @@ public partial class InGameManager
         if (variants.Count > 0)
         {
             arenaEnvironmentInstance = Create(variants[GameRandom.Range(0, variants.Count)]);
-            isBossFight = Profile.arenas.GetLvL(actualArena.title) >= actualArena.fightsCount || arenas.bossFightChosen;
+            isBossFight = bossFight;
         }
         TakeSpawnPoints(arenaInstance);
         TakeSpawnPoints(arenaEnvironmentInstance);

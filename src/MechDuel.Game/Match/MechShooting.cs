@@ -159,7 +159,7 @@ public class MechShooting : Behaviour, IPlayerManagerLisener
         {
             if (freez) return;
         }
-        else if (freez || DebugManager.instance?.eneamyShooting == false)
+        else if (freez || DebugManager.existing?.eneamyShooting == false)
         {
             if (lastShootingState) AudioController.instance?.StopLoopRegisterdAudioSourceAfterEnd(gameObject, ShootSoundName);
             lastShootingState = false;

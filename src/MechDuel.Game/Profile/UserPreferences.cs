@@ -10,7 +10,8 @@ namespace MechDuel.Game.Profile;
 /// Owns the live profile and its one save file in the data folder. Every change is saved at once by the
 /// operation that made it. The file is read when the component is created; a file that cannot be read is
 /// moved aside (never lost, never overwritten) and the backup of the previous good save is used instead,
-/// or the default profile when there is none.
+/// or the default profile when there is none. A reset deletes the backup with the file, so the removed
+/// profile never comes back.
 /// </summary>
 public class UserPreferences : Singleton<UserPreferences>
 {
@@ -143,11 +144,11 @@ public class UserPreferences : Singleton<UserPreferences>
     /// <summary>The file's text for the live profile, without writing it (benchmarks).</summary>
     internal string EncodeForBenchmark() => Codec.Encode(playerData);
 
-    /// <summary>A fresh default profile, and no file.</summary>
+    /// <summary>A fresh default profile, and no file nor backup that could bring the old one back.</summary>
     public void Remove()
     {
         playerData = new PlayerData();
-        if (Store.Exists) Store.Delete();
+        Store.Delete();
     }
 
     public bool FileExist() => Store.Exists;

@@ -115,6 +115,24 @@ public class CoroutineTests : EngineTestBase
         Assert.True(a!.IsFinished);
     }
 
+    [Fact]
+    public void Running_routines_are_counted_per_owner_until_they_end_or_stop()
+    {
+        var other = new GameObject("other").AddComponent<Runner>();
+        var stopped = runner.StartCoroutine(WaitThenMark(new WaitForSeconds(1f), "stopped"));
+        runner.StartCoroutine(WaitThenMark(new WaitForSeconds(0.1f), "short"));
+        runner.StartCoroutine(WaitThenMark(new WaitForSeconds(1f), "long"));
+        other.StartCoroutine(WaitThenMark(new WaitForSeconds(1f), "other"));
+        runner.StopCoroutine(stopped);
+        Assert.Equal(2, runtime.Coroutines.RunningCountOf(runner));
+        Assert.Equal(1, runtime.Coroutines.RunningCountOf(other));
+
+        Tick(30); // the short one has ended
+
+        Assert.Equal(1, runtime.Coroutines.RunningCountOf(runner));
+        Assert.Equal(1, runtime.Coroutines.RunningCountOf(other));
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -75,20 +75,10 @@ public class AIControllerPathTests
         Assert.True(arena.Input.movementVector.X > 0.5f, $"walks right: {arena.Input.movementVector}");
     }
 
-    // The player stands inside a block: the end cell is blocked, even lifted by a unit, so every search fails.
-    static AIControllerTestArena WithAnUnreachablePlayer()
-    {
-        var arena = new AIControllerTestArena(enemyX: -6f, playerX: 10f, withMatchManager: true);
-        arena.AddGroundBetween(8f, 0f, 12f, 6f, "Block");
-        arena.Grid!.CreateGrid();
-        arena.Player.transform.position = new Vector3(10f, 2f, 0f);
-        return arena;
-    }
-
     [Fact]
     public void From_the_third_waypoint_time_out_in_a_row_each_one_asks_for_a_stuck_rebuild()
     {
-        using var arena = WithAnUnreachablePlayer();
+        using var arena = AIControllerTestArena.WithAnUnreachablePlayer();
 
         var grid = arena.Grid!;
         int builds = grid.buildVersion;
@@ -112,7 +102,7 @@ public class AIControllerPathTests
     [Fact]
     public void A_found_route_clears_the_count_of_time_outs()
     {
-        using var arena = WithAnUnreachablePlayer();
+        using var arena = AIControllerTestArena.WithAnUnreachablePlayer();
         arena.TickSeconds(10f);
         Assert.Equal(2, arena.Controller.failedPathSearchAttempts);
 

@@ -65,6 +65,19 @@ sealed class AIControllerTestArena : IDisposable
         }
     }
 
+    /// <summary>
+    /// The player stands inside a block, with the match manager's registry: the end cell is blocked, even
+    /// lifted by a unit, so every search fails and the controller keeps asking.
+    /// </summary>
+    public static AIControllerTestArena WithAnUnreachablePlayer()
+    {
+        var arena = new AIControllerTestArena(enemyX: -6f, playerX: 10f, withMatchManager: true);
+        arena.AddGroundBetween(8f, 0f, 12f, 6f, "Block");
+        arena.Grid!.CreateGrid();
+        arena.Player.transform.position = new Vector3(10f, 2f, 0f);
+        return arena;
+    }
+
     /// <summary>Tuning with every chance-driven reflex off, so a test switches on only what it shows.</summary>
     public static AISettings Quiet() => new()
     {

@@ -87,4 +87,16 @@ public class GameHostTests : IDisposable
     {
         Assert.Equal(expected, GameHost.Run(args.Concat(new[] { "--data-dir", dataDir }).ToArray()));
     }
+
+    [Fact]
+    public void A_match_from_the_command_line_starts_its_managers_without_reporting_any_as_made_on_demand()
+    {
+        // Versus panel, counter and some seconds of the fight: damage, shooting and the enemy's AI all run.
+        int code = GameHost.Run(new[] { "--headless", "--arena", "scrapyard", "--frames", "900", "--data-dir", dataDir, "--seed", "4" });
+
+        Assert.Equal(0, code);
+        var log = File.ReadAllText(Path.Combine(dataDir, "log.txt"));
+        Assert.Contains("Match in 'Arena_Scrapyard'", log);
+        Assert.DoesNotContain("[Singleton] An instance of", log);
+    }
 }

@@ -29,6 +29,30 @@ public class MatchStartTests : GameTestBase
         Assert.True(arenas.HasEnemyFor(arenas.actualArena));
     }
 
+    /// <summary>The fights won against the arena's fight count decide the boss fight, as on the arena's tile; --boss forces it.</summary>
+    [Theory]
+    [InlineData(-1, false, false)]
+    [InlineData(0, false, true)]    // every fight won: the boss is next
+    [InlineData(2, false, true)]    // the boss beaten before: the boss again
+    [InlineData(-1, true, true)]    // --boss whatever the progress
+    [InlineData(-4, true, true)]
+    public void The_arena_progress_makes_the_match_a_boss_fight_with_the_boss_boosts(int winsOverFightCount, bool bossOption, bool boss)
+    {
+        var arena = GameDataManager.instance!.GetAllArenas().arenas.Single(a => a.title == "Arena_Glacier");
+        const int bossesBeaten = 2;
+        Player.arenas.SetLvL(arena.title, arena.fightsCount + winsOverFightCount, bossesBeaten);
+
+        Assert.Null(new MatchStart().Prepare("glacier", bossOption));
+
+        var arenas = ArenaManager.instance!;
+        Assert.Equal(boss, arenas.bossFightChosen);
+        var plain = MechStatsCalculator.ForMech(GameDataManager.instance.GetCharacterData(), arenas.mechData!, arenas.GetMechLvL());
+        float growth = boss ? arena.ArmorPercentageBoost * bossesBeaten + 1f : 1f;
+        Assert.Equal(plain.maxArmor * growth, arenas.enemyStats.maxArmor, 3);
+        Assert.Equal(plain.maxHp * arenas.GetHealthModifier() * growth, arenas.enemyStats.maxHp, 3);
+        Assert.Equal(plain.maxFuel * (boss ? arena.FuelPercentageBoost * bossesBeaten + 1f : 1f), arenas.enemyStats.maxFuel, 3);
+    }
+
     [Fact]
     public void A_pending_tutorial_is_skipped_for_the_session_and_pending_again_in_the_saved_profile()
     {

@@ -91,6 +91,51 @@ public class SaveFileRecoveryTests : GameTestBase
         Assert.False(File.Exists(SavePath));
     }
 
+    /// <summary>
+    /// A reset profile never comes back: after <c>Remove</c> the next start finds the reset profile, or the
+    /// default one when that save is unreadable, and falls back only to backups made after the reset.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 0)]   // no save since the reset: no file, the default profile
+    [InlineData(1, 0)]   // the one save since the reset is unreadable: nothing good is left, the default profile
+    [InlineData(2, 1)]   // the second save is unreadable: the first one since the reset is its backup
+    [InlineData(3, 2)]
+    public void After_a_reset_a_damaged_next_save_never_brings_the_removed_profile_back(int savesSinceReset, int moneyOfFallback)
+    {
+        SaveTwice();
+
+        Preferences.Remove();
+
+        Assert.False(File.Exists(SavePath));
+        for (int save = 1; save <= savesSinceReset; save++)
+        {
+            Preferences.playerData.money = save;
+            Assert.True(Preferences.SaveLocal());
+        }
+        if (savesSinceReset > 0) File.WriteAllText(SavePath, "damaged on the disk");
+
+        var loaded = Reload();
+
+        Assert.NotEqual("older", loaded.playerName);
+        Assert.NotEqual("newer", loaded.playerName);
+        Assert.Equal(moneyOfFallback, loaded.money);
+        Assert.True(loaded.showTutorial, "a reset profile starts with the tutorial pending");
+    }
+
+    [Fact]
+    public void A_reset_also_retires_a_backup_left_without_its_file()
+    {
+        SaveTwice();
+        File.Delete(SavePath);   // moved away by hand, say: only the backup of the older profile is left
+
+        Preferences.Remove();
+        Preferences.playerData.money = 7;
+        Assert.True(Preferences.SaveLocal());
+        File.WriteAllText(SavePath, "damaged on the disk");
+
+        ProfileSamples.AssertEqual(new PlayerData(), Reload());
+    }
+
     [Fact]
     public void A_bad_key_setting_stops_the_start_and_leaves_the_file_alone()
     {

@@ -252,6 +252,25 @@ public class MatchManagerTests : GameTestBase
     }
 
     [Fact]
+    public void An_enemy_rolled_before_the_arena_fights_were_all_won_is_rolled_again_as_the_boss()
+    {
+        RegisterArenaTemplates();
+        var arena = TestArena(variants: 1);
+        arena.ArmorPercentageBoost = 0.5f;
+        var arenas = ArenaManager.instance!;
+        Profile.arenas.SetLvL(ArenaTitle, 2, 1);
+        arenas.SetArena(arena, false);
+        float plainArmor = arenas.enemyStats.maxArmor;
+        Profile.arenas.SetLvL(ArenaTitle, 3, 1);   // the match is entered again after a win, as "Reset Scene" does
+
+        manager.InitArena();
+
+        Assert.True(manager.isBossFight);
+        Assert.True(arenas.bossFightChosen);
+        Assert.Equal(plainArmor * 1.5f, arenas.enemyStats.maxArmor, 3);
+    }
+
+    [Fact]
     public void The_arena_layout_brings_its_own_spawn_points()
     {
         RegisterArenaTemplates();

@@ -65,6 +65,51 @@ public class SingletonTests : GameTestBase
     }
 
     [Fact]
+    public void Created_on_purpose_the_manager_survives_scene_loads_and_no_access_reports_it()
+    {
+        SceneManager.RegisterScene("Next", _ => { });
+        int lines = Log.Captured.Count;
+
+        var created = SampleManager.CreateInstance()!;
+
+        Assert.Same(created, SampleManager.instance);
+        Assert.Same(created, SampleManager.CreateInstance());
+        Assert.Equal(lines, Log.Captured.Count);
+        Assert.Equal("(singleton) " + typeof(SampleManager), created.gameObject.name);
+        SceneManager.LoadScene("Next");
+        Tick();
+        Assert.False(created == null);
+        Assert.Single(EngineObject.FindObjectsOfType<SampleManager>());
+    }
+
+    [Fact]
+    public void Created_on_purpose_over_one_placed_in_the_scene_the_placed_one_is_kept()
+    {
+        var placed = new GameObject("Managers").AddComponent<SampleManager>();
+        Assert.Same(placed, SampleManager.CreateInstance());
+        Assert.Single(EngineObject.FindObjectsOfType<SampleManager>());
+    }
+
+    [Fact]
+    public void The_existing_instance_is_handed_out_only_when_there_is_one_and_none_is_ever_made()
+    {
+        int lines = Log.Captured.Count;
+        Assert.Null(SampleManager.existing);
+        Assert.Empty(EngineObject.FindObjectsOfType<SampleManager>());
+        Assert.Equal(lines, Log.Captured.Count);
+
+        var placed = new GameObject("Managers").AddComponent<SampleManager>();
+        Assert.Same(placed, SampleManager.existing);
+        Assert.Same(placed, SampleManager.instance);
+
+        EngineObject.Destroy(placed.gameObject);
+        Tick();
+        lines = Log.Captured.Count;
+        Assert.Null(SampleManager.existing);
+        Assert.Equal(lines, Log.Captured.Count);   // no warning either: asking is not using
+    }
+
+    [Fact]
     public void Concurrent_first_accesses_create_one_instance()
     {
         var results = new SampleManager?[8];

@@ -94,9 +94,14 @@ internal sealed class ProfileFile
         return null;
     }
 
+    /// <summary>
+    /// Deletes the file and its backup. The backup holds the profile being removed, and it would stand in
+    /// for the next file if that one proved unreadable.
+    /// </summary>
     public void Delete()
     {
-        TryDelete(Path);
+        if (File.Exists(Path)) TryDelete(Path);
+        if (File.Exists(BackupPath)) TryDelete(BackupPath);
         CurrentIsGood = false;
     }
 

@@ -1,0 +1,95 @@
+using System.Numerics;
+using MechDuel.Engine;
+using MechDuel.Game.Data;
+using MechDuel.Game.DevTools;
+using MechDuel.Game.Match;
+using MechDuel.Game.Scenes;
+using MechDuel.Game.Shell;
+using MechDuel.Tests.Shell;
+
+namespace MechDuel.Tests.Scenes;
+
+/// <summary>
+/// A real match, started as the game starts it: its managers are made on purpose and say nothing about it,
+/// and the developer switches that damage, shooting and the enemy's AI read make no object of their own.
+/// When the switches do exist, the match obeys them.
+/// </summary>
+public class DeveloperSwitchesInAMatchTests : GameTestBase
+{
+    const string OnDemandLine = "[Singleton] An instance of ";
+
+    InGameManager manager = null!;
+    readonly MatchObserver observer = new();
+
+    void StartMatch()
+    {
+        GameManagers.Create();
+        GameDataManager.instance!.LoadAll();
+        MatchScene.Register(runtime.Scenes, runtime.Resources);
+        Assert.Null(new MatchStart().Prepare("scrapyard", boss: false));
+        runtime.Scenes.LoadNow(MatchScene.Name);
+        manager = InGameManager.instance!;
+    }
+
+    void Play(float seconds, Func<bool>? until = null)
+    {
+        for (int frame = 0; frame < seconds * 60f && until?.Invoke() != true; frame++)
+        {
+            Tick();
+            observer.Observe(manager, Frame);
+        }
+    }
+
+    void PlayUntilTheFight()
+    {
+        Play(20f, () => observer.fightStarted);
+        Assert.True(observer.fightStarted, "the fight never began");
+    }
+
+    [Fact]
+    public void A_whole_match_makes_no_developer_object_and_no_manager_reports_being_made_on_demand()
+    {
+        StartMatch();
+        PlayUntilTheFight();
+
+        // The player stands still: the enemy finds its way, fires and destroys it.
+        Play(90f, () => manager.gameEnded);
+        Play(1f);
+
+        Assert.True(manager.gameEnded && !manager.isWin, "the enemy won the match");
+        var enemy = observer.Result(SimulationWinner.Enemy).enemy;
+        Assert.True(enemy.shots > 0 && enemy.hits > 0, $"the enemy fired {enemy.shots} shots and hit {enemy.hits} times");
+        Assert.Empty(EngineObject.FindObjectsOfType<DebugManager>(includeInactive: true));
+        Assert.False(DebugManager.HasInstance);
+        Assert.DoesNotContain(Log.Captured, e => e.Message.StartsWith(OnDemandLine));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Switches_that_exist_freeze_the_enemy_and_hold_its_fire_and_let_go_again(bool placedInTheScene)
+    {
+        StartMatch();
+        PlayUntilTheFight();
+        var switches = placedInTheScene ? new GameObject("DebugTools").AddComponent<DebugManager>() : DebugManager.instance!;
+        var enemyInput = manager.aiController!.input;
+
+        switches.freezEneamy = true;
+        switches.eneamyShooting = false;
+        var held = new Vector2(0.25f, 0f);
+        enemyInput.movementVector = held;
+        int shotsBefore = observer.Result(SimulationWinner.Draw).enemy.shots;
+        Play(4f);
+
+        Assert.Equal(held, enemyInput.movementVector);   // the AI decides nothing while frozen
+        Assert.Equal(shotsBefore, observer.Result(SimulationWinner.Draw).enemy.shots);
+
+        switches.freezEneamy = false;
+        switches.eneamyShooting = true;
+        Play(10f, () => enemyInput.movementVector != held && observer.Result(SimulationWinner.Draw).enemy.shots > shotsBefore);
+
+        Assert.NotEqual(held, enemyInput.movementVector);
+        Assert.True(observer.Result(SimulationWinner.Draw).enemy.shots > shotsBefore, "the enemy fires again");
+        Assert.Same(switches, DebugManager.existing);
+    }
+}
