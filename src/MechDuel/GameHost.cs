@@ -7,7 +7,7 @@ using MechDuel.Game.Data;
 using MechDuel.Game.DevTools;
 using MechDuel.Game.Match;
 using MechDuel.Game.Scenes;
-using MechDuel.Game.Templates;
+using MechDuel.Game.Shell;
 
 namespace MechDuel;
 
@@ -56,12 +56,10 @@ public static class GameHost
         Log.Info($"MechDuel starting ({backend.Name}); data in '{runtime.DataDirectory}'.");
         DesktopControls.WireBackKey();
 
-        // The designer tables and arena layouts are read and checked before any scene runs.
+        // The designer tables and arena layouts are read and checked, and the language chosen, before any scene runs.
         try
         {
-            GameDataManager.instance!.LoadAll();
-            MatchScene.Register(runtime.Scenes, runtime.Resources);
-            LoadingCanvasTemplate.Register(runtime.Resources);
+            GameStartup.Load(runtime);
         }
         catch (GameDataException e)
         {
