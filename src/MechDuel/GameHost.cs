@@ -9,7 +9,6 @@ using MechDuel.Game.DevTools;
 using MechDuel.Game.Match;
 using MechDuel.Game.Scenes;
 using MechDuel.Game.Shell;
-using MechDuel.Game.Templates;
 
 namespace MechDuel;
 
@@ -61,12 +60,10 @@ public static class GameHost
         DesktopControls.WireBackKey();
         GameManagers.Create();
 
-        // The designer tables and arena layouts are read and checked before any scene runs.
+        // The designer tables and arena layouts are read and checked, and the language chosen, before any scene runs.
         try
         {
-            GameDataManager.instance!.LoadAll();
-            MatchScene.Register(runtime.Scenes, runtime.Resources);
-            LoadingCanvasTemplate.Register(runtime.Resources);
+            GameStartup.Load(runtime);
         }
         catch (GameDataException e)
         {

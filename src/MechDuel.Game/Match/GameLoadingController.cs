@@ -2,12 +2,16 @@ using System.Globalization;
 using MechDuel.Engine;
 using MechDuel.Engine.Animation;
 using MechDuel.Engine.UI;
+using MechDuel.Game.Shell.Localization;
 
 namespace MechDuel.Game.Match;
 
 /// <summary>The versus panel shown while the match loads: both mechs side by side with their names and levels.</summary>
 public class GameLoadingController : Behaviour
 {
+    /// <summary>The boss's name ("BOSS") in the language file; the HUD names the boss the same way.</summary>
+    public const string BossTextKey = "MatchLoading_Boss";
+
     public Canvas? canvas;
     public SkeletonGraphic? playerSkeleton;
     public SkeletonGraphic? enemySekeleton;
@@ -24,7 +28,10 @@ public class GameLoadingController : Behaviour
 
     public void SetEnemyInfo(string nick, int level) => Write(enemyNickHolder, enemyLvLHolder, nick, level.ToString(CultureInfo.InvariantCulture));
 
-    public void SetBoss() => Write(enemyNickHolder, enemyLvLHolder, "BOSS", "X");
+    /// <summary>The boss has a name and no level: an "X" stands where the level goes.</summary>
+    public void SetBoss() => Write(enemyNickHolder, enemyLvLHolder, BossName(), "X");
+
+    public static string BossName() => LanguageController.instance?.GetString(BossTextKey) ?? "";
 
     public void SetPlayerSkin(string skin) => playerSkeleton?.skeleton.SetSkin(skin);
 

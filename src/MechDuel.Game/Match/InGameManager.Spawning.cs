@@ -108,7 +108,7 @@ public partial class InGameManager
         if (eneamyWeapon != null) eneamyMechShooting?.InitWeapon(eneamyWeapon, isBossFight);
         cameraController?.targets.Add(eneamyMechInstance.transform);
         if (aiController != null) aiController.aISettings = arenas.GetArenaAISettings() ?? GameDataManager.instance!.GetAISettings().settings[0];
-        if (enemyNick != null) enemyNick.text = isBossFight ? "BOSS" : enemyMech.title;
+        if (enemyNick != null) enemyNick.text = isBossFight ? GameLoadingController.BossName() : enemyMech.title;
         if (enemyAvatarImage != null) enemyAvatarImage.sprite = GameIcons.Get(enemyMech.icon);
 
         if (Profile.showTutorial)

@@ -16,6 +16,8 @@ internal static class MatchSceneHud
 {
     public const int Order = 5;
 
+    const string PlayerTextKey = "Hud_Player", EnemyTextKey = "Hud_Enemy";
+
     public sealed class Side
     {
         public HealthBarController health = null!;
@@ -58,7 +60,7 @@ internal static class MatchSceneHud
         side.nick = UIFactory.CreateText("Nick", panel, "", 34, Vector2.Zero, new Vector2(300f, 44f), alignment, Ink);
         Place(side.nick.rectTransform, edge, pivot, new Vector2(x0, -30f));
         side.nick.bold = true;
-        var caption = Label("Side", panel, labelTextKey: left ? "Hud_Player" : "Hud_Enemy", left ? "You" : "Enemy", 26,
+        var caption = Label("Side", panel, labelTextKey: left ? PlayerTextKey : EnemyTextKey, 26,
             Vector2.Zero, new Vector2(160f, 36f), left ? TextAnchor.MiddleRight : TextAnchor.MiddleLeft, Dim);
         Place(caption.rectTransform, new Vector2(left ? 1f : 0f, 1f), new Vector2(left ? 1f : 0f, 0.5f), new Vector2(-24f * dir, -30f));
 

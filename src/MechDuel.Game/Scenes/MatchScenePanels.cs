@@ -34,8 +34,8 @@ internal static class MatchScenePanels
         panel.enemySekeleton = Figure(preview, SideX, mirrored: true);
         SideTexts(preview, -SideX, out panel.playerNickHolder, out panel.playerLvLHolder);
         SideTexts(preview, SideX, out panel.enemyNickHolder, out panel.enemyLvLHolder);
-        Label("Versus", preview, labelTextKey: "MatchLoading_Versus", "VS", 150, new Vector2(0f, 40f), new Vector2(400f, 200f), color: Gold);
-        Label("GetReady", preview, labelTextKey: "MatchLoading_Text", "Get ready!", 44, new Vector2(0f, -400f), new Vector2(900f, 80f), color: Dim);
+        Label("Versus", preview, labelTextKey: "MatchLoading_Versus", 150, new Vector2(0f, 40f), new Vector2(400f, 200f), color: Gold);
+        Label("GetReady", preview, labelTextKey: "MatchLoading_Text", 44, new Vector2(0f, -400f), new Vector2(900f, 80f), color: Dim);
         canvas.enabled = false;
         return panel;
     }
@@ -61,7 +61,7 @@ internal static class MatchScenePanels
         nick = UIFactory.CreateText("Nick", parent, "", 56, new Vector2(x, -260f), new Vector2(700f, 80f), TextAnchor.MiddleCenter, Ink);
         nick.bold = true;
         var levelRow = Rect("Level", parent, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(x, -330f), new Vector2(500f, 60f));
-        Label("Caption", levelRow, labelTextKey: "MatchLoading_Level", "Level", 36, new Vector2(-125f, 0f), new Vector2(240f, 60f), TextAnchor.MiddleRight, Dim);
+        Label("Caption", levelRow, labelTextKey: "MatchLoading_Level", 36, new Vector2(-125f, 0f), new Vector2(240f, 60f), TextAnchor.MiddleRight, Dim);
         level = UIFactory.CreateText("Value", levelRow, "", 40, new Vector2(85f, 0f), new Vector2(160f, 60f), TextAnchor.MiddleLeft, Gold);
     }
 
@@ -84,20 +84,18 @@ internal static class MatchScenePanels
     {
         var canvas = UIFactory.CreateCanvas("ResultCanvas", ResultOrder);
         var result = canvas.gameObject.AddComponent<UI_EndGameController>();
-        winPanel = ResultPanel(canvas.transform, "WinGamePanel", "Result_Win_Title", "Victory!", "Result_Rewards", "Rewards", Gold, result, win: true);
-        losePanel = ResultPanel(canvas.transform, "LoseGamePanel", "Result_Lose_Title", "Defeat", "Result_Lose_Rewards", "Consolation reward",
-            new Color(0.95f, 0.4f, 0.35f), result, win: false);
+        winPanel = ResultPanel(canvas.transform, "WinGamePanel", "Result_Win_Title", "Result_Rewards", Gold, result, win: true);
+        losePanel = ResultPanel(canvas.transform, "LoseGamePanel", "Result_Lose_Title", "Result_Lose_Rewards", new Color(0.95f, 0.4f, 0.35f), result, win: false);
         return result;
     }
 
-    static GameObject ResultPanel(Transform canvas, string name, string titleKey, string title, string rewardsKey, string rewards, Color titleColor,
-        UI_EndGameController result, bool win)
+    static GameObject ResultPanel(Transform canvas, string name, string titleTextKey, string rewardsTextKey, Color titleColor, UI_EndGameController result, bool win)
     {
         var panel = Rect(name, canvas, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 30f), new Vector2(780f, 560f));
         Plate(panel, PanelColor, 28f);
-        var heading = Label("Title", panel, labelTextKey: titleKey, title, 80, new Vector2(0f, 200f), new Vector2(700f, 110f), color: titleColor);
+        var heading = Label("Title", panel, labelTextKey: titleTextKey, 80, new Vector2(0f, 200f), new Vector2(700f, 110f), color: titleColor);
         heading.bold = true;
-        Label("Rewards", panel, labelTextKey: rewardsKey, rewards, 36, new Vector2(0f, 105f), new Vector2(700f, 60f), color: Dim);
+        Label("Rewards", panel, labelTextKey: rewardsTextKey, 36, new Vector2(0f, 105f), new Vector2(700f, 60f), color: Dim);
         Slot(panel, -150f, out var icon1, out var xp1, out var amount1);
         Slot(panel, 150f, out var icon2, out var xp2, out var amount2);
         if (win)
@@ -110,11 +108,10 @@ internal static class MatchScenePanels
             (result.iconLoseSlot1, result.xpIconLoseText1, result.textLoseSlot1) = (icon1, xp1, amount1);
             (result.iconLoseSlot2, result.xpIconLoseText2, result.texLosetSlot2) = (icon2, xp2, amount2);
         }
-        var next = UIFactory.CreateButton("NextButton", panel, new Vector2(0f, -200f), new Vector2(380f, 100f), "Continue", result.OnNextPress,
+        var next = UIFactory.CreateButton("NextButton", panel, new Vector2(0f, -200f), new Vector2(380f, 100f), caption: "", result.OnNextPress,
             PlateSprite(new Vector2(380f, 100f), 40f), 44);
         next.targetGraphic!.color = new Color(0.95f, 0.55f, 0.2f);
-        var caption = next.GetComponentInChildren<Text>();
-        if (caption != null) caption.gameObject.AddComponent<Shell.Localization.GetTranslatedText>().sectionName = "Result_Button_Next";
+        Translate(next.GetComponentInChildren<Text>()!, "Result_Button_Next");
         panel.gameObject.SetActive(false);
         return panel.gameObject;
     }
@@ -126,7 +123,7 @@ internal static class MatchScenePanels
         icon = UIFactory.CreateImage("Icon", slot, new Vector2(-45f, 0f), new Vector2(90f, 90f));
         icon.preserveAspect = true;
         icon.raycastTarget = false;
-        xpLabel = UIFactory.CreateText("Xp", slot, "XP", 44, new Vector2(-45f, 0f), new Vector2(110f, 90f), TextAnchor.MiddleCenter, new Color(0.55f, 0.9f, 1f));
+        xpLabel = Label("Xp", slot, labelTextKey: "Currency_Xp", 44, new Vector2(-45f, 0f), new Vector2(110f, 90f), color: new Color(0.55f, 0.9f, 1f));
         xpLabel.bold = true;
         xpLabel.enabled = false;
         amount = UIFactory.CreateText("Amount", slot, "", 44, new Vector2(55f, 0f), new Vector2(110f, 90f), TextAnchor.MiddleLeft, Ink);

@@ -59,14 +59,21 @@ internal static class MatchSceneUI
         return fill;
     }
 
-    /// <summary>A text whose wording comes from the language file (the given wording until a language is loaded).</summary>
-    public static Text Label(string name, Transform parent, string labelTextKey, string wording, int fontSize, Vector2 position, Vector2 size,
+    /// <summary>
+    /// A text whose wording comes only from the language file, filled in as the panel is created. It carries
+    /// no wording of its own, so a text that misses its language shows up blank instead of in English.
+    /// </summary>
+    public static Text Label(string name, Transform parent, string labelTextKey, int fontSize, Vector2 position, Vector2 size,
         TextAnchor alignment = TextAnchor.MiddleCenter, Color? color = null)
     {
-        var label = UIFactory.CreateText(name, parent, wording, fontSize, position, size, alignment, color ?? Ink);
-        if (labelTextKey.Length > 0) label.gameObject.AddComponent<GetTranslatedText>().sectionName = labelTextKey;
+        var label = UIFactory.CreateText(name, parent, "", fontSize, position, size, alignment, color ?? Ink);
+        Translate(label, labelTextKey);
         return label;
     }
+
+    /// <summary>Gives a text built elsewhere (a button's caption) its wording from the language file.</summary>
+    public static void Translate(Text text, string labelTextKey) =>
+        text.gameObject.AddComponent<GetTranslatedText>().sectionName = labelTextKey;
 
     static class PlateCache
     {

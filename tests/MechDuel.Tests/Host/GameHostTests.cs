@@ -80,6 +80,31 @@ public class GameHostTests : IDisposable
     }
 
     [Theory]
+    [InlineData("--lang pl", null)]
+    [InlineData("", "pl_PL.UTF-8")]
+    public void The_lang_option_or_a_Polish_system_opens_the_match_in_Polish(string option, string? locale)
+    {
+        var saved = Environment.GetEnvironmentVariable("LC_ALL");
+        Environment.SetEnvironmentVariable("LC_ALL", locale ?? "en_GB.UTF-8");
+        int code;
+        try
+        {
+            var args = new[] { "--headless", "--arena", "dunes", "--frames", "30", "--data-dir", dataDir };
+            code = GameHost.Run(option.Split(' ', StringSplitOptions.RemoveEmptyEntries).Concat(args).ToArray());
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("LC_ALL", saved);
+        }
+
+        Assert.Equal(0, code);
+        var log = File.ReadAllText(Path.Combine(dataDir, "log.txt"));
+        int chosen = log.IndexOf("Język w którym wyświetlamy teksty: Polish", StringComparison.Ordinal);
+        Assert.True(chosen >= 0 && chosen < log.IndexOf("Match in 'Arena_Dunes'", StringComparison.Ordinal), "Polish was not chosen before the match was set up:\n" + log);
+        Assert.DoesNotContain("MISSING LANG", log);
+    }
+
+    [Theory]
     [InlineData(2, "--headless", "--scene", "NoSuchScene")]
     [InlineData(2, "--frames", "-3")]
     [InlineData(0, "--help")]

@@ -64,6 +64,53 @@ public class LanguageFileContentTests
     }
 
     [Fact]
+    public void No_text_a_player_sees_is_written_from_a_literal()
+    {
+        using var env = new LocalizationTestEnvironment();
+        var literals = new List<string>();
+        foreach (var file in SourceFiles(GameFolder, "*.cs"))
+        {
+            var relative = Path.GetRelativePath(GameFolder, file);
+            foreach (var found in TextWordingLiterals.InCode(File.ReadAllText(file)))
+                literals.Add($"{relative}:{found.Line}: \"{found.Wording}\" ({found.Where})");
+        }
+
+        Assert.True(literals.Count == 0,
+            "These texts get their wording from the code instead of the language files:" + Environment.NewLine + string.Join(Environment.NewLine, literals));
+    }
+
+    [Fact]
+    public void The_wording_scan_finds_literals_written_into_texts_and_nothing_else()
+    {
+        using var env = new LocalizationTestEnvironment();
+        const string code = """"
+            var next = UIFactory.CreateButton("NextButton", panel, new Vector2(0f, -200f), new Vector2(380f, 100f), "Continue", result.OnNextPress);
+            xpLabel = UIFactory.CreateText("Xp", slot, "XP", 44, new Vector2(-45f, 0f), new Vector2(110f, 90f));
+            if (enemyNick != null) enemyNick.text = isBossFight ? "BOSS" : enemyMech.title;
+            var ok = UIFactory.CreateButton("Ok", panel, size: s, onClick: Close, caption: @"Okay");
+            title.text = $"Level {level.ToString("0")}";
+            var nick = UIFactory.CreateText("Nick", panel, "", 34, Vector2.Zero, size);
+            var label = UIFactory.CreateText(name, parent, wording, fontSize, position, size);
+            amount.text = (count * 0.3f).ToString("0.#", CultureInfo.InvariantCulture);
+            score.text = $"{count:N0}";
+            caption.text = lang.GetString("Result_Button_Next");
+            // nick.text = "In a comment";
+            /* nick.text = "In a block comment"; */
+            Log.Info("label.text = \"quoted\"");
+            var lines = """
+                hint.text = "inside a raw string";
+                """;
+            if (label.text == "Compared, not written") return;
+            char c = '"'; other.text = "After a quote character";
+            """";
+
+        Assert.Equal(
+            new[] { "Continue", "XP", "BOSS", "Okay", "Level ", "After a quote character" },
+            TextWordingLiterals.InCode(code).Select(f => f.Wording));
+        Assert.Equal(new[] { 1, 2, 3, 4, 5, 18 }, TextWordingLiterals.InCode(code).Select(f => f.Line));
+    }
+
+    [Fact]
     public void Both_files_hold_the_same_sections_in_the_same_order_each_with_one_text()
     {
         using var env = new LocalizationTestEnvironment();

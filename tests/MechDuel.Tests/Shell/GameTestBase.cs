@@ -9,11 +9,18 @@ public abstract class GameTestBase : IDisposable
     protected readonly EngineRuntime runtime;
     protected readonly string dataDir;
 
-    protected GameTestBase()
+    protected GameTestBase() : this(systemLanguage: "")
+    {
+    }
+
+    /// <param name="systemLanguage">The device language the run reports ("pl"), as the --lang option sets it; "" for the machine's own.</param>
+    protected GameTestBase(string systemLanguage)
     {
         dataDir = Path.Combine(Path.GetTempPath(), "mechduel-game-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dataDir);
-        runtime = new EngineRuntime(EngineOptions.ForTests(dataDir));
+        var options = EngineOptions.ForTests(dataDir);
+        options.SystemLanguage = systemLanguage;
+        runtime = new EngineRuntime(options);
     }
 
     protected void Tick(int frames = 1, float frameTime = Frame) => runtime.Tick(frames, frameTime);

@@ -9,6 +9,8 @@ namespace MechDuel.Game.Shell.Localization;
 /// Every key goes into both language files. A check reads the keys the game uses: literal arguments of
 /// these lookups, names given a literal, and members holding keys (designer fields such as sectionName,
 /// and constants whose names end in TextKey); a key built at run time from other text escapes it.
+/// A player's text takes its wording only from here: the same check refuses wording that code writes
+/// into a text from a literal. The start-up creates the controller before any scene is built.
 /// </summary>
 public sealed class LanguageController : Singleton<LanguageController>
 {
