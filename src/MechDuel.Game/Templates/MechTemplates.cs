@@ -91,7 +91,10 @@ public static class MechTemplates
         shooting.weaponPoint = skeleton.FindBoneTransform(MechSkeleton.GunMountBone);
         shooting.bulletIgnoreCollider = box;
 
-        GunSightFactory.Create(root.transform, input, shooting, SightHeight);
+        var sight = GunSightFactory.Create(root.transform, input, shooting, SightHeight);
+        var shown = root.AddComponent<MechGauges>();
+        shown.gauges = gauges.holder;
+        shown.gunSight = sight.gameObject;
 
         var health = root.AddComponent<HealthComponent>();
         health.healthBar = gauges.health;
@@ -109,8 +112,8 @@ public static class MechTemplates
         return root;
     }
 
-    /// <summary>The three gauges above the figure: health, armor, fuel.</summary>
-    static (SpriteRenderer health, SpriteRenderer armor, SpriteRenderer fuel) Gauges(Transform mech, bool player)
+    /// <summary>The three gauges above the figure: health, armor, fuel, under one holder.</summary>
+    static (GameObject holder, SpriteRenderer health, SpriteRenderer armor, SpriteRenderer fuel) Gauges(Transform mech, bool player)
     {
         var holder = new GameObject("Gauges").transform;
         holder.SetParent(mech, false);
@@ -118,7 +121,7 @@ public static class MechTemplates
         var health = Gauge(holder, "HealthBar", GaugeTop, player ? "Health" : "EnemyHealth", player ? MatchBarArt.HealthColor : MatchBarArt.EnemyHealthColor);
         var armor = Gauge(holder, "ArmorBar", GaugeTop - step, "Armor", MatchBarArt.ArmorColor);
         var fuel = Gauge(holder, "FuelBar", GaugeTop - 2f * step, "Fuel", MatchBarArt.FuelColor);
-        return (health, armor, fuel);
+        return (holder.gameObject, health, armor, fuel);
     }
 
     static SpriteRenderer Gauge(Transform holder, string name, float height, string look, Color color)
