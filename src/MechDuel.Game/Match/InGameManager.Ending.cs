@@ -1,7 +1,9 @@
 using System.Collections;
+using System.Numerics;
 using MechDuel.Engine;
 using MechDuel.Engine.Animation;
 using MechDuel.Engine.Physics;
+using MechDuel.Engine.Rendering;
 using MechDuel.Game.Profile;
 using MechDuel.Game.Services;
 using MechDuel.Game.Shell;
@@ -87,6 +89,7 @@ public partial class InGameManager
         }
         if (registerSkeletonAnimation.TryGetValue(name, out var skeleton) && skeleton != null)
         {
+            PlayMechExplosion(skeleton.bounds);
             skeleton.state.ClearTracks();
             skeleton.timeScale = 1f;
             skeleton.state.SetAnimation(0, "explosion", false);
@@ -97,6 +100,15 @@ public partial class InGameManager
             shooting.freez = true;
             if (shooting.weaponScript != null) Destroy(shooting.weaponScript.gameObject, GunDestroyDelay);
         }
+    }
+
+    /// <summary>The blast over the dying mech's figure; the effect goes by itself once its smoke has cleared.</summary>
+    void PlayMechExplosion(Rect figure)
+    {
+        var template = string.IsNullOrEmpty(mechExplosionTemplate) ? null : Resources.Load<GameObject>(mechExplosionTemplate);
+        if (template == null) return;
+        var effect = Instantiate(template, new Vector3(figure.center, 0f), 0f);
+        effect.GetComponent<MechExplosion>()?.FitTo(figure);
     }
 
     public void OnWinGame() => EndMatch(true);
