@@ -1,7 +1,9 @@
 using System.Collections;
+using System.Numerics;
 using MechDuel.Engine;
 using MechDuel.Engine.Animation;
 using MechDuel.Engine.Physics;
+using MechDuel.Engine.Rendering;
 using MechDuel.Game.Profile;
 using MechDuel.Game.Services;
 using MechDuel.Game.Shell;
@@ -19,6 +21,9 @@ public partial class InGameManager
 
     /// <summary>Seconds into the kill animation at which the dead mech's gun goes.</summary>
     public const float GunDestroyDelay = 0.8f;
+
+    /// <summary>Seconds into the kill animation at which the second part of the death sound, the boom, plays.</summary>
+    public const float DeathBoomDelay = 0.7f;
 
     /// <summary>A mech was destroyed: counts the game, then decides the match for the mech's opponent.</summary>
     public void PlayRegisteredKillAnim(string name)
@@ -74,17 +79,36 @@ public partial class InGameManager
         var sounds = AudioController.instance!;
         var clips = sounds.GetAllAudio();
         sounds.Play(clips.snd_mech_death_part_1, clips.snd_mech_death_part_1_vol, false);
-        sounds.PlayWithDelay(clips.snd_mech_death_part_2, clips.snd_mech_death_part_2_vol, false, 0.7f);
+        sounds.PlayWithDelay(clips.snd_mech_death_part_2, clips.snd_mech_death_part_2_vol, false, DeathBoomDelay);
 
-        if (registerMechMovement.TryGetValue(name, out var movement) && movement != null) movement.enabled = false;
+        if (registerMechMovement.TryGetValue(name, out var movement) && movement != null)
+        {
+            movement.enabled = false;
+            // The wreck shows nothing of the fight any more: no gauges, no sight with a reload running round it.
+            movement.GetComponent<MechGauges>()?.Hide();
+        }
         if (registerSkeletonAnimation.TryGetValue(name, out var skeleton) && skeleton != null)
         {
+            PlayMechExplosion(skeleton.bounds);
             skeleton.state.ClearTracks();
             skeleton.timeScale = 1f;
             skeleton.state.SetAnimation(0, "explosion", false);
         }
-        if (registerMechShooting.TryGetValue(name, out var shooting) && shooting != null && shooting.weaponScript != null)
-            Destroy(shooting.weaponScript.gameObject, GunDestroyDelay);
+        if (registerMechShooting.TryGetValue(name, out var shooting) && shooting != null)
+        {
+            // Its gun neither fires nor reloads any more, so no reload is heard from the wreck either.
+            shooting.freez = true;
+            if (shooting.weaponScript != null) Destroy(shooting.weaponScript.gameObject, GunDestroyDelay);
+        }
+    }
+
+    /// <summary>The blast over the dying mech's figure; the effect goes by itself once its smoke has cleared.</summary>
+    void PlayMechExplosion(Rect figure)
+    {
+        var template = string.IsNullOrEmpty(mechExplosionTemplate) ? null : Resources.Load<GameObject>(mechExplosionTemplate);
+        if (template == null) return;
+        var effect = Instantiate(template, new Vector3(figure.center, 0f), 0f);
+        effect.GetComponent<MechExplosion>()?.FitTo(figure);
     }
 
     public void OnWinGame() => EndMatch(true);

@@ -77,11 +77,15 @@ public partial class InGameManager
         endPanelDisplay = true;
     }
 
+    // The fight's display goes: the sticks, the top bar and, at the mechs, their gauges and sights, which would
+    // otherwise show through the result panel.
     void HideControls()
     {
         if (leftJoystickUI != null) leftJoystickUI.enabled = false;
         if (rightJoystickUI != null) rightJoystickUI.enabled = false;
         if (topUI != null) topUI.enabled = false;
+        playerMechInstance?.GetComponent<MechGauges>()?.Hide();
+        eneamyMechInstance?.GetComponent<MechGauges>()?.Hide();
     }
 
     /// <summary>Close and failure callbacks of an interstitial advertisement: the result panel of the match.</summary>

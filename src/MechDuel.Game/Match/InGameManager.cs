@@ -41,6 +41,8 @@ public partial class InGameManager : Behaviour, IBackAction, IPlayerManagerLisen
     public GameObject? leftJoystickGlow, rightJoystickGlow;
 
     public GameObject? mechTemplate;
+    /// <summary>Resource path of the blast played over a destroyed mech.</summary>
+    public string mechExplosionTemplate = "";
     public Transform? playerSpawnPoint;
     public HealthBarController? playerHealthBar;
     public ArmorBarController? playerArmorBarController;

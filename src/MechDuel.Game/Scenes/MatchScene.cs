@@ -22,10 +22,11 @@ public static class MatchScene
     /// <summary>Canvas order of the sticks: above the HUD, below the panels.</summary>
     public const int MatchControlsOrder = 20;
 
-    /// <summary>Registers the scene and the templates it spawns from (mechs, arenas, guns); a broken arena layout throws naming its file.</summary>
+    /// <summary>Registers the scene and the templates it spawns from (mechs and their explosion, arenas, guns); a broken arena layout throws naming its file.</summary>
     public static void Register(SceneRegistry scenes, ResourceStore resources)
     {
         MechTemplates.Register(resources);
+        MechExplosionTemplate.Register(resources);
         ArenaTemplates.Register(resources);
         WeaponTemplates.Register(resources);
         scenes.Register(Name, Build);
@@ -75,6 +76,7 @@ public static class MatchScene
 
         manager.mechTemplate = Resources.Load<GameObject>(settings.mechTemplate);
         manager.AIEneamyTemplate = Resources.Load<GameObject>(settings.enemyTemplate);
+        manager.mechExplosionTemplate = settings.mechExplosionTemplate;
         manager.playerSpawnPoint = Point("PlayerSpawnPoint", settings.playerSpawnPoint);
         manager.enemySpawnPoint = Point("EnemySpawnPoint", settings.enemySpawnPoint);
 

@@ -16,6 +16,7 @@ public sealed class MatchSceneSettings
 
     public string mechTemplate = "";
     public string enemyTemplate = "";
+    public string mechExplosionTemplate = "";
     public bool spawnEneamy = true;
     public Vector2 playerSpawnPoint, enemySpawnPoint;
     public List<LootBox> chestsToDrop = new();
@@ -45,6 +46,7 @@ public sealed class MatchSceneSettings
         {
             s.mechTemplate = Template(o, "mechTemplate");
             s.enemyTemplate = Template(o, "AIEneamyTemplate");
+            s.mechExplosionTemplate = Template(o, "mechExplosionTemplate");
             s.spawnEneamy = o.Bool("spawnEneamy", true);
             s.playerSpawnPoint = Point(o, "playerSpawnPoint");
             s.enemySpawnPoint = Point(o, "enemySpawnPoint");

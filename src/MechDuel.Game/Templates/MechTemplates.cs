@@ -96,7 +96,10 @@ public static class MechTemplates
         shooting.bulletIgnoreCollider = box;
 
         var sideColor = player ? MatchBarArt.HealthColor : MatchBarArt.EnemyHealthColor;
-        GunSightFactory.Create(root.transform, input, shooting, SightHeight, sideColor: sideColor);
+        var sight = GunSightFactory.Create(root.transform, input, shooting, SightHeight, sideColor: sideColor);
+        var shown = root.AddComponent<MechGauges>();
+        shown.gauges = gauges.holder;
+        shown.gunSight = sight.gameObject;
 
         var health = root.AddComponent<HealthComponent>();
         health.healthBar = gauges.health;
@@ -115,8 +118,8 @@ public static class MechTemplates
         return root;
     }
 
-    /// <summary>The three gauges above the figure: health, armor, fuel.</summary>
-    static (SpriteRenderer health, SpriteRenderer armor, SpriteRenderer fuel) Gauges(Transform mech, bool player)
+    /// <summary>The three gauges above the figure: health, armor, fuel, under one holder.</summary>
+    static (GameObject holder, SpriteRenderer health, SpriteRenderer armor, SpriteRenderer fuel) Gauges(Transform mech, bool player)
     {
         var holder = new GameObject("Gauges").transform;
         holder.SetParent(mech, false);
@@ -124,7 +127,7 @@ public static class MechTemplates
         var health = Gauge(holder, "HealthBar", GaugeTop, player ? "Health" : "EnemyHealth", player ? MatchBarArt.HealthColor : MatchBarArt.EnemyHealthColor);
         var armor = Gauge(holder, "ArmorBar", GaugeTop - step, "Armor", MatchBarArt.ArmorColor);
         var fuel = Gauge(holder, "FuelBar", GaugeTop - 2f * step, "Fuel", MatchBarArt.FuelColor);
-        return (health, armor, fuel);
+        return (holder.gameObject, health, armor, fuel);
     }
 
     static SpriteRenderer Gauge(Transform holder, string name, float height, string look, Color color)

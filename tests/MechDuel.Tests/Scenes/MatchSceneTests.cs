@@ -18,40 +18,8 @@ namespace MechDuel.Tests.Scenes;
 /// The match scene played headless with the real mechs: the versus panel and the counter, then a fight
 /// driven by scripted keys (the player) or by writing the enemy's input record, until one mech is destroyed.
 /// </summary>
-public class MatchSceneTests : GameTestBase
+public class MatchSceneTests : MatchSceneTestBase
 {
-    InGameManager manager = null!;
-    int finished;
-
-    static PlayerData Profile => UserPreferences.instance!.playerData;
-
-    ScriptedInput Keys => ScriptedInput.Of(runtime);
-
-    void StartMatch(string? arenaTitle = null, bool boss = false, bool tutorial = false)
-    {
-        GameDataManager.instance!.LoadAll();
-        MatchScene.Register(runtime.Scenes, runtime.Resources);
-        Profile.showTutorial = tutorial;
-        var arenas = GameDataManager.instance.GetAllArenas().arenas;
-        ArenaManager.instance!.SetArena(arenaTitle == null ? arenas[0] : arenas.Single(a => a.title == arenaTitle), boss);
-        runtime.Scenes.LoadNow(MatchScene.Name);
-        manager = InGameManager.instance!;
-        manager.OnMatchFinished += () => finished++;
-    }
-
-    /// <summary>Lets frames pass until the condition holds; fails after the given simulated seconds.</summary>
-    void RunUntil(Func<bool> condition, float seconds, string what)
-    {
-        for (int frame = 0; frame < seconds * 60f; frame++)
-        {
-            if (condition()) return;
-            Tick();
-        }
-        Assert.True(condition(), $"{what} did not happen within {seconds} s.");
-    }
-
-    bool Fighting => manager.playerMechMovement is { freez: false } && manager.eneamyMechMovement is { freez: false };
-
     static int SavedGamesPlayed()
     {
         var preferences = UserPreferences.instance!;

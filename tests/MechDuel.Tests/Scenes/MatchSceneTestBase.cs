@@ -1,0 +1,44 @@
+using MechDuel.Engine;
+using MechDuel.Game.Data;
+using MechDuel.Game.Match;
+using MechDuel.Game.Profile;
+using MechDuel.Game.Scenes;
+using MechDuel.Tests.Shell;
+
+namespace MechDuel.Tests.Scenes;
+
+/// <summary>The real match scene "PDTest" started for an arena, with the steps a scene test waits on.</summary>
+public abstract class MatchSceneTestBase : GameTestBase
+{
+    protected InGameManager manager = null!;
+    protected int finished;
+
+    protected static PlayerData Profile => UserPreferences.instance!.playerData;
+
+    protected ScriptedInput Keys => ScriptedInput.Of(runtime);
+
+    protected void StartMatch(string? arenaTitle = null, bool boss = false, bool tutorial = false)
+    {
+        GameDataManager.instance!.LoadAll();
+        MatchScene.Register(runtime.Scenes, runtime.Resources);
+        Profile.showTutorial = tutorial;
+        var arenas = GameDataManager.instance.GetAllArenas().arenas;
+        ArenaManager.instance!.SetArena(arenaTitle == null ? arenas[0] : arenas.Single(a => a.title == arenaTitle), boss);
+        runtime.Scenes.LoadNow(MatchScene.Name);
+        manager = InGameManager.instance!;
+        manager.OnMatchFinished += () => finished++;
+    }
+
+    /// <summary>Lets frames pass until the condition holds; fails after the given simulated seconds.</summary>
+    protected void RunUntil(Func<bool> condition, float seconds, string what)
+    {
+        for (int frame = 0; frame < seconds * 60f; frame++)
+        {
+            if (condition()) return;
+            Tick();
+        }
+        Assert.True(condition(), $"{what} did not happen within {seconds} s.");
+    }
+
+    protected bool Fighting => manager.playerMechMovement is { freez: false } && manager.eneamyMechMovement is { freez: false };
+}
