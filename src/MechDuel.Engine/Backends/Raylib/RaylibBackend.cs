@@ -8,8 +8,9 @@ namespace MechDuel.Engine.Backends.Raylib;
 /// <summary>
 /// The desktop window: opens it when attached to a runtime, feeds it input, draws the runtime's draw list,
 /// pumps the mixer into the sound card, holds the frame rate and saves screenshots. F11 toggles full screen,
-/// F12 saves a screenshot into the data folder. Check <see cref="DisplayCheck"/> before making one: the
-/// native library ends the process when no display exists.
+/// F12 saves a screenshot into the data folder and nowhere else (the library's own F12 and its file saving
+/// are switched off). Check <see cref="DisplayCheck"/> before making one: the native library ends the
+/// process when no display exists.
 /// </summary>
 public sealed class RaylibBackend(WindowSettings settings) : IBackend
 {
@@ -20,8 +21,8 @@ public sealed class RaylibBackend(WindowSettings settings) : IBackend
     RaylibFont? font;
     RaylibPainter? painter;
     RaylibAudioOutput? audio;
+    readonly ScreenshotQueue screenshots = new();
     double lastFrameStart = -1;
-    string? pendingScreenshot;
     bool fullScreen;
     int windowedWidth, windowedHeight;
 
@@ -37,9 +38,13 @@ public sealed class RaylibBackend(WindowSettings settings) : IBackend
     public string? openProblem { get; private set; }
 
     /// <summary>The file the last screenshot went to, or null when it could not be written.</summary>
-    public string? lastScreenshot { get; private set; }
+    public string? lastScreenshot => screenshots.lastWritten;
 
-    public event Action<string?>? screenshotTaken;
+    public event Action<string?>? screenshotTaken
+    {
+        add => screenshots.taken += value;
+        remove => screenshots.taken -= value;
+    }
 
     public int texturesCached => textures?.count ?? 0;
 
@@ -54,6 +59,7 @@ public sealed class RaylibBackend(WindowSettings settings) : IBackend
             return;
         }
         RL.SetTraceLogLevel(TraceLogLevel.Error);
+        NativeFileWrites.Refuse();
         var flags = ConfigFlags.ResizableWindow;
         if (settings.vsync) flags |= ConfigFlags.VSyncHint;
         RL.SetConfigFlags(flags);
@@ -85,7 +91,7 @@ public sealed class RaylibBackend(WindowSettings settings) : IBackend
     }
 
     /// <summary>Saves the next presented frame as a PNG; <see cref="screenshotTaken"/> tells when it is written.</summary>
-    public void RequestScreenshot(string file) => pendingScreenshot = file;
+    public void RequestScreenshot(string file) => screenshots.Request(file);
 
     public float NextFrameTime()
     {
@@ -112,10 +118,15 @@ public sealed class RaylibBackend(WindowSettings settings) : IBackend
         if (!isOpen || runtime == null) return;
         var screen = RenderingSystem.Of(runtime).screen;
         ApplyRequests(screen);
-        if (RL.IsKeyPressed(KeyboardKey.F11)) ToggleFullScreen();
-        if (RL.IsKeyPressed(KeyboardKey.F12)) pendingScreenshot ??= Path.Combine(runtime.DataDirectory, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
         ReportSize(screen);
-        input.Poll(InputSystem.Of(runtime).devices, screen.height);
+        var devices = InputSystem.Of(runtime).devices;
+        input.Poll(devices, screen.height);
+        if (devices.GetKeyDown(KeyCode.F11))
+        {
+            ToggleFullScreen();
+            ReportSize(screen);
+        }
+        screenshots.PollKey(devices, runtime.DataDirectory);
     }
 
     public void Present()
@@ -124,8 +135,8 @@ public sealed class RaylibBackend(WindowSettings settings) : IBackend
         var rendering = RenderingSystem.Of(runtime);
         RL.BeginDrawing();
         painter.Paint(rendering.drawList, RL.GetScreenWidth(), RL.GetScreenHeight());
-        if (pendingScreenshot != null) SaveScreenshot(pendingScreenshot);
-        pendingScreenshot = null;
+        if (screenshots.hasPending) screenshots.SavePending(EncodeScreen);
+        LibraryHotkeys.HoldDown();
         RL.EndDrawing();
         audio?.Pump();
     }
@@ -160,29 +171,28 @@ public sealed class RaylibBackend(WindowSettings settings) : IBackend
         if (!fullScreen && windowedWidth > 0 && windowedHeight > 0) RL.SetWindowSize(windowedWidth, windowedHeight);
     }
 
-    void SaveScreenshot(string file)
+    static readonly byte[] PngExtension = ".png\0"u8.ToArray();
+
+    /// <summary>The frame drawn so far as PNG bytes, or null when the screen could not be read.</summary>
+    static unsafe byte[]? EncodeScreen()
     {
-        string? written = null;
+        // Quads still waiting in the batch (the last run of one blend mode) are drawn first, or they would be missing.
+        Rlgl.DrawRenderBatchActive();
+        var image = RL.LoadImageFromScreen();
         try
         {
-            var full = Path.GetFullPath(file);
-            var folder = Path.GetDirectoryName(full);
-            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            // Quads still waiting in the batch (the last run of one blend mode) are drawn first, or they would be missing.
-            Rlgl.DrawRenderBatchActive();
-            var image = RL.LoadImageFromScreen();
-            bool ok = RL.ExportImage(image, full);
-            RL.UnloadImage(image);
-            if (ok) written = full;
-            else Log.Error($"The screenshot could not be written to '{full}'.");
+            int size = 0;
+            byte* data;
+            fixed (byte* extension = PngExtension) data = RL.ExportImageToMemory(image, (sbyte*)extension, &size);
+            if (data == null) return null;
+            var png = size > 0 ? new ReadOnlySpan<byte>(data, size).ToArray() : null;
+            RL.MemFree(data);
+            return png;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        finally
         {
-            Log.Error($"The screenshot could not be written to '{file}': {e.Message}");
+            RL.UnloadImage(image);
         }
-        lastScreenshot = written;
-        if (written != null) Log.Info($"Screenshot saved to '{written}'.");
-        screenshotTaken?.Invoke(written);
     }
 
     public void Dispose()
