@@ -23,8 +23,7 @@ public sealed class RaylibBackend(WindowSettings settings) : IBackend
     RaylibAudioOutput? audio;
     readonly ScreenshotQueue screenshots = new();
     double lastFrameStart = -1;
-    bool fullScreen;
-    int windowedWidth, windowedHeight;
+    FullScreenToggle? fullScreen;
 
     public string Name => "raylib";
 
@@ -72,9 +71,8 @@ public sealed class RaylibBackend(WindowSettings settings) : IBackend
         isOpen = true;
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetWindowMinSize(Math.Max(1, settings.minimumWidth), Math.Max(1, settings.minimumHeight));
-        windowedWidth = RL.GetScreenWidth();
-        windowedHeight = RL.GetScreenHeight();
-        if (settings.fullScreen) ToggleFullScreen();
+        fullScreen = new FullScreenToggle(new RaylibDesktopWindow());
+        if (settings.fullScreen) fullScreen.Set(true);
 
         var choice = FontLocator.Locate(runtime.DataDirectory, runtime.Options.ContentRoot ?? Path.Combine(AppContext.BaseDirectory, "Content"));
         if (choice.problem != null) Log.Warning(choice.problem);
@@ -123,7 +121,7 @@ public sealed class RaylibBackend(WindowSettings settings) : IBackend
         input.Poll(devices, screen.height);
         if (devices.GetKeyDown(KeyCode.F11))
         {
-            ToggleFullScreen();
+            fullScreen?.Toggle();
             ReportSize(screen);
         }
         screenshots.PollKey(devices, runtime.DataDirectory);
@@ -148,27 +146,14 @@ public sealed class RaylibBackend(WindowSettings settings) : IBackend
         int w = minimised ? 0 : RL.GetScreenWidth();
         int h = minimised ? 0 : RL.GetScreenHeight();
         if (w != screen.width || h != screen.height) screen.Resize(w, h);
-        screen.SetFullScreenState(fullScreen);
+        screen.SetFullScreenState(fullScreen?.fullScreen ?? false);
     }
 
     void ApplyRequests(ScreenState screen)
     {
-        if (!screen.TakeRequests(out var size, out var full)) return;
-        if (full != null && full.Value != fullScreen) ToggleFullScreen();
-        if (size != null && !fullScreen) RL.SetWindowSize(size.Value.width, size.Value.height);
-    }
-
-    /// <summary>Full screen as a borderless window over the monitor, which keeps the desktop's video mode.</summary>
-    void ToggleFullScreen()
-    {
-        if (!fullScreen)
-        {
-            windowedWidth = RL.GetScreenWidth();
-            windowedHeight = RL.GetScreenHeight();
-        }
-        RL.ToggleBorderlessWindowed();
-        fullScreen = !fullScreen;
-        if (!fullScreen && windowedWidth > 0 && windowedHeight > 0) RL.SetWindowSize(windowedWidth, windowedHeight);
+        if (fullScreen == null || !screen.TakeRequests(out var size, out var full)) return;
+        if (full != null) fullScreen.Set(full.Value);
+        if (size != null) fullScreen.Resize(size.Value.width, size.Value.height);
     }
 
     static readonly byte[] PngExtension = ".png\0"u8.ToArray();
