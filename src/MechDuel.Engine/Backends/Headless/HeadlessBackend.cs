@@ -34,6 +34,8 @@ public sealed class HeadlessBackend(float frameTime = 1f / 60f) : IBackend
         if (runtime != null && screenshots.hasPending) screenshots.SavePending(EncodeFrame);
     }
 
+    public void ShowLoading(float progress) { }
+
     byte[] EncodeFrame()
     {
         var rendering = RenderingSystem.Of(runtime!);

@@ -23,6 +23,8 @@ public sealed class RaylibBackend(WindowSettings settings) : IBackend
     RaylibAudioOutput? audio;
     readonly ScreenshotQueue screenshots = new();
     double lastFrameStart = -1;
+    float loadingProgress;
+    bool sceneShown;
     FullScreenToggle? fullScreen;
 
     public string Name => "raylib";
@@ -49,6 +51,9 @@ public sealed class RaylibBackend(WindowSettings settings) : IBackend
 
     public int itemsDrawn => painter?.itemsDrawn ?? 0;
 
+    /// <summary>Hears of the window's stages of the start-up (window, loading frame, font, sprites...).</summary>
+    public StartupTimer? startup { get; init; }
+
     public void Attach(EngineRuntime runtime)
     {
         this.runtime = runtime;
@@ -73,10 +78,16 @@ public sealed class RaylibBackend(WindowSettings settings) : IBackend
         RL.SetWindowMinSize(Math.Max(1, settings.minimumWidth), Math.Max(1, settings.minimumHeight));
         fullScreen = new FullScreenToggle(new RaylibDesktopWindow());
         if (settings.fullScreen) fullScreen.Set(true);
+        startup?.Mark("window");
+        // Something on screen at once; the font, the sound device and the game's content come after it.
+        ShowLoading(0.1f);
+        startup?.Mark("loading frame");
 
         var choice = FontLocator.Locate(runtime.DataDirectory, runtime.Options.ContentRoot ?? Path.Combine(AppContext.BaseDirectory, "Content"));
         if (choice.problem != null) Log.Warning(choice.problem);
         font = RaylibFont.Load(choice.path);
+        startup?.Mark("font");
+        ShowLoading(0.2f);
         textures = new RaylibTextures();
         painter = new RaylibPainter(textures, font);
         var rendering = RenderingSystem.Of(runtime);
@@ -85,7 +96,20 @@ public sealed class RaylibBackend(WindowSettings settings) : IBackend
         ReportSize(rendering.screen);
         audio = RaylibAudioOutput.Open();
         if (audio != null) Audio.Mixer.Of(runtime).output = audio;
+        startup?.Mark("sound device");
+        ShowLoading(0.25f);
         clock.Start();
+    }
+
+    public void ShowLoading(float progress)
+    {
+        if (!isOpen || sceneShown) return;
+        loadingProgress = Math.Max(loadingProgress, Math.Clamp(progress, 0f, 1f));
+        RL.BeginDrawing();
+        RaylibLoadingFrame.Draw(settings, loadingProgress, RL.GetScreenWidth(), RL.GetScreenHeight());
+        LibraryHotkeys.HoldDown();
+        RL.EndDrawing();
+        startup?.FrameShown();
     }
 
     /// <summary>Saves the next presented frame as a PNG; <see cref="screenshotTaken"/> tells when it is written.</summary>
@@ -129,14 +153,33 @@ public sealed class RaylibBackend(WindowSettings settings) : IBackend
 
     public void Present()
     {
-        if (!isOpen || runtime == null || painter == null) return;
+        if (!isOpen || runtime == null || painter == null || textures == null) return;
         var rendering = RenderingSystem.Of(runtime);
+        if (sceneShown) textures.Prepare(rendering.drawList);
+        else PrepareFirstScene(rendering.drawList);
         RL.BeginDrawing();
         painter.Paint(rendering.drawList, RL.GetScreenWidth(), RL.GetScreenHeight());
         if (screenshots.hasPending) screenshots.SavePending(EncodeScreen);
         LibraryHotkeys.HoldDown();
         RL.EndDrawing();
+        sceneShown = true;
+        startup?.FrameShown();
         audio?.Pump();
+    }
+
+    /// <summary>The first scene frame brings most sprites at once (a second or more to rasterise): the loading bar goes on filling meanwhile.</summary>
+    void PrepareFirstScene(DrawList list)
+    {
+        startup?.Mark("first update");
+        float from = loadingProgress;
+        long shown = Stopwatch.GetTimestamp();
+        int made = textures!.Prepare(list, (done, of) =>
+        {
+            if (Stopwatch.GetElapsedTime(shown).TotalSeconds < 0.1) return;
+            ShowLoading(from + (1f - from) * done / of);
+            shown = Stopwatch.GetTimestamp();
+        });
+        startup?.Mark($"sprites ({made}: rasterising {textures.rasterTime.TotalMilliseconds:F0} ms, uploading {textures.uploadTime.TotalMilliseconds:F0} ms)");
     }
 
     /// <summary>A minimised window reports no drawing area; the engine then sees 0 x 0 and draws nothing.</summary>
