@@ -37,10 +37,12 @@ public class FullScreenToggleTests
         public void Place(WindowPlacement p) => placement = p;
     }
 
-    [Fact]
-    public void F11_from_a_window_covers_its_monitor_and_the_next_F11_puts_it_back_every_time()
+    [Theory]
+    [InlineData(320, 180, false)]
+    [InlineData(2200, 300, true)]
+    public void F11_from_a_window_covers_its_monitor_and_the_next_F11_puts_it_back_every_time(int x, int y, bool onRight)
     {
-        var start = new WindowPlacement(320, 180, 1280, 720);
+        var start = new WindowPlacement(x, y, 1280, 720);
         var window = new FakeDesktop(start);
         var toggle = new FullScreenToggle(window);
 
@@ -48,7 +50,7 @@ public class FullScreenToggleTests
         {
             toggle.Toggle();
             Assert.True(toggle.fullScreen);
-            Assert.Equal(Left, window.placement);
+            Assert.Equal(onRight ? Right : Left, window.placement);
 
             toggle.Toggle();
             Assert.False(toggle.fullScreen);
@@ -56,46 +58,20 @@ public class FullScreenToggleTests
         }
     }
 
-    [Fact]
-    public void A_window_on_the_second_monitor_fills_that_monitor_and_comes_back_there()
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(true, true, false, false)]
+    [InlineData(false, true, true, false)]
+    public void Back_in_a_window_it_has_the_place_and_size_it_opened_with_however_often_each_state_was_asked_for(params bool[] asked)
     {
-        var start = new WindowPlacement(2200, 300, 1280, 720);
-        var window = new FakeDesktop(start);
-        var toggle = new FullScreenToggle(window);
-
-        toggle.Toggle();
-        Assert.Equal(Right, window.placement);
-        toggle.Toggle();
-        Assert.Equal(start, window.placement);
-    }
-
-    [Fact]
-    public void A_full_screen_start_goes_back_to_the_window_it_opened_as()
-    {
-        var opened = new WindowPlacement(320, 180, 1280, 720);
+        var opened = new WindowPlacement(100, 50, 1024, 600);
         var window = new FakeDesktop(opened);
         var toggle = new FullScreenToggle(window);
-        toggle.Set(true);
 
-        toggle.Toggle();
+        foreach (var full in asked) toggle.Set(full);
 
         Assert.False(toggle.fullScreen);
         Assert.Equal(opened, window.placement);
-    }
-
-    [Fact]
-    public void Asking_again_for_the_state_it_is_in_keeps_the_size_to_go_back_to()
-    {
-        var start = new WindowPlacement(100, 50, 1024, 600);
-        var window = new FakeDesktop(start);
-        var toggle = new FullScreenToggle(window);
-
-        toggle.Set(true);
-        toggle.Set(true);
-        toggle.Set(false);
-        toggle.Set(false);
-
-        Assert.Equal(start, window.placement);
     }
 
     [Theory]
