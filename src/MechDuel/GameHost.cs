@@ -62,18 +62,16 @@ public static class GameHost
         try
         {
             GameDataManager.instance!.LoadAll();
-            startup.Mark("tables");
-            backend.ShowLoading(0.35f);
             MatchScene.Register(runtime.Scenes, runtime.Resources);
             LoadingCanvasTemplate.Register(runtime.Resources);
-            startup.Mark("templates");
-            backend.ShowLoading(0.45f);
         }
         catch (GameDataException e)
         {
             Log.Error(e.Message);
             return 2;
         }
+        startup.Mark("tables and templates");
+        backend.ShowLoading(0.45f);
 
         ShowcaseScene.Register(runtime.Scenes);
         string start = options.Scene ?? ShowcaseScene.Name;
@@ -127,8 +125,6 @@ public static class GameHost
         width = options.WindowWidth ?? WindowSettings.DefaultWidth,
         height = options.WindowHeight ?? WindowSettings.DefaultHeight,
         fullScreen = options.FullScreen,
-        loadingBackground = LoadingCanvasTemplate.CoverColor with { a = 1f },
-        loadingBar = LoadingCanvasTemplate.TextColor,
     };
 
     /// <summary>Runs until the window closes, the game quits or the frame limit (or the screenshot frame) is reached.</summary>

@@ -25,7 +25,7 @@ public class GameHostTests : IDisposable
         GameHost.Run(new[] { "--headless", "--frames", "3", "--data-dir", dataDir, "--arena", "dunes" });
 
         var line = File.ReadAllLines(Path.Combine(dataDir, "log.txt")).Single(l => l.Contains("Start-up:"));
-        var stages = new[] { "runtime", "tables", "templates", "scene PDTest", "first frame" };
+        var stages = new[] { "runtime", "tables and templates", "scene PDTest", "first frame" };
         var at = stages.Select(s => line.IndexOf(s + " ", StringComparison.Ordinal)).ToArray();
         Assert.All(at, i => Assert.True(i >= 0, line));
         Assert.Equal(at.Order(), at);
