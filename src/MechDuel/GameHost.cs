@@ -20,6 +20,7 @@ public static class GameHost
 
     public static int Run(string[] args)
     {
+        var startup = new StartupTimer();
         var parsed = CommandLine.Parse(args);
         if (parsed.Error != null)
         {
@@ -47,7 +48,8 @@ public static class GameHost
             SystemLanguage = options.Language ?? "",
             Seed = options.Seed,
         };
-        IBackend backend = options.Headless ? new HeadlessBackend() : new RaylibBackend(WindowSettingsOf(options));
+        IBackend backend = options.Headless ? new HeadlessBackend() : new RaylibBackend(WindowSettingsOf(options)) { startup = startup };
+        // The window shows its loading frame as soon as it is open; the slow work below runs behind it.
         using var runtime = new EngineRuntime(engineOptions, backend);
         if (backend is RaylibBackend { isOpen: false } closed)
         {
@@ -70,6 +72,8 @@ public static class GameHost
             Log.Error(e.Message);
             return 2;
         }
+        startup.Mark("tables and templates");
+        backend.ShowLoading(0.45f);
 
         ShowcaseScene.Register(runtime.Scenes);
         string start = options.Scene ?? ShowcaseScene.Name;
@@ -87,9 +91,11 @@ public static class GameHost
         }
         runtime.Scenes.LoadNow(start);
         if (options.DemoFire && match != null) new GameObject("DemoFire").AddComponent<MatchDemoDriver>();
+        startup.Mark($"scene {start}");
+        backend.ShowLoading(0.6f);
 
         var stats = options.FrameStats ? new FrameStats() : null;
-        int frames = RunFrames(runtime, backend, options, stats);
+        int frames = RunFrames(runtime, backend, options, stats, startup);
         match?.Finish();
         Log.Info($"MechDuel stopped after {frames} frames.");
         if (stats != null)
@@ -139,7 +145,7 @@ public static class GameHost
     };
 
     /// <summary>Runs until the window closes, the game quits or the frame limit (or the screenshot frame) is reached.</summary>
-    static int RunFrames(EngineRuntime runtime, IBackend backend, CommandLine options, FrameStats? stats)
+    static int RunFrames(EngineRuntime runtime, IBackend backend, CommandLine options, FrameStats? stats, StartupTimer startup)
     {
         int? limit = options.Screenshot != null ? options.ScreenshotFrame : options.Frames;
         int frames = 0;
@@ -152,6 +158,11 @@ public static class GameHost
             runtime.Loop.Tick(frameTime);
             stats?.Add(frameTime, (watch.Elapsed - started).TotalSeconds);
             frames++;
+            if (frames == 1)
+            {
+                startup.Mark("first frame");
+                Log.Info(startup.Summary("the scene's first frame done"));
+            }
         }
         return frames;
     }

@@ -23,4 +23,9 @@ public sealed record WindowSettings
     public int minimumWidth { get; init; } = 160;
 
     public int minimumHeight { get; init; } = 90;
+
+    /// <summary>The window's colour while the game starts, behind the loading bar (a near-black blue by default).</summary>
+    public Rendering.Color loadingBackground { get; init; } = new(0.04f, 0.05f, 0.09f);
+
+    public Rendering.Color loadingBar { get; init; } = new(0.9f, 0.92f, 1f);
 }

@@ -20,4 +20,10 @@ public interface IBackend : IDisposable
 
     /// <summary>Shows the frame that the rendering systems built.</summary>
     void Present();
+
+    /// <summary>
+    /// While the game starts, before any scene is drawn: shows the window's background with a progress bar
+    /// filled to <paramref name="progress"/> (0 to 1). Nothing without a window.
+    /// </summary>
+    void ShowLoading(float progress);
 }

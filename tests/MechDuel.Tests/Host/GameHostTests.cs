@@ -22,6 +22,19 @@ public class GameHostTests : IDisposable
     }
 
     [Fact]
+    public void A_start_logs_how_long_each_stage_took_up_to_the_first_frame()
+    {
+        GameHost.Run(new[] { "--headless", "--frames", "3", "--data-dir", dataDir, "--arena", "dunes" });
+
+        var line = File.ReadAllLines(Path.Combine(dataDir, "log.txt")).Single(l => l.Contains("Start-up:"));
+        var stages = new[] { "runtime", "tables and templates", "scene PDTest", "first frame" };
+        var at = stages.Select(s => line.IndexOf(s + " ", StringComparison.Ordinal)).ToArray();
+        Assert.All(at, i => Assert.True(i >= 0, line));
+        Assert.Equal(at.Order(), at);
+        Assert.Matches(@"the scene's first frame done after \d+\.\d\d s\.$", line);
+    }
+
+    [Fact]
     public void An_unknown_arena_ends_with_a_message_listing_the_arenas()
     {
         int code = GameHost.Run(new[] { "--headless", "--arena", "Atlantis", "--data-dir", dataDir });

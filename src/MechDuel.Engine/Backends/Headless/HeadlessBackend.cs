@@ -1,8 +1,15 @@
+using MechDuel.Engine.Rendering;
+
 namespace MechDuel.Engine.Backends.Headless;
 
-/// <summary>No window, no sound card: a fixed frame time, used by tests, simulations and --headless runs.</summary>
+/// <summary>
+/// No window, no sound card: a fixed frame time, used by tests, simulations and --headless runs. F12 saves
+/// the frame into the data folder as the window does; a headless frame saves as its background colour.
+/// </summary>
 public sealed class HeadlessBackend(float frameTime = 1f / 60f) : IBackend
 {
+    EngineRuntime? runtime;
+
     public string Name => "headless";
 
     public bool IsHeadless => true;
@@ -11,13 +18,29 @@ public sealed class HeadlessBackend(float frameTime = 1f / 60f) : IBackend
 
     public float FrameTime { get; set; } = frameTime;
 
-    public void Attach(EngineRuntime runtime) { }
+    public ScreenshotQueue screenshots { get; } = new();
+
+    public void Attach(EngineRuntime runtime) => this.runtime = runtime;
 
     public float NextFrameTime() => FrameTime;
 
-    public void PollInput() { }
+    public void PollInput()
+    {
+        if (runtime != null) screenshots.PollKey(InputSystem.Of(runtime).devices, runtime.DataDirectory);
+    }
 
-    public void Present() { }
+    public void Present()
+    {
+        if (runtime != null && screenshots.hasPending) screenshots.SavePending(EncodeFrame);
+    }
+
+    public void ShowLoading(float progress) { }
+
+    byte[] EncodeFrame()
+    {
+        var rendering = RenderingSystem.Of(runtime!);
+        return BlankFramePng.Encode(rendering.screen.width, rendering.screen.height, rendering.drawList.background);
+    }
 
     public void Dispose() { }
 }

@@ -8,8 +8,9 @@ namespace MechDuel.Engine.Backends.Raylib;
 /// <summary>
 /// The desktop window: opens it when attached to a runtime, feeds it input, draws the runtime's draw list,
 /// pumps the mixer into the sound card, holds the frame rate and saves screenshots. F11 toggles full screen,
-/// F12 saves a screenshot into the data folder. Check <see cref="DisplayCheck"/> before making one: the
-/// native library ends the process when no display exists.
+/// F12 saves a screenshot into the data folder and nowhere else (the library's own F12 and its file saving
+/// are switched off). Check <see cref="DisplayCheck"/> before making one: the native library ends the
+/// process when no display exists.
 /// </summary>
 public sealed class RaylibBackend(WindowSettings settings) : IBackend
 {
@@ -20,10 +21,11 @@ public sealed class RaylibBackend(WindowSettings settings) : IBackend
     RaylibFont? font;
     RaylibPainter? painter;
     RaylibAudioOutput? audio;
+    readonly ScreenshotQueue screenshots = new();
     double lastFrameStart = -1;
-    string? pendingScreenshot;
-    bool fullScreen;
-    int windowedWidth, windowedHeight;
+    float loadingProgress;
+    bool sceneShown;
+    FullScreenToggle? fullScreen;
 
     public string Name => "raylib";
 
@@ -37,13 +39,20 @@ public sealed class RaylibBackend(WindowSettings settings) : IBackend
     public string? openProblem { get; private set; }
 
     /// <summary>The file the last screenshot went to, or null when it could not be written.</summary>
-    public string? lastScreenshot { get; private set; }
+    public string? lastScreenshot => screenshots.lastWritten;
 
-    public event Action<string?>? screenshotTaken;
+    public event Action<string?>? screenshotTaken
+    {
+        add => screenshots.taken += value;
+        remove => screenshots.taken -= value;
+    }
 
     public int texturesCached => textures?.count ?? 0;
 
     public int itemsDrawn => painter?.itemsDrawn ?? 0;
+
+    /// <summary>Hears of the window's stages of the start-up (window, loading frame, font, sprites...).</summary>
+    public StartupTimer? startup { get; init; }
 
     public void Attach(EngineRuntime runtime)
     {
@@ -54,6 +63,7 @@ public sealed class RaylibBackend(WindowSettings settings) : IBackend
             return;
         }
         RL.SetTraceLogLevel(TraceLogLevel.Error);
+        NativeFileWrites.Refuse();
         var flags = ConfigFlags.ResizableWindow;
         if (settings.vsync) flags |= ConfigFlags.VSyncHint;
         RL.SetConfigFlags(flags);
@@ -66,13 +76,18 @@ public sealed class RaylibBackend(WindowSettings settings) : IBackend
         isOpen = true;
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetWindowMinSize(Math.Max(1, settings.minimumWidth), Math.Max(1, settings.minimumHeight));
-        windowedWidth = RL.GetScreenWidth();
-        windowedHeight = RL.GetScreenHeight();
-        if (settings.fullScreen) ToggleFullScreen();
+        fullScreen = new FullScreenToggle(new RaylibDesktopWindow());
+        if (settings.fullScreen) fullScreen.Set(true);
+        startup?.Mark("window");
+        // Something on screen at once; the font, the sound device and the game's content come after it.
+        ShowLoading(0.1f);
+        startup?.Mark("loading frame");
 
         var choice = FontLocator.Locate(runtime.DataDirectory, runtime.Options.ContentRoot ?? Path.Combine(AppContext.BaseDirectory, "Content"));
         if (choice.problem != null) Log.Warning(choice.problem);
         font = RaylibFont.Load(choice.path);
+        startup?.Mark("font");
+        ShowLoading(0.2f);
         textures = new RaylibTextures();
         painter = new RaylibPainter(textures, font);
         var rendering = RenderingSystem.Of(runtime);
@@ -81,11 +96,24 @@ public sealed class RaylibBackend(WindowSettings settings) : IBackend
         ReportSize(rendering.screen);
         audio = RaylibAudioOutput.Open();
         if (audio != null) Audio.Mixer.Of(runtime).output = audio;
+        startup?.Mark("sound device");
+        ShowLoading(0.25f);
         clock.Start();
     }
 
+    public void ShowLoading(float progress)
+    {
+        if (!isOpen || sceneShown) return;
+        loadingProgress = Math.Max(loadingProgress, Math.Clamp(progress, 0f, 1f));
+        RL.BeginDrawing();
+        RaylibLoadingFrame.Draw(settings, loadingProgress, RL.GetScreenWidth(), RL.GetScreenHeight());
+        LibraryHotkeys.HoldDown();
+        RL.EndDrawing();
+        startup?.FrameShown();
+    }
+
     /// <summary>Saves the next presented frame as a PNG; <see cref="screenshotTaken"/> tells when it is written.</summary>
-    public void RequestScreenshot(string file) => pendingScreenshot = file;
+    public void RequestScreenshot(string file) => screenshots.Request(file);
 
     public float NextFrameTime()
     {
@@ -112,22 +140,46 @@ public sealed class RaylibBackend(WindowSettings settings) : IBackend
         if (!isOpen || runtime == null) return;
         var screen = RenderingSystem.Of(runtime).screen;
         ApplyRequests(screen);
-        if (RL.IsKeyPressed(KeyboardKey.F11)) ToggleFullScreen();
-        if (RL.IsKeyPressed(KeyboardKey.F12)) pendingScreenshot ??= Path.Combine(runtime.DataDirectory, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
         ReportSize(screen);
-        input.Poll(InputSystem.Of(runtime).devices, screen.height);
+        var devices = InputSystem.Of(runtime).devices;
+        input.Poll(devices, screen.height);
+        if (devices.GetKeyDown(KeyCode.F11))
+        {
+            fullScreen?.Toggle();
+            ReportSize(screen);
+        }
+        screenshots.PollKey(devices, runtime.DataDirectory);
     }
 
     public void Present()
     {
-        if (!isOpen || runtime == null || painter == null) return;
+        if (!isOpen || runtime == null || painter == null || textures == null) return;
         var rendering = RenderingSystem.Of(runtime);
+        if (sceneShown) textures.Prepare(rendering.drawList);
+        else PrepareFirstScene(rendering.drawList);
         RL.BeginDrawing();
         painter.Paint(rendering.drawList, RL.GetScreenWidth(), RL.GetScreenHeight());
-        if (pendingScreenshot != null) SaveScreenshot(pendingScreenshot);
-        pendingScreenshot = null;
+        if (screenshots.hasPending) screenshots.SavePending(EncodeScreen);
+        LibraryHotkeys.HoldDown();
         RL.EndDrawing();
+        sceneShown = true;
+        startup?.FrameShown();
         audio?.Pump();
+    }
+
+    /// <summary>The first scene frame brings most sprites at once (a second or more to rasterise): the loading bar goes on filling meanwhile.</summary>
+    void PrepareFirstScene(DrawList list)
+    {
+        startup?.Mark("first update");
+        float from = loadingProgress;
+        long shown = Stopwatch.GetTimestamp();
+        int made = textures!.Prepare(list, (done, of) =>
+        {
+            if (Stopwatch.GetElapsedTime(shown).TotalSeconds < 0.1) return;
+            ShowLoading(from + (1f - from) * done / of);
+            shown = Stopwatch.GetTimestamp();
+        });
+        startup?.Mark($"sprites ({made}: rasterising {textures.rasterTime.TotalMilliseconds:F0} ms, uploading {textures.uploadTime.TotalMilliseconds:F0} ms)");
     }
 
     /// <summary>A minimised window reports no drawing area; the engine then sees 0 x 0 and draws nothing.</summary>
@@ -137,52 +189,38 @@ public sealed class RaylibBackend(WindowSettings settings) : IBackend
         int w = minimised ? 0 : RL.GetScreenWidth();
         int h = minimised ? 0 : RL.GetScreenHeight();
         if (w != screen.width || h != screen.height) screen.Resize(w, h);
-        screen.SetFullScreenState(fullScreen);
+        screen.SetFullScreenState(fullScreen?.fullScreen ?? false);
     }
 
     void ApplyRequests(ScreenState screen)
     {
-        if (!screen.TakeRequests(out var size, out var full)) return;
-        if (full != null && full.Value != fullScreen) ToggleFullScreen();
-        if (size != null && !fullScreen) RL.SetWindowSize(size.Value.width, size.Value.height);
+        if (fullScreen == null || !screen.TakeRequests(out var size, out var full)) return;
+        if (full != null) fullScreen.Set(full.Value);
+        if (size != null) fullScreen.Resize(size.Value.width, size.Value.height);
     }
 
-    /// <summary>Full screen as a borderless window over the monitor, which keeps the desktop's video mode.</summary>
-    void ToggleFullScreen()
-    {
-        if (!fullScreen)
-        {
-            windowedWidth = RL.GetScreenWidth();
-            windowedHeight = RL.GetScreenHeight();
-        }
-        RL.ToggleBorderlessWindowed();
-        fullScreen = !fullScreen;
-        if (!fullScreen && windowedWidth > 0 && windowedHeight > 0) RL.SetWindowSize(windowedWidth, windowedHeight);
-    }
+    static readonly byte[] PngExtension = ".png\0"u8.ToArray();
 
-    void SaveScreenshot(string file)
+    /// <summary>The frame drawn so far as PNG bytes, or null when the screen could not be read.</summary>
+    static unsafe byte[]? EncodeScreen()
     {
-        string? written = null;
+        // Quads still waiting in the batch (the last run of one blend mode) are drawn first, or they would be missing.
+        Rlgl.DrawRenderBatchActive();
+        var image = RL.LoadImageFromScreen();
         try
         {
-            var full = Path.GetFullPath(file);
-            var folder = Path.GetDirectoryName(full);
-            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            // Quads still waiting in the batch (the last run of one blend mode) are drawn first, or they would be missing.
-            Rlgl.DrawRenderBatchActive();
-            var image = RL.LoadImageFromScreen();
-            bool ok = RL.ExportImage(image, full);
-            RL.UnloadImage(image);
-            if (ok) written = full;
-            else Log.Error($"The screenshot could not be written to '{full}'.");
+            int size = 0;
+            byte* data;
+            fixed (byte* extension = PngExtension) data = RL.ExportImageToMemory(image, (sbyte*)extension, &size);
+            if (data == null) return null;
+            var png = size > 0 ? new ReadOnlySpan<byte>(data, size).ToArray() : null;
+            RL.MemFree(data);
+            return png;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        finally
         {
-            Log.Error($"The screenshot could not be written to '{file}': {e.Message}");
+            RL.UnloadImage(image);
         }
-        lastScreenshot = written;
-        if (written != null) Log.Info($"Screenshot saved to '{written}'.");
-        screenshotTaken?.Invoke(written);
     }
 
     public void Dispose()

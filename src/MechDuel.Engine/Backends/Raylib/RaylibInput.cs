@@ -1,16 +1,18 @@
 using System.Numerics;
+using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
 namespace MechDuel.Engine.Backends.Raylib;
 
 /// <summary>
 /// Copies the window's keyboard, mouse and first gamepad into the engine's devices once a frame. A key
-/// pressed and released between two frames is reported as both, so short taps are not lost. Screen y is
-/// turned to grow upward.
+/// pressed and released between two frames is reported as both, so short taps are not lost: the library's
+/// own "pressed" test misses them, its queue of pressed keys does not. Screen y is turned to grow upward.
 /// </summary>
 internal sealed class RaylibInput
 {
     const int Gamepad = 0;
+    readonly HashSet<KeyboardKey> queued = new();
     bool focused = true;
 
     public void Poll(InputDevices devices, int screenHeight)
@@ -19,7 +21,14 @@ internal sealed class RaylibInput
         if (focused && !nowFocused) devices.ReleaseAll();
         focused = nowFocused;
 
-        foreach (var (key, native) in RaylibKeyMap.keys) Feed(devices, key, RL.IsKeyDown(native), RL.IsKeyPressed(native), RL.IsKeyReleased(native));
+        queued.Clear();
+        for (int k = RL.GetKeyPressed(); k != 0; k = RL.GetKeyPressed()) queued.Add((KeyboardKey)k);
+        foreach (var (key, native) in RaylibKeyMap.keys)
+        {
+            bool tapped = queued.Contains(native);
+            if (LibraryHotkeys.IsOne(native)) Feed(devices, key, false, tapped, false);
+            else Feed(devices, key, RL.IsKeyDown(native), RL.IsKeyPressed(native) || tapped, RL.IsKeyReleased(native));
+        }
 
         var mouse = RL.GetMousePosition();
         devices.SetMousePosition(new Vector2(mouse.X, screenHeight - mouse.Y));
@@ -60,7 +69,8 @@ internal sealed class RaylibInput
         devices.SetGamepadAxis(GamepadAxis.RightTrigger, (RL.GetGamepadAxisMovement(Gamepad, Raylib_cs.GamepadAxis.RightTrigger) + 1f) * 0.5f);
     }
 
-    static void Feed(InputDevices devices, KeyCode key, bool down, bool pressed, bool released)
+    /// <summary>One key's state as the library saw it since the last poll.</summary>
+    internal static void Feed(InputDevices devices, KeyCode key, bool down, bool pressed, bool released)
     {
         if (pressed && !down)
         {

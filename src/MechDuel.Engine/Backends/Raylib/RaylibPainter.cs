@@ -265,7 +265,7 @@ internal sealed class RaylibPainter
         RL.BeginScissorMode(x, top, w, h);
     }
 
-    static Raylib_cs.Color ToNative(EngineColor c, bool premultiply)
+    internal static Raylib_cs.Color ToNative(EngineColor c, bool premultiply)
     {
         float a = Math.Clamp(c.a, 0f, 1f);
         float k = premultiply ? a : 1f;

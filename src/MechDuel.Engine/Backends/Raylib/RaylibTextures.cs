@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using MechDuel.Engine.Rendering;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
@@ -12,9 +13,16 @@ namespace MechDuel.Engine.Backends.Raylib;
 internal sealed class RaylibTextures : IDisposable
 {
     readonly Dictionary<Sprite, Texture2D> cache = new(ReferenceEqualityComparer.Instance);
+    readonly HashSet<Sprite> seen = new(ReferenceEqualityComparer.Instance);
+    readonly List<VectorSprite> missing = new();
     Texture2D softDot;
 
     public int count => cache.Count;
+
+    /// <summary>Time spent turning sprites into pixels, and handing the pixels to the graphics card, so far.</summary>
+    public TimeSpan rasterTime { get; private set; }
+
+    public TimeSpan uploadTime { get; private set; }
 
     public Texture2D SoftDot
     {
@@ -32,6 +40,36 @@ internal sealed class RaylibTextures : IDisposable
         texture = sprite is VectorSprite vector ? Upload(VectorRasterizer.Rasterize(vector)) : default;
         cache[sprite] = texture;
         return texture.Id != 0;
+    }
+
+    /// <summary>
+    /// Makes the textures a frame still lacks before it is painted, telling <paramref name="made"/> after each
+    /// one (done, of) so a loading frame can be shown meanwhile. Returns how many were made.
+    /// </summary>
+    public int Prepare(DrawList list, Action<int, int>? made = null)
+    {
+        Collect(list.worldItems);
+        Collect(list.screenItems);
+        int count = missing.Count;
+        for (int i = 0; i < count; i++)
+        {
+            long started = Stopwatch.GetTimestamp();
+            var raster = VectorRasterizer.Rasterize(missing[i]);
+            long rasterised = Stopwatch.GetTimestamp();
+            cache[missing[i]] = Upload(raster);
+            rasterTime += Stopwatch.GetElapsedTime(started, rasterised);
+            uploadTime += Stopwatch.GetElapsedTime(rasterised);
+            made?.Invoke(i + 1, count);
+        }
+        missing.Clear();
+        seen.Clear();
+        return count;
+    }
+
+    void Collect(ReadOnlySpan<DrawItem> items)
+    {
+        foreach (ref readonly var item in items)
+            if (item.sprite is VectorSprite vector && !cache.ContainsKey(vector) && seen.Add(vector)) missing.Add(vector);
     }
 
     static unsafe Texture2D Upload(SpriteRaster raster)
