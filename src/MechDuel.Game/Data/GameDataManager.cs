@@ -9,7 +9,8 @@ namespace MechDuel.Game.Data;
 /// their display order once, and hands out the same objects for the rest of the run.
 /// A table that is missing or wrong is never half-used: the getter logs one error naming the file, the
 /// place in it and the problem, keeps nothing and throws <see cref="GameDataException"/>. Start-up calls
-/// <see cref="LoadAll"/> first, so a designer's mistake stops the game before any scene runs.
+/// <see cref="LoadAll"/> before any scene runs, so a designer's mistake stops the game. The line logged
+/// here is the report, once per problem however often the table is asked for; callers only decide what to do.
 /// </summary>
 public class GameDataManager : Singleton<GameDataManager>
 {
@@ -28,6 +29,8 @@ public class GameDataManager : Singleton<GameDataManager>
     public AllArenas? allArenas;
     public AllLvLRewards? allLvlAwards;
     public LootBoxesList? allLootBoxes;
+
+    readonly HashSet<string> reported = new(StringComparer.Ordinal);
 
     public AllArenas GetAllArenas()
     {
@@ -91,7 +94,7 @@ public class GameDataManager : Singleton<GameDataManager>
         GetAllLootBoxes();
     }
 
-    static T Load<T>(string resourceName, Func<DataFile, T> read)
+    T Load<T>(string resourceName, Func<DataFile, T> read)
     {
         try
         {
@@ -100,8 +103,14 @@ public class GameDataManager : Singleton<GameDataManager>
         }
         catch (GameDataException e)
         {
-            Log.Error(e.Message);
+            Report(e);
             throw;
         }
+    }
+
+    // The profile asks for the mechs and weapons as it is read, before start-up checks every table.
+    void Report(GameDataException error)
+    {
+        if (reported.Add(error.Message)) Log.Error(error.Message);
     }
 }
