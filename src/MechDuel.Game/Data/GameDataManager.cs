@@ -1,6 +1,7 @@
 using MechDuel.Engine;
 using MechDuel.Game.Data.Reading;
 using MechDuel.Game.Shell;
+using MechDuel.Game.Templates;
 
 namespace MechDuel.Game.Data;
 
@@ -35,7 +36,8 @@ public class GameDataManager : Singleton<GameDataManager>
     public AllArenas GetAllArenas()
     {
         if (allArenas != null) return allArenas;
-        var reader = new ArenaTableReader(GetAllMechs(), GetAllWeapons(), GetAISettings());
+        var store = EngineRuntime.Current.Resources;
+        var reader = new ArenaTableReader(GetAllMechs(), GetAllWeapons(), GetAISettings(), template => ArenaTemplates.EnvironmentsOf(store, template));
         var table = Load(AllArenasResource, reader.Read);
         table.arenas = DisplayOrder.Arenas(table.arenas);
         return allArenas = table;

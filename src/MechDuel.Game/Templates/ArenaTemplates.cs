@@ -16,6 +16,20 @@ public static class ArenaTemplates
 
     public static string EnvironmentPath(string arena, string variant) => $"{Prefix}{arena}_{variant}";
 
+    /// <summary>
+    /// The environment templates of the layout an arena template names ("Arenas/Dunes" offers
+    /// "Arenas/Dunes_Day", ...); null when no layout file has that name. A broken layout throws naming its file.
+    /// </summary>
+    public static IReadOnlyList<string>? EnvironmentsOf(ResourceStore store, string arenaTemplate)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        if (!arenaTemplate.StartsWith(Prefix, StringComparison.Ordinal)) return null;
+        string name = arenaTemplate[Prefix.Length..];
+        if (!ArenaLayoutReader.Names(store).Contains(name, StringComparer.Ordinal)) return null;
+        var layout = ArenaLayoutReader.Load(store, name);
+        return layout.variants.Select(v => EnvironmentPath(name, v.name)).ToArray();
+    }
+
     /// <summary>Reads, checks and registers every layout; returns them by name order.</summary>
     public static IReadOnlyList<ArenaLayout> Register(ResourceStore store)
     {

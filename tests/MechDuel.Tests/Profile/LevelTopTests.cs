@@ -128,4 +128,27 @@ public sealed class LevelTopTests : EditedContentTestBase
     }
 
     static int GetLevel(PlayerData profile, string kind) => kind == "mech" ? profile.mechsLvL.GetLvL("defi") : profile.weaponsLvL.GetLvL("driller");
+
+    [Fact]
+    public void A_line_up_level_beyond_the_top_is_taken_as_the_top_with_one_warning_naming_the_place()
+    {
+        content.Edit("AllArenas", root =>
+        {
+            root["arenas"]![2]!["arenaEnemys"]![1]!["mechLvL"] = int.MaxValue;
+            root["arenas"]![2]!["arenaEnemys"]![1]!["weaponLvL"] = 21;
+        });
+        var data = Start();
+
+        data.LoadAll();
+
+        var enemy = data.GetAllArenas().arenas.Single(a => a.title == "Arena_Dunes").arenaEnemys[1];
+        Assert.Equal((20, 20), (enemy.mechLvL, enemy.weaponLvL));
+        var warnings = Log.Captured.Where(l => l.Level == LogLevel.Warning).Select(l => l.Message).ToArray();
+        Assert.Equal(new[]
+        {
+            "Content/data/AllArenas.json, at $.arenas[2].arenaEnemys[1].mechLvL: 2147483647 is above 20, the highest mech level of the leveling; it counts as 20.",
+            "Content/data/AllArenas.json, at $.arenas[2].arenaEnemys[1].weaponLvL: 21 is above 20, the highest weapon level of the leveling; it counts as 20.",
+        }, warnings);
+        Assert.DoesNotContain(Log.Captured, l => l.Level == LogLevel.Error);
+    }
 }
