@@ -139,6 +139,7 @@ public sealed class MatchSimulation
         try
         {
             GameDataManager.instance!.LoadAll();
+            MatchScene.Register(runtime.Scenes, runtime.Resources);
         }
         catch (GameDataException e)
         {
@@ -154,7 +155,6 @@ public sealed class MatchSimulation
             return null;
         }
 
-        MatchScene.Register(runtime.Scenes, runtime.Resources);
         problem = new MatchStart().Prepare(arena, boss);
         if (problem != null) return null;
         runtime.Scenes.LoadNow(MatchScene.Name);

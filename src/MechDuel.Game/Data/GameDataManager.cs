@@ -1,6 +1,8 @@
 using MechDuel.Engine;
+using MechDuel.Engine.Physics;
 using MechDuel.Game.Data.Reading;
 using MechDuel.Game.Shell;
+using MechDuel.Game.Shell.Audio;
 using MechDuel.Game.Templates;
 
 namespace MechDuel.Game.Data;
@@ -22,6 +24,7 @@ public class GameDataManager : Singleton<GameDataManager>
     public const string AISettingsResource = "AISettings";
     public const string CharacterDataResource = "CharacterData";
     public const string AllLootBoxesResource = "AllLootBoxes";
+    public const string PhysicsFile = "Content/data/Physics.json";
 
     public WeaponsList? allWeapons;
     public MechsList? allMechs;
@@ -84,9 +87,31 @@ public class GameDataManager : Singleton<GameDataManager>
         return null;
     }
 
-    /// <summary>Loads and checks every table; throws on the first one that cannot be used.</summary>
+    /// <summary>
+    /// The engine's layers, tags and collision matrix from "Physics". The scene values and the templates
+    /// name the game's layers, so the file is required: the engine's fallback of one layer cannot run a match.
+    /// </summary>
+    public PhysicsSettings GetPhysicsSettings()
+    {
+        try
+        {
+            return EngineRuntime.Current.Physics.LoadRequiredSettings();
+        }
+        catch (PhysicsSettingsException e)
+        {
+            var error = new GameDataException(PhysicsFile, e.JsonPath, e.Problem, e);
+            Report(error);
+            throw error;
+        }
+    }
+
+    /// <summary>
+    /// Loads and checks every table, the physics settings, the arena layouts the arenas name and the two
+    /// sound tables; throws on the first one that cannot be used.
+    /// </summary>
     public void LoadAll()
     {
+        GetPhysicsSettings();
         GetAllMechs();
         GetAllWeapons();
         GetCharacterData();
@@ -94,6 +119,7 @@ public class GameDataManager : Singleton<GameDataManager>
         GetAllArenas();
         GetAllLvLAwards();
         GetAllLootBoxes();
+        AudioController.instance!.LoadTables();
     }
 
     T Load<T>(string resourceName, Func<DataFile, T> read)

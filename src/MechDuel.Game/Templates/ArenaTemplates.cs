@@ -1,5 +1,6 @@
 using MechDuel.Engine;
 using MechDuel.Game.Arenas;
+using MechDuel.Game.Data;
 
 namespace MechDuel.Game.Templates;
 
@@ -30,11 +31,20 @@ public static class ArenaTemplates
         return layout.variants.Select(v => EnvironmentPath(name, v.name)).ToArray();
     }
 
-    /// <summary>Reads, checks and registers every layout; returns them by name order.</summary>
+    /// <summary>Reads, checks and registers every layout; returns them by name order. A broken one is logged (one line) and thrown.</summary>
     public static IReadOnlyList<ArenaLayout> Register(ResourceStore store)
     {
         ArgumentNullException.ThrowIfNull(store);
-        var layouts = ArenaLayoutReader.Names(store).Select(name => ArenaLayoutReader.Load(store, name)).ToArray();
+        ArenaLayout[] layouts;
+        try
+        {
+            layouts = ArenaLayoutReader.Names(store).Select(name => ArenaLayoutReader.Load(store, name)).ToArray();
+        }
+        catch (GameDataException e)
+        {
+            Log.Error(e.Message);
+            throw;
+        }
         foreach (var layout in layouts) Register(store, layout);
         return layouts;
     }

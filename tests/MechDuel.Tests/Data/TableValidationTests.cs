@@ -44,6 +44,9 @@ public class TableValidationTests : EditedContentTestBase
         // A match needs its arena: the templates name a layout of Content/arenas and its variants.
         { "AllArenas", "arenas[2].arenaTemplate=\"Arenas/Atlantis\"", "$.arenas[2].arenaTemplate", "'Arenas/Atlantis' names no arena layout in Content/arenas" },
         { "AllArenas", "arenas[1].arenaEnvironmentTemplates[1]=\"Arenas/Foundry_Noon\"", "$.arenas[1].arenaEnvironmentTemplates[1]", "'Arenas/Foundry_Noon' is not a variant of the layout of 'Arenas/Foundry' (Arenas/Foundry_Day, Arenas/Foundry_Night)" },
+        // The sound tables are checked with the others, before any scene needs a sound.
+        { "Audio/AllAudio", "snd_button_vol=1.5", "$.snd_button_vol", "1.5 is outside the range 0 to 1" },
+        { "Audio/WeaponSoundPacks", "packs[1].snd_release_vol=2", "$.packs[1].snd_release_vol", "2 is outside the range 0 to 1" },
     };
 
     [Theory]
@@ -62,6 +65,33 @@ public class TableValidationTests : EditedContentTestBase
         Assert.Single(lines);
         Assert.Equal(error.Message, lines[0].Message);
         Assert.StartsWith($"Content/data/{table}.json, at {path}: ", lines[0].Message);
+    }
+
+    public static TheoryData<Action<ContentCopy>, string, string, string> BrokenFiles => new()
+    {
+        // change to the content, the file and the place the message names, words of the problem
+        { c => c.Delete("Audio/AllAudio"), "Content/data/Audio/AllAudio.json", "$", "the file is missing" },
+        { c => c.Delete("Audio/WeaponSoundPacks"), "Content/data/Audio/WeaponSoundPacks.json", "$", "the file is missing" },
+        { c => File.Delete(Path.Combine(c.Root, "arenas", "Dunes.json")), "Content/data/AllArenas.json", "$.arenas[2].arenaTemplate", "'Arenas/Dunes' names no arena layout" },
+        // The scene values and the templates name the game's layers: the engine's one-layer fallback cannot run a match.
+        { c => c.Delete("Physics"), "Content/data/Physics.json", "$", "the file is missing" },
+        { c => c.Write("Physics", "{ \"layers\": [\"Default\", "), "Content/data/Physics.json", "$", "not valid JSON near line 1" },
+        { c => c.Write("Physics", "{ \"layers\": [\"Ground\"], \"collisions\": {} }"), "Content/data/Physics.json", "$.layers[0]", "the first layer must be \"Default\", not \"Ground\"" },
+        { c => c.Write("Physics", "{ \"layers\": [\"Default\", \"Ground\"], \"collisions\": { \"Ground\": [\"Lava\"] } }"), "Content/data/Physics.json", "$.collisions.Ground[0]", "\"Lava\" is not one of the layers" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenFiles))]
+    public void A_missing_or_broken_file_a_match_needs_stops_loading_with_one_line(Action<ContentCopy> breakContent, string file, string path, string problem)
+    {
+        breakContent(content);
+        var data = Start();
+
+        var error = Assert.Throws<GameDataException>(data.LoadAll);
+
+        Assert.Equal((file, path), (error.File, error.JsonPath));
+        Assert.Contains(problem, error.Problem);
+        Assert.Equal(error.Message, Assert.Single(Log.Captured, l => l.Level == LogLevel.Error).Message);
     }
 
     [Fact]
