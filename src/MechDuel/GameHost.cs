@@ -67,9 +67,9 @@ public static class GameHost
         {
             GameStartup.Load(runtime);
         }
-        catch (GameDataException e)
+        catch (GameDataException)
         {
-            Log.Error(e.Message);
+            // The loader has logged the one line naming the file, the place and the problem.
             return 2;
         }
         startup.Mark("tables and templates");

@@ -15,8 +15,9 @@ namespace MechDuel;
 /// Whole matches for designers balancing the arenas: each runs headless through the real match scene, with
 /// the player's mech driven by an AI controller instead of the controls, in a fresh runtime over a fresh
 /// profile in a temporary data folder (deleted afterwards, so the player's own profile is never touched).
-/// Standard output gets one line per match and a summary, nothing else; the log lines of all matches are
-/// collected in "simulation-log.txt" in the data folder.
+/// Standard output gets one line per match and a summary, nothing else; a match still undecided at the time
+/// limit also gets a designer warning on standard error. The log lines of all matches are collected in
+/// "simulation-log.txt" in the data folder.
 /// </summary>
 public sealed class MatchSimulation
 {
@@ -86,6 +87,7 @@ public sealed class MatchSimulation
             }
             results.Add(result!);
             output.WriteLine(result!.Line(i + 1, matches));
+            if (result.winner == SimulationWinner.Draw) errors.WriteLine(result.UndecidedWarning(i + 1, matches, matchSeed, timeLimit));
         }
         wallTime = watch.Elapsed;
         output.WriteLine(SimulatedMatch.Summary(results));
@@ -139,6 +141,7 @@ public sealed class MatchSimulation
         try
         {
             GameDataManager.instance!.LoadAll();
+            MatchScene.Register(runtime.Scenes, runtime.Resources);
         }
         catch (GameDataException e)
         {
@@ -154,7 +157,6 @@ public sealed class MatchSimulation
             return null;
         }
 
-        MatchScene.Register(runtime.Scenes, runtime.Resources);
         problem = new MatchStart().Prepare(arena, boss);
         if (problem != null) return null;
         runtime.Scenes.LoadNow(MatchScene.Name);
@@ -189,7 +191,9 @@ public sealed class MatchSimulation
                 simulatedSeconds += sceneTime;
                 frameTime += Stopwatch.GetElapsedTime(framesStarted);
                 pathSearchTime += AStarPathRequestManager.instance?.searchTime ?? TimeSpan.Zero;
-                return observer.Result(manager.gameEnded ? (manager.isWin ? SimulationWinner.Player : SimulationWinner.Enemy) : SimulationWinner.Draw);
+                var result = observer.Result(manager.gameEnded ? (manager.isWin ? SimulationWinner.Player : SimulationWinner.Enemy) : SimulationWinner.Draw);
+                result.arena = manager.actualArena?.title ?? "";
+                return result;
             }
         }
     }

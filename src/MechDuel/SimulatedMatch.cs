@@ -13,6 +13,9 @@ public sealed class SimulatedMatch
     public readonly SimulatedSide player = new();
     public readonly SimulatedSide enemy = new();
 
+    /// <summary>Title of the arena fought in.</summary>
+    public string arena = "";
+
     static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
 
     public string Line(int number, int total) => string.Create(Invariant,
@@ -34,6 +37,14 @@ public sealed class SimulatedMatch
             $"summary: {n} matches | player won {playerWins} ({Share(playerWins, n):F1}%), enemy won {enemyWins} ({Share(enemyWins, n):F1}%), " +
             $"draws {draws} ({Share(draws, n):F1}%) | duration mean {mean:F2} s, sd {spread:F2} s, min {min:F2} s, max {max:F2} s");
     }
+
+    /// <summary>
+    /// The designer warning for a match still undecided at the time limit (for standard error: the result
+    /// lines keep their format): no fight in the game should stall that long.
+    /// </summary>
+    public string UndecidedWarning(int number, int total, int seed, float timeLimit) => string.Create(Invariant,
+        $"warning: match {number}/{total} (seed {seed}) in {arena} was still undecided after {timeLimit:0.#} s; " +
+        $"look for designer values that stop a fight there: no damage getting through, no shots, mechs that cannot move or reach each other.");
 
     static double Share(int count, int total) => total > 0 ? 100.0 * count / total : 0.0;
 

@@ -134,7 +134,13 @@ public sealed class AnimationState
 
         float duration = entry.animation.duration;
         bool completed;
-        if (entry.loop && duration > 0f) completed = MathF.Floor(entry.trackTime / duration) > MathF.Floor(previous / duration);
+        if (!float.IsFinite(entry.trackTime))
+        {
+            // A step no float holds (an absurd speed): the entry completes, a loop at the start of a new cycle.
+            entry.trackTime = entry.loop ? 0f : duration;
+            completed = entry.loop || !entry.completeRaised;
+        }
+        else if (entry.loop && duration > 0f) completed = MathF.Floor(entry.trackTime / duration) > MathF.Floor(previous / duration);
         else completed = !entry.completeRaised && entry.trackTime >= duration;
 
         if (completed && entry.next != null)

@@ -31,11 +31,11 @@ public abstract class CurveTimeline<T> : Timeline
 
     public Keyframe<T> GetKey(int index) => new(times[index], values[index], interpolations[index]);
 
-    /// <summary>The value at a time: the first key before it, the last after it, blended in between.</summary>
+    /// <summary>The value at a time: the first key before it (and for a time that is not a number), the last after it, blended in between.</summary>
     public T Evaluate(float time)
     {
         int last = times.Length - 1;
-        if (time <= times[0]) return values[0];
+        if (!(time > times[0])) return values[0];
         if (time >= times[last]) return values[last];
         int i = Array.BinarySearch(times, time);
         if (i >= 0)

@@ -44,15 +44,23 @@ public sealed class TrackEntry
     /// <summary>How far the fade-in has come, 0..1 (1 without a fade).</summary>
     public float mixAlpha => mixingFrom == null || mixDuration <= 0f ? 1f : Math.Clamp(mixTime / mixDuration, 0f, 1f);
 
-    /// <summary>The time the animation is posed at: wrapped for a loop, held at the end otherwise.</summary>
+    /// <summary>
+    /// The time the animation is posed at, always within 0 and its duration: wrapped for a loop (backwards
+    /// too), held at the ends otherwise.
+    /// </summary>
     public float animationTime
     {
         get
         {
             float duration = animation.duration;
             if (duration <= 0f) return 0f;
-            if (loop) return trackTime % duration;
-            return Math.Min(trackTime, duration);
+            if (loop)
+            {
+                float wrapped = trackTime % duration;
+                if (!float.IsFinite(wrapped)) return 0f;
+                return wrapped < 0f ? Math.Min(wrapped + duration, duration) : wrapped;
+            }
+            return float.IsNaN(trackTime) ? duration : Math.Clamp(trackTime, 0f, duration);
         }
     }
 

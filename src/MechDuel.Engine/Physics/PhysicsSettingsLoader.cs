@@ -29,10 +29,35 @@ internal static class PhysicsSettingsLoader
         return PhysicsSettings.CreateDefault();
     }
 
+    /// <summary>The settings of the content folder; a missing or broken file throws <see cref="PhysicsSettingsException"/>.</summary>
+    public static PhysicsSettings LoadRequired(ResourceStore resources)
+    {
+        if (resources.ResolveFile(ResourcePath) == null) throw new PhysicsSettingsException("$", "the file is missing");
+        var text = resources.LoadText(ResourcePath) ?? throw new PhysicsSettingsException("$", "the file could not be read");
+        return ParseOrThrow(text);
+    }
+
     /// <summary>Parses the file's text; null and a message (place and problem) when it is not valid.</summary>
     public static PhysicsSettings? Parse(string text, out string error)
     {
         error = "";
+        try
+        {
+            return ParseOrThrow(text);
+        }
+        catch (PhysicsSettingsException e) when (e.InnerException is JsonException json)
+        {
+            error = $"the file is not valid JSON (line {json.LineNumber + 1}, position {json.BytePositionInLine + 1}).";
+        }
+        catch (PhysicsSettingsException e)
+        {
+            error = $"{e.Problem} (at '{e.JsonPath}').";
+        }
+        return null;
+    }
+
+    static PhysicsSettings ParseOrThrow(string text)
+    {
         try
         {
             using var doc = JsonDocument.Parse(text, new JsonDocumentOptions
@@ -44,13 +69,12 @@ internal static class PhysicsSettingsLoader
         }
         catch (JsonException e)
         {
-            error = $"the file is not valid JSON (line {e.LineNumber + 1}, position {e.BytePositionInLine + 1}).";
+            throw new PhysicsSettingsException("$", $"not valid JSON near line {e.LineNumber + 1}, column {e.BytePositionInLine + 1}", e);
         }
         catch (FormatError e)
         {
-            error = $"{e.Message} (at '{e.PathInFile}').";
+            throw new PhysicsSettingsException(e.PathInFile == "$" ? "$" : "$." + e.PathInFile, e.Message);
         }
-        return null;
     }
 
     static PhysicsSettings Read(JsonElement root)

@@ -47,8 +47,21 @@ public sealed class PhysicsWorld : IDisposable
         triggerContacts = new TriggerContacts(this, world, events);
     }
 
-    /// <summary>Layer names, tags and the collision matrix ("data/Physics", read on first use).</summary>
+    /// <summary>
+    /// Layer names, tags and the collision matrix ("data/Physics", read on first use). Without the file, or
+    /// with a broken one (one error line), there is only "Default" and everything collides.
+    /// </summary>
     public PhysicsSettings Settings => settings ??= PhysicsSettingsLoader.Load(runtime.Resources);
+
+    /// <summary>
+    /// Reads "data/Physics" now, for a game whose layers live there: a missing or broken file throws
+    /// <see cref="PhysicsSettingsException"/> (logging nothing) instead of falling back to the defaults.
+    /// </summary>
+    public PhysicsSettings LoadRequiredSettings()
+    {
+        var required = PhysicsSettingsLoader.LoadRequired(runtime.Resources);
+        return settings ??= required;
+    }
 
     /// <summary>Acceleration of every dynamic body with gravity scale 1.</summary>
     public Vector2 gravity { get; set; } = new(0f, -9.81f);

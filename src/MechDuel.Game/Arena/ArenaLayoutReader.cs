@@ -69,7 +69,12 @@ public static class ArenaLayoutReader
         o.Object("palette", ReadPalette)!,
         o.List("variants", ReadVariant, minCount: 1));
 
-    static Vector2 ReadPoint(DataObject o) => new(o.Float("x"), o.Float("y"));
+    /// <summary>How far from the arena's centre any coordinate may lie; the layout rules then check the arena's edges.</summary>
+    const float CoordinateLimit = 100f;
+
+    static Vector2 ReadPoint(DataObject o) => new(Coordinate(o, "x"), Coordinate(o, "y"));
+
+    static float Coordinate(DataObject o, string field) => o.Float(field, min: -CoordinateLimit, max: CoordinateLimit);
 
     static ArenaPiece ReadPiece(DataObject o)
     {
@@ -77,9 +82,9 @@ public static class ArenaLayoutReader
         return new ArenaPiece(
             o.String("name", ""),
             style,
-            new Vector2(o.Float("x"), o.Float("y")),
-            new Vector2(o.Float("width", min: 0.1f), o.Float("height", min: 0.1f)),
-            o.Float("rotation", 0f, min: -90f, max: 90f));
+            ReadPoint(o),
+            new Vector2(o.Float("width", min: 0.1f, max: CoordinateLimit), o.Float("height", min: 0.1f, max: CoordinateLimit)),
+            o.Float("rotation", min: -90f, max: 90f, fallback: 0f));
     }
 
     /// <summary>A piece left without a name is called after its style and place in the list ("Platform_4").</summary>
@@ -91,7 +96,7 @@ public static class ArenaLayoutReader
     }
 
     static ArenaObjectPlacement ReadPlacement(DataObject o) =>
-        new(new Vector2(o.Float("x"), o.Float("y")), o.Float("rotation", 0f, min: -180f, max: 180f));
+        new(ReadPoint(o), o.Float("rotation", min: -180f, max: 180f, fallback: 0f));
 
     static ArenaPalette ReadPalette(DataObject o) => new(
         o.Enum<ArenaBackdropStyle>("backdrop"),
@@ -115,13 +120,13 @@ public static class ArenaLayoutReader
             ReadColor(o, "near"),
             ReadColor(o, "light", Color.white),
             ReadColor(o, "windows", Color.clear),
-            o.Int("stars", 0, min: 0, max: 400),
+            o.Int("stars", min: 0, max: 400, fallback: 0),
             Vector2.Zero, 0f, Color.clear,
-            o.Int("snow", 0, min: 0, max: 300));
+            o.Int("snow", min: 0, max: 300, fallback: 0));
         // The sun, moon or planet is optional; its fields are read into the variant.
         return o.Object("body", b => variant with
         {
-            bodyPosition = new Vector2(b.Float("x"), b.Float("y")),
+            bodyPosition = ReadPoint(b),
             bodyRadius = b.Float("radius", min: 0.1f, max: 20f),
             bodyColor = ReadColor(b, "color"),
         }, optional: true) ?? variant;

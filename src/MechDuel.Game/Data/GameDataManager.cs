@@ -1,6 +1,9 @@
 using MechDuel.Engine;
+using MechDuel.Engine.Physics;
 using MechDuel.Game.Data.Reading;
 using MechDuel.Game.Shell;
+using MechDuel.Game.Shell.Audio;
+using MechDuel.Game.Templates;
 
 namespace MechDuel.Game.Data;
 
@@ -9,7 +12,8 @@ namespace MechDuel.Game.Data;
 /// their display order once, and hands out the same objects for the rest of the run.
 /// A table that is missing or wrong is never half-used: the getter logs one error naming the file, the
 /// place in it and the problem, keeps nothing and throws <see cref="GameDataException"/>. Start-up calls
-/// <see cref="LoadAll"/> first, so a designer's mistake stops the game before any scene runs.
+/// <see cref="LoadAll"/> before any scene runs, so a designer's mistake stops the game. The line logged
+/// here is the report, once per problem however often the table is asked for; callers only decide what to do.
 /// </summary>
 public class GameDataManager : Singleton<GameDataManager>
 {
@@ -20,6 +24,7 @@ public class GameDataManager : Singleton<GameDataManager>
     public const string AISettingsResource = "AISettings";
     public const string CharacterDataResource = "CharacterData";
     public const string AllLootBoxesResource = "AllLootBoxes";
+    public const string PhysicsFile = "Content/data/Physics.json";
 
     public WeaponsList? allWeapons;
     public MechsList? allMechs;
@@ -29,10 +34,13 @@ public class GameDataManager : Singleton<GameDataManager>
     public AllLvLRewards? allLvlAwards;
     public LootBoxesList? allLootBoxes;
 
+    readonly HashSet<string> reported = new(StringComparer.Ordinal);
+
     public AllArenas GetAllArenas()
     {
         if (allArenas != null) return allArenas;
-        var reader = new ArenaTableReader(GetAllMechs(), GetAllWeapons(), GetAISettings());
+        var store = EngineRuntime.Current.Resources;
+        var reader = new ArenaTableReader(GetAllMechs(), GetAllWeapons(), GetAISettings(), template => ArenaTemplates.EnvironmentsOf(store, template));
         var table = Load(AllArenasResource, reader.Read);
         table.arenas = DisplayOrder.Arenas(table.arenas);
         return allArenas = table;
@@ -79,9 +87,31 @@ public class GameDataManager : Singleton<GameDataManager>
         return null;
     }
 
-    /// <summary>Loads and checks every table; throws on the first one that cannot be used.</summary>
+    /// <summary>
+    /// The engine's layers, tags and collision matrix from "Physics". The scene values and the templates
+    /// name the game's layers, so the file is required: the engine's fallback of one layer cannot run a match.
+    /// </summary>
+    public PhysicsSettings GetPhysicsSettings()
+    {
+        try
+        {
+            return EngineRuntime.Current.Physics.LoadRequiredSettings();
+        }
+        catch (PhysicsSettingsException e)
+        {
+            var error = new GameDataException(PhysicsFile, e.JsonPath, e.Problem, e);
+            Report(error);
+            throw error;
+        }
+    }
+
+    /// <summary>
+    /// Loads and checks every table, the physics settings, the arena layouts the arenas name and the two
+    /// sound tables; throws on the first one that cannot be used.
+    /// </summary>
     public void LoadAll()
     {
+        GetPhysicsSettings();
         GetAllMechs();
         GetAllWeapons();
         GetCharacterData();
@@ -89,9 +119,10 @@ public class GameDataManager : Singleton<GameDataManager>
         GetAllArenas();
         GetAllLvLAwards();
         GetAllLootBoxes();
+        AudioController.instance!.LoadTables();
     }
 
-    static T Load<T>(string resourceName, Func<DataFile, T> read)
+    T Load<T>(string resourceName, Func<DataFile, T> read)
     {
         try
         {
@@ -100,8 +131,14 @@ public class GameDataManager : Singleton<GameDataManager>
         }
         catch (GameDataException e)
         {
-            Log.Error(e.Message);
+            Report(e);
             throw;
         }
+    }
+
+    // The profile asks for the mechs and weapons as it is read, before start-up checks every table.
+    void Report(GameDataException error)
+    {
+        if (reported.Add(error.Message)) Log.Error(error.Message);
     }
 }

@@ -21,6 +21,9 @@ public sealed class MechLevelingSettings
     /// <summary>Coins for the upgrade from this level to the next.</summary>
     public int GetUpgradePrice(int level) => InitialPrice + level * PriceIncement;
 
+    /// <summary>The highest level any range holds (0 without ranges): levels above it grow nothing.</summary>
+    public int HighestLevel => LevelRuns.HighestLevel(settings, r => r.maxLvL);
+
     /// <summary>
     /// Total growth of one statistic from level 1 to the target level, for the preview bars. For each level
     /// the last range holding it counts, and the range's flags are not consulted.
@@ -28,20 +31,16 @@ public sealed class MechLevelingSettings
     public float GetBonusStatValue(MechStat stat, int targetLevel)
     {
         float total = 0f;
-        for (int i = 1; i <= targetLevel; i++)
-        {
-            MechLevelRangeSettings? kept = null;
-            foreach (var range in settings)
-                if (range != null && range.Holds(i)) kept = range;
-            if (kept == null) continue;
-            total += stat switch
-            {
-                MechStat.Armor => kept.armorGrowth,
-                MechStat.Damage_Reduction => kept.damageReductionGrowth,
-                MechStat.Fuel => kept.fuelValueGrowth,
-                _ => 0f,
-            };
-        }
+        LevelRuns.Walk(settings, targetLevel, lastWins: true, r => r.minLvL, r => r.maxLvL,
+            (range, levels) => total = LevelRuns.AddPerLevel(total, Growth(range, stat), levels));
         return total;
     }
+
+    static float Growth(MechLevelRangeSettings range, MechStat stat) => stat switch
+    {
+        MechStat.Armor => range.armorGrowth,
+        MechStat.Damage_Reduction => range.damageReductionGrowth,
+        MechStat.Fuel => range.fuelValueGrowth,
+        _ => 0f,
+    };
 }

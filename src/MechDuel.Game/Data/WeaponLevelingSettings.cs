@@ -21,6 +21,9 @@ public sealed class WeaponLevelingSettings
     /// <summary>Coins for the upgrade from this level to the next.</summary>
     public int GetUpgradePrice(int level) => InitialPrice + level * PriceIncrement;
 
+    /// <summary>The highest level any range holds (0 without ranges): levels above it grow nothing.</summary>
+    public int HighestLevel => LevelRuns.HighestLevel(settings, r => r.maxLvL);
+
     /// <summary>
     /// Total growth of one statistic from level 1 to the target level, for the preview bars. For each level
     /// the last range holding it counts, and the range's flags are not consulted.
@@ -28,21 +31,17 @@ public sealed class WeaponLevelingSettings
     public float GetBonusStatValue(WeaponStat stat, int targetLevel)
     {
         float total = 0f;
-        for (int i = 1; i <= targetLevel; i++)
-        {
-            WeaponLevelRangeSettings? kept = null;
-            foreach (var range in settings)
-                if (range != null && range.Holds(i)) kept = range;
-            if (kept == null) continue;
-            total += stat switch
-            {
-                WeaponStat.Damage => kept.damageGrowth,
-                WeaponStat.Attack_Speed => kept.rateOfFireGrowth,
-                WeaponStat.Reload_Speed => kept.reloadTimeGrowth,
-                WeaponStat.Ammo_Cap => (float)kept.magizneSizeGrowth,
-                _ => 0f,
-            };
-        }
+        LevelRuns.Walk(settings, targetLevel, lastWins: true, r => r.minLvL, r => r.maxLvL,
+            (range, levels) => total = LevelRuns.AddPerLevel(total, Growth(range, stat), levels));
         return total;
     }
+
+    static float Growth(WeaponLevelRangeSettings range, WeaponStat stat) => stat switch
+    {
+        WeaponStat.Damage => range.damageGrowth,
+        WeaponStat.Attack_Speed => range.rateOfFireGrowth,
+        WeaponStat.Reload_Speed => range.reloadTimeGrowth,
+        WeaponStat.Ammo_Cap => range.magizneSizeGrowth,
+        _ => 0f,
+    };
 }

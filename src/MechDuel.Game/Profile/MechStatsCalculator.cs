@@ -24,14 +24,12 @@ public static class MechStatsCalculator
         };
         var leveling = mech.levelingSetting;
         if (leveling == null) return stats;
-        for (int i = 1; i <= mechLevel; i++)
+        LevelRuns.Walk(leveling.settings, mechLevel, lastWins: false, r => r.minLvL, r => r.maxLvL, (range, levels) =>
         {
-            var range = leveling.FirstRangeHolding(i);
-            if (range == null) continue;
-            if (range.isArmor) stats.maxArmor += range.armorGrowth;
-            if (range.isDamageReduction) stats.damageReduction += range.damageReductionGrowth;
-            if (range.isFuelValue) stats.maxFuel += range.fuelValueGrowth;
-        }
+            if (range.isArmor) stats.maxArmor = LevelRuns.AddPerLevel(stats.maxArmor, range.armorGrowth, levels);
+            if (range.isDamageReduction) stats.damageReduction = LevelRuns.AddPerLevel(stats.damageReduction, range.damageReductionGrowth, levels);
+            if (range.isFuelValue) stats.maxFuel = LevelRuns.AddPerLevel(stats.maxFuel, range.fuelValueGrowth, levels);
+        });
         return stats;
     }
 

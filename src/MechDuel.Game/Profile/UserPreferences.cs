@@ -103,6 +103,13 @@ public class UserPreferences : Singleton<UserPreferences>
 
     PlayerData? ReadProfile(string path, out string problem)
     {
+        var profile = DecodeFile(path, out problem);
+        if (profile != null) ProfileLevelLimits.Clamp(profile);
+        return profile;
+    }
+
+    PlayerData? DecodeFile(string path, out string problem)
+    {
         // A bad key setting is the build's fault, not the file's: it must not send a good file aside.
         var codec = Codec;
         var text = ProfileFile.ReadText(path, out var readProblem);

@@ -24,23 +24,18 @@ public static class WeaponLevelEffects
         };
         var leveling = weapon.levelingSettings;
         if (leveling == null) return stats;
-        for (int i = 1; i <= level; i++)
+        long magazine = stats.magazineSize;
+        LevelRuns.Walk(leveling.settings, level, lastWins: false, r => r.minLvL, r => r.maxLvL, (range, levels) =>
         {
-            var range = leveling.FirstRangeHolding(i);
-            if (range == null) continue;
-            if (range.isDamage) stats.bulletData.damage += range.damageGrowth;
-            if (range.isMagazineSize) stats.magazineSize += range.magizneSizeGrowth;
-            if (i <= WeaponLevelingSettings.MaxWeaponLevel && range.isRateOfFire)
-            {
-                stats.rateOfFire -= range.rateOfFireGrowth;
-                if (stats.rateOfFire <= 0f) stats.rateOfFire = 0f;
-            }
-            if (i <= WeaponLevelingSettings.MaxWeaponLevel && range.isReloadTime)
-            {
-                stats.reloadTime -= range.reloadTimeGrowth;
-                if (stats.reloadTime <= 0f) stats.reloadTime = 0f;
-            }
-        }
+            if (range.isDamage) stats.bulletData.damage = LevelRuns.AddPerLevel(stats.bulletData.damage, range.damageGrowth, levels);
+            if (range.isMagazineSize) magazine += (long)levels * range.magizneSizeGrowth;
+        });
+        stats.magazineSize = (int)Math.Clamp(magazine, int.MinValue, int.MaxValue);
+        LevelRuns.Walk(leveling.settings, Math.Min(level, WeaponLevelingSettings.MaxWeaponLevel), lastWins: false, r => r.minLvL, r => r.maxLvL, (range, levels) =>
+        {
+            if (range.isRateOfFire) stats.rateOfFire = LevelRuns.SubtractPerLevel(stats.rateOfFire, range.rateOfFireGrowth, levels);
+            if (range.isReloadTime) stats.reloadTime = LevelRuns.SubtractPerLevel(stats.reloadTime, range.reloadTimeGrowth, levels);
+        });
         return stats;
     }
 

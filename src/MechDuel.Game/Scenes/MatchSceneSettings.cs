@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using MechDuel.Engine;
 using MechDuel.Engine.Physics;
@@ -8,11 +9,18 @@ namespace MechDuel.Game.Scenes;
 
 /// <summary>
 /// The designer values of the match scene, read from Content/scenes/PDTest.json. A missing or broken file,
-/// an unknown template, chest or layer fails with one message naming the file, the place and the problem.
+/// an unknown template, chest or layer, a value out of its range or a search grid too fine for its size
+/// fails with one message naming the file, the place and the problem.
 /// </summary>
 public sealed class MatchSceneSettings
 {
     public const string ResourcePath = "scenes/" + MatchScene.Name;
+
+    /// <summary>Cells of the walkability grid; each is tested against the arena at every rebuild.</summary>
+    public const int MaxGridCells = 20_000;
+
+    /// <summary>How far from the arena's centre a position or size may reach.</summary>
+    const float Extent = 100f;
 
     public string mechTemplate = "";
     public string enemyTemplate = "";
@@ -48,39 +56,41 @@ public sealed class MatchSceneSettings
             s.enemyTemplate = Template(o, "AIEneamyTemplate");
             s.mechExplosionTemplate = Template(o, "mechExplosionTemplate");
             s.spawnEneamy = o.Bool("spawnEneamy", true);
-            s.playerSpawnPoint = Point(o, "playerSpawnPoint");
-            s.enemySpawnPoint = Point(o, "enemySpawnPoint");
+            s.playerSpawnPoint = Vector(o, "playerSpawnPoint", -Extent, Extent);
+            s.enemySpawnPoint = Vector(o, "enemySpawnPoint", -Extent, Extent);
             var boxes = GameDataManager.instance!.GetAllLootBoxes().lootBoxes;
             s.chestsToDrop = o.References("chestsToDrop", name => boxes.Find(b => b.name == name), "a loot box of AllLootBoxes", minCount: 1);
             return 0;
         });
         root.Record("PathfindingGrid", (DataObject o) =>
         {
-            s.gridPosition = Point(o, "position");
-            s.levelSize = Size(o, "levelSize");
+            s.gridPosition = Vector(o, "position", -Extent, Extent);
+            s.levelSize = Vector(o, "levelSize", 1f, 2f * Extent);
             return 0;
         });
         root.Record("AStarGrid", (DataObject o) =>
         {
-            s.gridWorldSize = Size(o, "gridWorldSize");
-            s.nodeRadius = o.Float("nodeRadius", min: 0.05f);
+            s.gridWorldSize = Vector(o, "gridWorldSize", 1f, 2f * Extent);
+            s.nodeRadius = o.Float("nodeRadius", min: 0.05f, max: 5f);
+            CheckGridCells(o, s.gridWorldSize, s.nodeRadius);
             s.unwalkableMask = Mask(o, "unwalkableMask");
             return 0;
         });
         root.Record("CameraController", (DataObject o) =>
         {
-            s.viewBoxSize = Point(o, "viewBoxSize");
-            s.cameraOffset = Point(o, "offset");
-            s.minOrthoSize = o.Float("minOrthoSize", min: 0.5f);
-            s.maxOrthoSize = o.Float("maxOrthoSize", min: s.minOrthoSize);
+            s.viewBoxSize = Vector(o, "viewBoxSize", 0f, 2f * Extent);
+            s.cameraOffset = Vector(o, "offset", -Extent, Extent);
+            s.minOrthoSize = o.Float("minOrthoSize", min: 0.5f, max: Extent);
+            s.maxOrthoSize = o.Float("maxOrthoSize", min: s.minOrthoSize, max: Extent);
             return 0;
         });
         root.Record("ShredderController", (DataObject o) =>
         {
-            s.knivesMovingSpeed = o.Float("knivesMovingSpeed", min: 0f);
-            s.knivesDamage = o.Float("knivesDamage", min: 0f, max: 100f);
-            s.knivesPushForce = o.Float("knivesPushForce", min: 0f);
-            s.deadZone = o.Float("deadZone", min: 0f);
+            // Blades that never close or never hurt leave a standoff undecided.
+            s.knivesMovingSpeed = o.Float("knivesMovingSpeed", min: 0.1f, max: 20f);
+            s.knivesDamage = o.Float("knivesDamage", min: 0.1f, max: 100f);
+            s.knivesPushForce = o.Float("knivesPushForce", min: 0f, max: 100f);
+            s.deadZone = o.Float("deadZone", min: 0f, max: Extent);
             return 0;
         });
         return s;
@@ -93,9 +103,17 @@ public sealed class MatchSceneSettings
         return path;
     }
 
-    static Vector2 Point(DataObject o, string field) => o.Record(field, v => new Vector2(v.Float("x"), v.Float("y")));
+    static Vector2 Vector(DataObject o, string field, float min, float max) =>
+        o.Record(field, v => new Vector2(v.Float("x", min: min, max: max), v.Float("y", min: min, max: max)));
 
-    static Vector2 Size(DataObject o, string field) => o.Record(field, v => new Vector2(v.Float("x", min: 1f), v.Float("y", min: 1f)));
+    // The grid holds one cell per node diameter each way, all built at once and tested again at every rebuild.
+    static void CheckGridCells(DataObject o, Vector2 size, float nodeRadius)
+    {
+        long across = (long)MathF.Round(size.X / (2f * nodeRadius)), down = (long)MathF.Round(size.Y / (2f * nodeRadius));
+        if (across * down > MaxGridCells)
+            throw o.Error("nodeRadius", string.Create(CultureInfo.InvariantCulture,
+                $"a grid of {size.X} x {size.Y} with node radius {nodeRadius} has {across} x {down} cells; at most {MaxGridCells} are allowed"));
+    }
 
     static LayerMask Mask(DataObject o, string field)
     {

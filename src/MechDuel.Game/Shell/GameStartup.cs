@@ -9,7 +9,8 @@ namespace MechDuel.Game.Shell;
 /// <summary>
 /// What a run of the game does before its first scene, in this order: the designer tables and arena
 /// layouts are read and checked, the language is chosen, and the match scene and the templates it spawns
-/// from are registered. A broken table or layout throws a <see cref="GameDataException"/> naming its file.
+/// from are registered. A broken table, layout, sound or physics file throws a <see cref="GameDataException"/>
+/// naming it, after the loader that found it has logged that one line.
 /// </summary>
 public static class GameStartup
 {

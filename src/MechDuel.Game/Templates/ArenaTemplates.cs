@@ -1,5 +1,6 @@
 using MechDuel.Engine;
 using MechDuel.Game.Arenas;
+using MechDuel.Game.Data;
 
 namespace MechDuel.Game.Templates;
 
@@ -16,11 +17,34 @@ public static class ArenaTemplates
 
     public static string EnvironmentPath(string arena, string variant) => $"{Prefix}{arena}_{variant}";
 
-    /// <summary>Reads, checks and registers every layout; returns them by name order.</summary>
+    /// <summary>
+    /// The environment templates of the layout an arena template names ("Arenas/Dunes" offers
+    /// "Arenas/Dunes_Day", ...); null when no layout file has that name. A broken layout throws naming its file.
+    /// </summary>
+    public static IReadOnlyList<string>? EnvironmentsOf(ResourceStore store, string arenaTemplate)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        if (!arenaTemplate.StartsWith(Prefix, StringComparison.Ordinal)) return null;
+        string name = arenaTemplate[Prefix.Length..];
+        if (!ArenaLayoutReader.Names(store).Contains(name, StringComparer.Ordinal)) return null;
+        var layout = ArenaLayoutReader.Load(store, name);
+        return layout.variants.Select(v => EnvironmentPath(name, v.name)).ToArray();
+    }
+
+    /// <summary>Reads, checks and registers every layout; returns them by name order. A broken one is logged (one line) and thrown.</summary>
     public static IReadOnlyList<ArenaLayout> Register(ResourceStore store)
     {
         ArgumentNullException.ThrowIfNull(store);
-        var layouts = ArenaLayoutReader.Names(store).Select(name => ArenaLayoutReader.Load(store, name)).ToArray();
+        ArenaLayout[] layouts;
+        try
+        {
+            layouts = ArenaLayoutReader.Names(store).Select(name => ArenaLayoutReader.Load(store, name)).ToArray();
+        }
+        catch (GameDataException e)
+        {
+            Log.Error(e.Message);
+            throw;
+        }
         foreach (var layout in layouts) Register(store, layout);
         return layouts;
     }

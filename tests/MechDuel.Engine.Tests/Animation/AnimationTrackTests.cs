@@ -225,4 +225,26 @@ public class AnimationTrackTests : EngineTestBase
         var fresh = anim.state.SetAnimation(0, "swing", true)!;
         Assert.Null(fresh.mixingFrom);
     }
+
+    [Theory]
+    [InlineData(3e38f, true)]
+    [InlineData(3e38f, false)]
+    [InlineData(float.MaxValue, true)]
+    [InlineData(-3e38f, true)]
+    [InlineData(float.PositiveInfinity, true)]
+    public void A_huge_time_scale_keeps_the_pose_inside_the_animation(float timeScale, bool loop)
+    {
+        var anim = Spawn();
+        anim.state.defaultMix = 0.2f;
+        anim.state.SetAnimation(0, "raise", true);
+        Tick();
+        anim.state.SetAnimation(0, "swing", loop);
+        anim.timeScale = timeScale;
+
+        Tick(120);   // long enough for a finite but huge track time to overflow
+
+        Assert.DoesNotContain(Log.Captured, l => l.Level == LogLevel.Error);
+        Assert.InRange(ArmRotation(anim), 0f, 90f);
+        Assert.InRange(anim.state.GetCurrent(0)!.animationTime, 0f, 1f);
+    }
 }

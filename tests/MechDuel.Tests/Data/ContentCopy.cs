@@ -5,9 +5,12 @@ namespace MechDuel.Tests.Data;
 /// <summary>A temporary copy of the shipped content folder whose tables a test may edit before a runtime reads them.</summary>
 public sealed class ContentCopy : IDisposable
 {
-    public ContentCopy()
+    public ContentCopy() : this(Path.Combine(Path.GetTempPath(), "mechduel-content-" + Guid.NewGuid().ToString("N"))) { }
+
+    /// <summary>Copies the shipped content into the given folder (the "Content" folder beside a copy of the game).</summary>
+    public ContentCopy(string root)
     {
-        Root = Path.Combine(Path.GetTempPath(), "mechduel-content-" + Guid.NewGuid().ToString("N"));
+        Root = root;
         Copy(Path.Combine(AppContext.BaseDirectory, "Content"), Root);
     }
 

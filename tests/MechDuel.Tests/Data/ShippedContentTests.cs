@@ -15,6 +15,9 @@ public class ShippedContentTests : GameTestBase
         Data.LoadAll();
         Assert.DoesNotContain(MechDuel.Engine.Log.Captured, l => l.Level == MechDuel.Engine.LogLevel.Error);
         Assert.Equal("Mk7dQ2xZ".Length, UserPreferences.DESKey.Length);
+        // Every value within its range: no line-up level needed clamping, the physics layers are the game's.
+        Assert.DoesNotContain(MechDuel.Engine.Log.Captured, l => l.Level == MechDuel.Engine.LogLevel.Warning);
+        Assert.Equal(1, MechDuel.Engine.Physics.LayerMask.NameToLayer("Ground"));
     }
 
     [Fact]

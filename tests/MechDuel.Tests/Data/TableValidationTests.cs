@@ -5,28 +5,8 @@ using MechDuel.Game.Data;
 namespace MechDuel.Tests.Data;
 
 /// <summary>A designer's mistake in a table stops loading with one message naming the file, the place and the problem.</summary>
-public class TableValidationTests : IDisposable
+public class TableValidationTests : EditedContentTestBase
 {
-    readonly ContentCopy content = new();
-    readonly string dataDir = Path.Combine(Path.GetTempPath(), "mechduel-data-" + Guid.NewGuid().ToString("N"));
-    EngineRuntime? runtime;
-
-    public void Dispose()
-    {
-        runtime?.Dispose();
-        content.Dispose();
-        if (Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
-    }
-
-    GameDataManager Start()
-    {
-        Directory.CreateDirectory(dataDir);
-        var options = EngineOptions.ForTests(dataDir);
-        options.ContentRoot = content.Root;
-        runtime = new EngineRuntime(options);
-        return GameDataManager.instance!;
-    }
-
     public static TheoryData<string, string, string, string> Mistakes => new()
     {
         // table, edit (see Apply), expected path, expected words of the problem
@@ -45,6 +25,28 @@ public class TableValidationTests : IDisposable
         { "CharacterData", "levelingSettings.Skills[9].SkillType=\"Income\"", "$.levelingSettings.Skills[9].SkillType", "Income already has entry 8" },
         { "AISettings", "settings[3].shootChance=150", "$.settings[3].shootChance", "150 is outside the range 0 to 100" },
         { "AllLvlRewards", "LvLAwardRangeSettings[0].awards[0].type=\"DIAMONDS\"", "$.LvLAwardRangeSettings[0].awards[0].type", "'DIAMONDS' is not a DropItemType" },
+        // Values that used to pass and then broke the match: shots lost, bodies thrown out of the world,
+        // animations out of range, fights that nothing can decide.
+        { "AllWeapons", "weapons[0].bulletData.speed=3e38", "$.weapons[0].bulletData.speed", "3E+38 is outside the range 1 to 200" },
+        { "AllWeapons", "weapons[1].bulletData.speed=0", "$.weapons[1].bulletData.speed", "0 is outside the range 1 to 200" },
+        { "AllWeapons", "weapons[4].bulletData.hitForce=3e38", "$.weapons[4].bulletData.hitForce", "3E+38 is outside the range 0 to 30" },
+        { "AllWeapons", "weapons[0].bulletData.damage=0", "$.weapons[0].bulletData.damage", "0 is outside the range 0.1 to 1000" },
+        { "CharacterData", "moveSpeed=3e38", "$.moveSpeed", "3E+38 is outside the range 0.5 to 50" },
+        { "CharacterData", "verticalFlightSpeed=0", "$.verticalFlightSpeed", "0 is outside the range 0.5 to 50" },
+        { "CharacterData", "animationSpeedFactor=3e38", "$.animationSpeedFactor", "3E+38 is outside the range 0.01 to 5" },
+        { "CharacterData", "maxHP=2147483647", "$.maxHP", "2147483647 is outside the range 1 to 10000" },
+        { "CharacterData", "levelingSettings.Skills[9].MaxModifier=0", "$.levelingSettings.Skills[9].MaxModifier", "0 is outside the range 0.1 to 10" },
+        { "AllMechs", "mechs[4].damageReduction=1", "$.mechs[4].damageReduction", "1 is outside the range 0 to 0.9" },
+        { "AllMechs", "mechs[4].levelingSetting.settings[1].damageReductionGrowth=0.07", "$.mechs[4].levelingSetting", "the damage reduction grows to 0.93 by level 20; it must stay at most 0.9" },
+        { "AllArenas", "arenas[0].arenaEnemys[0].healthModifier=0", "$.arenas[0].arenaEnemys[0].healthModifier", "0 is outside the range 0.1 to 10" },
+        { "AllArenas", "arenas[3].minZoneShrinkTime=-4", "$.arenas[3].minZoneShrinkTime", "-4 is outside the range 0 to 600" },
+        { "AllLootBoxes", "lootBoxes[0].timeToOpenInSeconds=2147483647", "$.lootBoxes[0].timeToOpenInSeconds", "2147483647 is outside the range 0 to 604800" },
+        // A match needs its arena: the templates name a layout of Content/arenas and its variants.
+        { "AllArenas", "arenas[2].arenaTemplate=\"Arenas/Atlantis\"", "$.arenas[2].arenaTemplate", "'Arenas/Atlantis' names no arena layout in Content/arenas" },
+        { "AllArenas", "arenas[1].arenaEnvironmentTemplates[1]=\"Arenas/Foundry_Noon\"", "$.arenas[1].arenaEnvironmentTemplates[1]", "'Arenas/Foundry_Noon' is not a variant of the layout of 'Arenas/Foundry' (Arenas/Foundry_Day, Arenas/Foundry_Night)" },
+        // The sound tables are checked with the others, before any scene needs a sound.
+        { "Audio/AllAudio", "snd_button_vol=1.5", "$.snd_button_vol", "1.5 is outside the range 0 to 1" },
+        { "Audio/WeaponSoundPacks", "packs[1].snd_release_vol=2", "$.packs[1].snd_release_vol", "2 is outside the range 0 to 1" },
     };
 
     [Theory]
@@ -63,6 +65,33 @@ public class TableValidationTests : IDisposable
         Assert.Single(lines);
         Assert.Equal(error.Message, lines[0].Message);
         Assert.StartsWith($"Content/data/{table}.json, at {path}: ", lines[0].Message);
+    }
+
+    public static TheoryData<Action<ContentCopy>, string, string, string> BrokenFiles => new()
+    {
+        // change to the content, the file and the place the message names, words of the problem
+        { c => c.Delete("Audio/AllAudio"), "Content/data/Audio/AllAudio.json", "$", "the file is missing" },
+        { c => c.Delete("Audio/WeaponSoundPacks"), "Content/data/Audio/WeaponSoundPacks.json", "$", "the file is missing" },
+        { c => File.Delete(Path.Combine(c.Root, "arenas", "Dunes.json")), "Content/data/AllArenas.json", "$.arenas[2].arenaTemplate", "'Arenas/Dunes' names no arena layout" },
+        // The scene values and the templates name the game's layers: the engine's one-layer fallback cannot run a match.
+        { c => c.Delete("Physics"), "Content/data/Physics.json", "$", "the file is missing" },
+        { c => c.Write("Physics", "{ \"layers\": [\"Default\", "), "Content/data/Physics.json", "$", "not valid JSON near line 1" },
+        { c => c.Write("Physics", "{ \"layers\": [\"Ground\"], \"collisions\": {} }"), "Content/data/Physics.json", "$.layers[0]", "the first layer must be \"Default\", not \"Ground\"" },
+        { c => c.Write("Physics", "{ \"layers\": [\"Default\", \"Ground\"], \"collisions\": { \"Ground\": [\"Lava\"] } }"), "Content/data/Physics.json", "$.collisions.Ground[0]", "\"Lava\" is not one of the layers" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenFiles))]
+    public void A_missing_or_broken_file_a_match_needs_stops_loading_with_one_line(Action<ContentCopy> breakContent, string file, string path, string problem)
+    {
+        breakContent(content);
+        var data = Start();
+
+        var error = Assert.Throws<GameDataException>(data.LoadAll);
+
+        Assert.Equal((file, path), (error.File, error.JsonPath));
+        Assert.Contains(problem, error.Problem);
+        Assert.Equal(error.Message, Assert.Single(Log.Captured, l => l.Level == LogLevel.Error).Message);
     }
 
     [Fact]

@@ -52,6 +52,24 @@ public class MatchSimulationTests : IDisposable
     }
 
     [Fact]
+    public void A_fight_undecided_at_the_time_limit_is_a_designer_warning_on_standard_error_naming_the_arena()
+    {
+        var output = new StringWriter();
+        var errors = new StringWriter();
+
+        int code = new MatchSimulation(2, "foundry", false, 7, null, dataDir, timeLimit: 0.5f).Run(output, errors);
+
+        Assert.Equal(0, code);
+        var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(3, lines.Length);   // the result lines and the summary, nothing else
+        Assert.StartsWith("match 2/2: winner draw, 0.5", lines[1]);
+        var warnings = errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(l => l.StartsWith("warning:")).ToArray();
+        Assert.Equal(2, warnings.Length);
+        Assert.StartsWith("warning: match 1/2 (seed 7) in Arena_Foundry was still undecided after 0.5 s;", warnings[0]);
+        Assert.StartsWith("warning: match 2/2 (seed 8) in Arena_Foundry was still undecided after 0.5 s;", warnings[1]);
+    }
+
+    [Fact]
     public void An_AI_index_outside_the_settings_list_is_refused()
     {
         var lines = Simulate(1, seed: 1, out int code, playerAI: 99);

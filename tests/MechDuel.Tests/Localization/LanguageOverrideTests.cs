@@ -57,6 +57,11 @@ public class LanguageOverrideTests
         { "more than the", Encoding.UTF8.GetBytes("[Settings_Music]\ntext = Tunes\n" + new string(';', LanguageOverrideFile.MaxBytes)) },
         { "NUL bytes", new byte[4096] },
         { "it is empty", Array.Empty<byte>() },
+        // Files that hold bytes but no text: each would blank every text of the game.
+        { "it is empty", new byte[] { 0xEF, 0xBB, 0xBF } },
+        { "it is empty", Encoding.UTF8.GetBytes("  \n\t\n   \r\n") },
+        { "it is empty", Encoding.UTF8.GetBytes("; texts of the game\ntext = Tunes\n") },
+        { "it is empty", Encoding.UTF8.GetBytes("\uFEFF[Settings_Music]\n\n[Settings_Sound]\n") },
     };
 
     [Theory]

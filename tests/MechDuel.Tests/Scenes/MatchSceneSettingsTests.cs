@@ -65,6 +65,12 @@ public sealed class MatchSceneSettingsTests : IDisposable
             "Content/scenes/PDTest.json, at $.AStarGrid.nodeRadius: the field 'nodeRadius' is missing" },
         { "a misspelt field", n => n["CameraController"]!["minOrthoSise"] = 3,
             "Content/scenes/PDTest.json, at $.CameraController.minOrthoSise: unknown field 'minOrthoSise'" },
+        { "a grid too large for memory", n => n["AStarGrid"]!["gridWorldSize"]!["x"] = 100000,
+            "Content/scenes/PDTest.json, at $.AStarGrid.gridWorldSize.x: 100000 is outside the range 1 to 200" },
+        { "a grid too fine to rebuild", n => n["AStarGrid"]!["nodeRadius"] = 0.05,
+            "Content/scenes/PDTest.json, at $.AStarGrid.nodeRadius: a grid of 62 x 24 with node radius 0.05 has 620 x 240 cells; at most 20000 are allowed" },
+        { "blades that never close", n => n["ShredderController"]!["knivesMovingSpeed"] = 0,
+            "Content/scenes/PDTest.json, at $.ShredderController.knivesMovingSpeed: 0 is outside the range 0.1 to 20" },
     };
 
     [Theory]

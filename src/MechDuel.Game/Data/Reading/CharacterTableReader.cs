@@ -5,10 +5,12 @@ internal static class CharacterTableReader
 {
     public static Character Read(DataFile file) => file.ReadRoot(root => new Character
     {
-        maxHP = root.Int("maxHP", min: 1),
-        moveSpeed = root.Float("moveSpeed", min: 0f),
-        verticalFlightSpeed = root.Float("verticalFlightSpeed", min: 0f),
-        animationSpeedFactor = root.Float("animationSpeedFactor", min: 0f),
+        // Hit points no gun wears down in a match would leave every fight undecided.
+        maxHP = root.Int("maxHP", min: 1, max: 10_000),
+        // A pilot that cannot move cannot dodge, chase or pick anything up.
+        moveSpeed = root.Float("moveSpeed", min: 0.5f, max: 50f),
+        verticalFlightSpeed = root.Float("verticalFlightSpeed", min: 0.5f, max: 50f),
+        animationSpeedFactor = root.Float("animationSpeedFactor", min: 0.01f, max: 5f),
         levelingSettings = root.Object("levelingSettings", ReadLeveling),
     });
 
@@ -38,11 +40,12 @@ internal static class CharacterTableReader
         {
             SkillType = o.Enum<Skill>("SkillType"),
             TranslationLabel = o.String("TranslationLabel"),
-            UpgradesAmount = o.Int("UpgradesAmount", min: 0),
-            MinModifier = o.Float("MinModifier"),
-            MaxModifier = o.Float("MaxModifier"),
-            MinPrice = o.Int("MinPrice", min: 0),
-            MaxPrice = o.Int("MaxPrice", min: 0),
+            UpgradesAmount = o.Int("UpgradesAmount", min: 0, max: 100),
+            // Factors multiply hit points, damage and speeds, and divide the time between shots: never 0.
+            MinModifier = o.Float("MinModifier", min: 0.1f, max: 10f),
+            MaxModifier = o.Float("MaxModifier", min: 0.1f, max: 10f),
+            MinPrice = o.Int("MinPrice", min: 0, max: 100_000),
+            MaxPrice = o.Int("MaxPrice", min: 0, max: 100_000),
         };
         if (skill.MaxPrice < skill.MinPrice) throw o.Error("MaxPrice", $"{skill.MaxPrice} is below MinPrice {skill.MinPrice}");
         return skill;

@@ -4,9 +4,10 @@ using System.Text.Json;
 namespace MechDuel.Game.Data.Reading;
 
 /// <summary>
-/// One JSON object of a data file, read field by field with the expected type and range. A field given
-/// a fallback may be left out; any other missing field, a wrong type, a value out of range, an unknown
-/// reference or a field nobody reads (a misspelt name) fails with the file and the field's path.
+/// One JSON object of a data file, read field by field with the expected type and range. Every number is
+/// read with the range a designer may enter, so no value that would break a match gets past the reader.
+/// A field given a fallback may be left out; any other missing field, a wrong type, a value out of range,
+/// an unknown reference or a field nobody reads (a misspelt name) fails with the file and the field's path.
 /// </summary>
 internal sealed class DataObject
 {
@@ -33,7 +34,7 @@ internal sealed class DataObject
 
     public bool Has(string name) => element.TryGetProperty(name, out _);
 
-    public int Int(string name, int? fallback = null, int min = int.MinValue, int max = int.MaxValue)
+    public int Int(string name, int min, int max, int? fallback = null)
     {
         if (!TryField(name, fallback.HasValue, out var value)) return fallback!.Value;
         if (value.ValueKind != JsonValueKind.Number) throw Error(name, $"expected a whole number, found {Describe(value)}");
@@ -42,7 +43,7 @@ internal sealed class DataObject
         return result;
     }
 
-    public float Float(string name, float? fallback = null, float min = float.MinValue, float max = float.MaxValue)
+    public float Float(string name, float min, float max, float? fallback = null)
     {
         if (!TryField(name, fallback.HasValue, out var value)) return fallback!.Value;
         if (value.ValueKind != JsonValueKind.Number) throw Error(name, $"expected a number, found {Describe(value)}");

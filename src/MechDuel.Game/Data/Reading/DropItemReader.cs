@@ -6,7 +6,7 @@ internal static class DropItemReader
     public static DropItem Read(DataObject o) => new()
     {
         icon = o.String("icon", ""),
-        dropCount = o.Int("dropCount", min: 0),
+        dropCount = o.Int("dropCount", min: 0, max: 1_000_000),
         type = o.Enum<DropItemType>("type"),
     };
 }

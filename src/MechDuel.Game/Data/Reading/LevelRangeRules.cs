@@ -3,6 +3,11 @@ namespace MechDuel.Game.Data.Reading;
 /// <summary>Checks of the level ranges of mechs and weapons.</summary>
 internal static class LevelRangeRules
 {
+    /// <summary>The highest level a range may name; far beyond the upgrades, so a line-up can field stronger enemies.</summary>
+    public const int HighestRangeLevel = 1000;
+
+    public static int ReadLevel(DataObject range, string field) => range.Int(field, min: 1, max: HighestRangeLevel);
+
     public static void CheckOrder(DataObject range, int minLvL, int maxLvL)
     {
         if (maxLvL < minLvL) throw range.Error("maxLvL", $"{maxLvL} is below minLvL {minLvL}");

@@ -25,9 +25,9 @@ internal static class LootBoxTableReader
             iconUnactiv = o.String("iconUnactiv", ""),
             name = TitleRules.ReadTitle(o, "name"),
             lootBoxType = o.Enum<LootBoxType>("lootBoxType"),
-            timeToOpenInSeconds = o.Int("timeToOpenInSeconds", min: 0),
-            openPrice = o.Int("openPrice", min: 0),
-            price = o.Int("price", min: 0),
+            timeToOpenInSeconds = o.Int("timeToOpenInSeconds", min: 0, max: 7 * 24 * 3600),
+            openPrice = o.Int("openPrice", min: 0, max: 1_000_000),
+            price = o.Int("price", min: 0, max: 1_000_000),
             chanceToDrop = o.Int("chanceToDrop", min: 0, max: 100),
             dropItems = o.List("dropItems", DropItemReader.Read, optional: true),
         };

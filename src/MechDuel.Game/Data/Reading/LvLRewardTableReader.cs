@@ -1,6 +1,8 @@
+using MechDuel.Game.Profile;
+
 namespace MechDuel.Game.Data.Reading;
 
-/// <summary>Reads "AllLvlRewards": rewards by ranges of player levels.</summary>
+/// <summary>Reads "AllLvlRewards": rewards by ranges of player levels, up to the highest level experience can reach.</summary>
 internal static class LvLRewardTableReader
 {
     public static AllLvLRewards Read(DataFile file) => file.ReadRoot(root => new AllLvLRewards
@@ -12,8 +14,8 @@ internal static class LvLRewardTableReader
     {
         var range = new LvLRewardRangeSettings
         {
-            minLvl = o.Int("minLvl", min: 1),
-            maxLvl = o.Int("maxLvl", min: 1),
+            minLvl = o.Int("minLvl", min: 1, max: ExperienceCurve.MaxLevel),
+            maxLvl = o.Int("maxLvl", min: 1, max: ExperienceCurve.MaxLevel),
             awards = o.List("awards", DropItemReader.Read),
         };
         if (range.maxLvl < range.minLvl) throw o.Error("maxLvl", $"{range.maxLvl} is below minLvl {range.minLvl}");

@@ -62,6 +62,13 @@ public class AudioController : Singleton<AudioController>
     // One-shot effects never carry over into the next scene.
     void OnActiveSceneChanged(Scene previous, Scene next) => StopAllSounds();
 
+    /// <summary>Reads both sound tables now (start-up does), so a broken one stops the game before any scene needs a sound.</summary>
+    public void LoadTables()
+    {
+        GetAllAudio();
+        weaponSoundPacks.LoadVolumes();
+    }
+
     /// <summary>The clip table, read from "Audio/AllAudio" on the first call (and then also a resource under that path).</summary>
     public AllAudio GetAllAudio() => allAudio.Get();
 

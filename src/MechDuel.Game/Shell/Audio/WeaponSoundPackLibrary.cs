@@ -25,6 +25,9 @@ internal sealed class WeaponSoundPackLibrary
         return pack;
     }
 
+    /// <summary>Reads the volumes table if it has not been read; throws naming the file when it cannot be used.</summary>
+    public void LoadVolumes() => volumes.Get();
+
     WeaponSoundPack? Build(string name)
     {
         var sounds = GameSounds.WeaponPack(name);

@@ -109,18 +109,17 @@ public sealed class LanguageController : Singleton<LanguageController>
         gameLanguage = language;
         gameLanguageString = Enum.GetName(language) ?? "";
         Log.Info("Język w którym wyświetlamy teksty: " + gameLanguageString);
-        languageFile = LanguageFileReader.Parse(LoadFileText(language));
+        languageFile = LoadFile(language);
     }
 
     // The override in the data folder wins; without one (or when it is refused) the shipped file is read.
     // A missing shipped file leaves an empty file, so every lookup reports its key as missing.
-    static string LoadFileText(SystemLanguage language)
+    static LanguageFile LoadFile(SystemLanguage language)
     {
         var resourceName = ResourceNameFor(language);
-        if (resourceName == null) return "";
+        if (resourceName == null) return new LanguageFile();
         return LanguageOverrideFile.TryRead(language)
-            ?? Resources.LoadText(LanguagesDirectory + resourceName)
-            ?? "";
+            ?? LanguageFileReader.Parse(Resources.LoadText(LanguagesDirectory + resourceName));
     }
 
     static string ReadText(LanguageFile file, string? sectionName)

@@ -12,6 +12,9 @@ public sealed class LanguageFile
 
     public IEnumerable<string> SectionNames => sections.Keys;
 
+    /// <summary>True when some section holds a pair: a file without any gives no text at all.</summary>
+    public bool HasAnyText => sections.Values.Any(pairs => pairs.Count > 0);
+
     public bool HasSection(string? section) => section != null && sections.ContainsKey(section);
 
     /// <summary>The keys of a section in no particular order; none for a missing section.</summary>

@@ -7,8 +7,8 @@ namespace MechDuel.Game.Shell.Localization;
 /// <summary>
 /// A language file that a player or translator drops into the data folder to replace the built-in one.
 /// It is outside input: its name comes only from a supported language and it lies in the data folder
-/// itself (never beside it); it must be a non-empty plain file of UTF-8 text of at most <see cref="MaxBytes"/>,
-/// and anything else is refused with one log line so the built-in texts stay in use.
+/// itself (never beside it); it must be a plain file of UTF-8 text of at most <see cref="MaxBytes"/> holding
+/// at least one text, and anything else is refused with one log line so the built-in texts stay in use.
 /// </summary>
 public static class LanguageOverrideFile
 {
@@ -24,8 +24,8 @@ public static class LanguageOverrideFile
         return fileName == null ? null : Path.Combine(Application.persistentDataPath, fileName);
     }
 
-    /// <summary>The override's text, or null when there is none or it was refused.</summary>
-    public static string? TryRead(SystemLanguage language)
+    /// <summary>The parsed override, or null when there is none or it was refused.</summary>
+    public static LanguageFile? TryRead(SystemLanguage language)
     {
         var path = PathFor(language);
         if (path == null)
@@ -53,8 +53,12 @@ public static class LanguageOverrideFile
             try { text = StrictUtf8.GetString(bytes); }
             catch (DecoderFallbackException) { return Refuse(path, "it is not valid UTF-8 text"); }
 
+            // A byte-order mark alone, blank lines or lines outside any section would blank every text.
+            var file = LanguageFileReader.Parse(text);
+            if (!file.HasAnyText) return Refuse(path, "it is empty: no [section] holds a text");
+
             Log.Info($"Language override '{path}' replaces the built-in texts.");
-            return text.Length > 0 && text[0] == '\uFEFF' ? text[1..] : text;
+            return file;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -74,7 +78,7 @@ public static class LanguageOverrideFile
         return memory.ToArray();
     }
 
-    static string? Refuse(string path, string reason)
+    static LanguageFile? Refuse(string path, string reason)
     {
         Log.Warning($"Language override '{path}' ignored: {reason}. The built-in texts are used.");
         return null;
