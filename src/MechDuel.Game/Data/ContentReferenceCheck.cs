@@ -54,8 +54,7 @@ public sealed class ContentReferenceCheck
         {
             var mech = mechs[i];
             var at = $"$.mechs[{i}]";
-            Resolve(icons, file, at + ".icon", mech.icon, mayBeEmpty: true);
-            Resolve(icons, file, at + ".unactivIcon", mech.unactivIcon, mayBeEmpty: true);
+            CheckIcons(file, at, mech.icon, "unactivIcon", mech.unactivIcon);
             Resolve(skins, file, at + ".mechSkin", mech.mechSkin);
         }
     }
@@ -67,8 +66,7 @@ public sealed class ContentReferenceCheck
         {
             var weapon = weapons[i];
             var at = $"$.weapons[{i}]";
-            Resolve(icons, file, at + ".icon", weapon.icon, mayBeEmpty: true);
-            Resolve(icons, file, at + ".unactivIcon", weapon.unactivIcon, mayBeEmpty: true);
+            CheckIcons(file, at, weapon.icon, "unactivIcon", weapon.unactivIcon);
             Resolve(soundPacks, file, at + ".soundPack", weapon.soundPack, mayBeEmpty: true);
             // Without its gun the mech holds nothing and never fires; without a projectile every shot is lost.
             Resolve(templates, file, at + ".weaponTemplate", weapon.weaponTemplate);
@@ -83,11 +81,9 @@ public sealed class ContentReferenceCheck
         var file = TableFile(GameDataManager.AllArenasResource);
         for (int i = 0; i < arenas.Count; i++)
         {
-            var arena = arenas[i];
             var at = $"$.arenas[{i}]";
-            Resolve(icons, file, at + ".icon", arena.icon, mayBeEmpty: true);
-            Resolve(icons, file, at + ".iconUnactiv", arena.iconUnactiv, mayBeEmpty: true);
-            CheckDrops(file, at + ".drop", arena.drop);
+            CheckIcons(file, at, arenas[i].icon, "iconUnactiv", arenas[i].iconUnactiv);
+            CheckDrops(file, at + ".drop", arenas[i].drop);
         }
     }
 
@@ -103,12 +99,17 @@ public sealed class ContentReferenceCheck
         var file = TableFile(GameDataManager.AllLootBoxesResource);
         for (int i = 0; i < boxes.Count; i++)
         {
-            var box = boxes[i];
             var at = $"$.lootBoxes[{i}]";
-            Resolve(icons, file, at + ".icon", box.icon, mayBeEmpty: true);
-            Resolve(icons, file, at + ".iconUnactiv", box.iconUnactiv, mayBeEmpty: true);
-            CheckDrops(file, at + ".dropItems", box.dropItems);
+            CheckIcons(file, at, boxes[i].icon, "iconUnactiv", boxes[i].iconUnactiv);
+            CheckDrops(file, at + ".dropItems", boxes[i].dropItems);
         }
+    }
+
+    // A record's picture and its picture when locked (or, for a loot box, when no slot is free).
+    void CheckIcons(string file, string at, string icon, string lockedField, string lockedIcon)
+    {
+        Resolve(icons, file, at + ".icon", icon, mayBeEmpty: true);
+        Resolve(icons, file, $"{at}.{lockedField}", lockedIcon, mayBeEmpty: true);
     }
 
     void CheckDrops(string file, string listPath, IReadOnlyList<DropItem> drops)
