@@ -140,8 +140,7 @@ public sealed class MatchSimulation
         GameManagers.Create();
         try
         {
-            GameDataManager.instance!.LoadAll();
-            MatchScene.Register(runtime.Scenes, runtime.Resources);
+            GameStartup.Load(runtime);
         }
         catch (GameDataException e)
         {

@@ -29,6 +29,9 @@ public sealed class ResourceStore
 
     public bool HasTemplate(string path) => templates.ContainsKey(path);
 
+    /// <summary>The paths of every registered template, in no particular order.</summary>
+    public IEnumerable<string> TemplatePaths => templates.Keys;
+
     /// <summary>A template, a text asset or a registered asset; null and an error line when there is none.</summary>
     public T? Load<T>(string path) where T : class
     {

@@ -36,12 +36,18 @@ public class GameDataManager : Singleton<GameDataManager>
 
     readonly HashSet<string> reported = new(StringComparer.Ordinal);
 
+    // The three sorted lists as their files have them, so a message can name a record's place in its file.
+    List<Mech>? mechsAsWritten;
+    List<Weapon>? weaponsAsWritten;
+    List<Arena>? arenasAsWritten;
+
     public AllArenas GetAllArenas()
     {
         if (allArenas != null) return allArenas;
         var store = EngineRuntime.Current.Resources;
         var reader = new ArenaTableReader(GetAllMechs(), GetAllWeapons(), GetAISettings(), template => ArenaTemplates.EnvironmentsOf(store, template));
         var table = Load(AllArenasResource, reader.Read);
+        arenasAsWritten = table.arenas;
         table.arenas = DisplayOrder.Arenas(table.arenas);
         return allArenas = table;
     }
@@ -52,6 +58,7 @@ public class GameDataManager : Singleton<GameDataManager>
     {
         if (allWeapons != null) return allWeapons;
         var table = Load(AllWeaponsResource, WeaponTableReader.Read);
+        weaponsAsWritten = table.weapons;
         table.weapons = DisplayOrder.Weapons(table.weapons);
         return allWeapons = table;
     }
@@ -60,6 +67,7 @@ public class GameDataManager : Singleton<GameDataManager>
     {
         if (allMechs != null) return allMechs;
         var table = Load(AllMechsResource, MechTableReader.Read);
+        mechsAsWritten = table.mechs;
         table.mechs = DisplayOrder.Mechs(table.mechs);
         return allMechs = table;
     }
@@ -70,6 +78,15 @@ public class GameDataManager : Singleton<GameDataManager>
 
     /// <summary>The four kinds of loot box, for the screens that show, sell and open them.</summary>
     public LootBoxesList GetAllLootBoxes() => allLootBoxes ??= Load(AllLootBoxesResource, LootBoxTableReader.Read);
+
+    /// <summary>The mechs in the order of Content/data/AllMechs.json (the display order for a table not read from it).</summary>
+    internal IReadOnlyList<Mech> MechsAsWritten { get { var sorted = GetAllMechs().mechs; return mechsAsWritten ?? sorted; } }
+
+    /// <summary>The weapons in the order of Content/data/AllWeapons.json.</summary>
+    internal IReadOnlyList<Weapon> WeaponsAsWritten { get { var sorted = GetAllWeapons().weapons; return weaponsAsWritten ?? sorted; } }
+
+    /// <summary>The arenas in the order of Content/data/AllArenas.json.</summary>
+    internal IReadOnlyList<Arena> ArenasAsWritten { get { var sorted = GetAllArenas().arenas; return arenasAsWritten ?? sorted; } }
 
     /// <summary>The first weapon, in display order, whose lower-cased title equals the key; none when no record has it.</summary>
     public Weapon? GetWeaponByTitle(string title)

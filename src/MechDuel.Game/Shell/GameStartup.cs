@@ -8,9 +8,11 @@ namespace MechDuel.Game.Shell;
 
 /// <summary>
 /// What a run of the game does before its first scene, in this order: the designer tables and arena
-/// layouts are read and checked, the language is chosen, and the match scene and the templates it spawns
-/// from are registered. A broken table, layout, sound or physics file throws a <see cref="GameDataException"/>
-/// naming it, after the loader that found it has logged that one line.
+/// layouts are read and checked, the language is chosen, the match scene and the templates it spawns
+/// from are registered, and last every name the tables give (templates, icons, sound packs, skins,
+/// animations) is resolved against what is registered. A broken table, layout, sound or physics file or a
+/// name that points at nothing throws a <see cref="GameDataException"/> naming it, after the loader or the
+/// check that found it has logged that one line.
 /// </summary>
 public static class GameStartup
 {
@@ -21,5 +23,6 @@ public static class GameStartup
         LanguageController.CreateInstance();
         MatchScene.Register(runtime.Scenes, runtime.Resources);
         LoadingCanvasTemplate.Register(runtime.Resources);
+        ContentReferenceCheck.Run(GameDataManager.instance!, runtime.Resources);
     }
 }

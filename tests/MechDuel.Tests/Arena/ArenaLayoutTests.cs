@@ -2,7 +2,6 @@ using System.Text.Json.Nodes;
 using MechDuel.Engine;
 using MechDuel.Game.Arenas;
 using MechDuel.Game.Data;
-using MechDuel.Game.Templates;
 using MechDuel.Tests.Shell;
 
 namespace MechDuel.Tests.Arenas;
@@ -34,21 +33,6 @@ public class ArenaLayoutTests : GameTestBase
     public void The_six_arenas_of_the_campaign_ship_their_layouts()
     {
         Assert.Superset(new HashSet<string> { "Scrapyard", "Foundry", "Dunes", "Glacier", "Reactor", "Orbital" }, Names.ToHashSet());
-    }
-
-    [Fact]
-    public void Every_arena_of_the_arena_table_has_its_layout_and_its_variants()
-    {
-        var layouts = ArenaLayoutReader.Names(runtime.Resources).ToHashSet();
-        foreach (var arena in GameDataManager.instance!.GetAllArenas().arenas)
-        {
-            Assert.StartsWith(ArenaTemplates.Prefix, arena.arenaTemplate);
-            var name = arena.arenaTemplate[ArenaTemplates.Prefix.Length..];
-            Assert.Contains(name, layouts);
-            var layout = ArenaLayoutReader.Load(runtime.Resources, name);
-            foreach (var environment in arena.arenaEnvironmentTemplates)
-                Assert.Contains(layout.variants, v => ArenaTemplates.EnvironmentPath(name, v.name) == environment);
-        }
     }
 
     [Fact]

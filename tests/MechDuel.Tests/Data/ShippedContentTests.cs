@@ -1,5 +1,6 @@
 using MechDuel.Game.Data;
 using MechDuel.Game.Profile;
+using MechDuel.Game.Shell;
 using MechDuel.Tests.Shell;
 
 namespace MechDuel.Tests.Data;
@@ -18,6 +19,14 @@ public class ShippedContentTests : GameTestBase
         // Every value within its range: no line-up level needed clamping, the physics layers are the game's.
         Assert.DoesNotContain(MechDuel.Engine.Log.Captured, l => l.Level == MechDuel.Engine.LogLevel.Warning);
         Assert.Equal(1, MechDuel.Engine.Physics.LayerMask.NameToLayer("Ground"));
+    }
+
+    [Fact]
+    public void Every_name_a_table_gives_resolves_against_what_the_start_up_registers()
+    {
+        // Templates, icons, sound packs, skins and animations, and the arena layouts and their variants.
+        GameStartup.Load(runtime);
+        Assert.DoesNotContain(MechDuel.Engine.Log.Captured, l => l.Level is MechDuel.Engine.LogLevel.Error or MechDuel.Engine.LogLevel.Warning);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using MechDuel.Engine;
 using MechDuel.Game.Data;
+using MechDuel.Game.Shell;
 
 namespace MechDuel.Tests.Data;
 
@@ -94,6 +95,51 @@ public class TableValidationTests : EditedContentTestBase
         Assert.Equal(error.Message, Assert.Single(Log.Captured, l => l.Level == LogLevel.Error).Message);
     }
 
+    public static TheoryData<string, string, string> BrokenNames => new()
+    {
+        // table, edit (see Apply), the one line the start-up stops with
+        { "AllMechs", "mechs[4].icon=\"Icons/Mech_Titn\"",
+            "Content/data/AllMechs.json, at $.mechs[4].icon: no icon \"Icons/Mech_Titn\"; known: Icons/Chest_Epic, Icons/Coins, Icons/Gems, Icons/Mech_Bulwark, Icons/Mech_DEFi, Icons/Mech_Falcon, Icons/Mech_Phantom, Icons/Mech_Strider, Icons/Mech_Titan, Icons/Mech_Titan_Locked, and 44 more" },
+        { "AllMechs", "mechs[1].mechSkin=\"stryder\"",
+            "Content/data/AllMechs.json, at $.mechs[1].mechSkin: no skin \"stryder\"; known: bulwark, defi, falcon, phantom, skin_004_spackePirate, strider, titan" },
+        { "AllWeapons", "weapons[2].unactivIcon=\"Icons/Weapon_Scatter_locked\"",
+            "Content/data/AllWeapons.json, at $.weapons[2].unactivIcon: no icon \"Icons/Weapon_Scatter_locked\"; known: Icons/Mech_Strider_Locked, Icons/Weapon_Driller_Locked, Icons/Weapon_Hornet_Locked, Icons/Weapon_Lancer_Locked, Icons/Weapon_Mauler_Locked, Icons/Weapon_Nova_Locked, Icons/Weapon_Scatter, Icons/Weapon_Scatter_Locked, Icons/Weapon_Tempest_Locked, Icons/Weapon_Twinfang_Locked, and 44 more" },
+        { "AllWeapons", "weapons[3].soundPack=\"Lance\"",
+            "Content/data/AllWeapons.json, at $.weapons[3].soundPack: no sound pack \"Lance\"; known: Driller, Hornet, Lancer, Mauler, Nova, Scatter, Tempest, Twinfang" },
+        { "AllWeapons", "weapons[3].weaponTemplate=\"\"",
+            "Content/data/AllWeapons.json, at $.weapons[3].weaponTemplate: no template \"\"; known: Arenas/Dunes, Arenas/Foundry, Arenas/Glacier, Arenas/Orbital, Arenas/Reactor, LoadingCanvas, Weapons/Driller, Weapons/Hornet, Weapons/Mauler, Weapons/Nova, and 38 more" },
+        { "AllWeapons", "weapons[5].bulletTemplate=\"\"",
+            "Content/data/AllWeapons.json, at $.weapons[5].bulletTemplate: no template \"\"; known: Arenas/Dunes, Arenas/Foundry, Arenas/Glacier, Arenas/Orbital, Arenas/Reactor, LoadingCanvas, Weapons/Hornet, Weapons/Lancer, Weapons/Mauler, Weapons/Nova, and 38 more" },
+        { "AllWeapons", "weapons[6].hitAnimationName=\"hit_hard\"",
+            "Content/data/AllWeapons.json, at $.weapons[6].hitAnimationName: no animation \"hit_hard\"; known: explosion, fly, hited, hited_hard, idle, land, walk_backward, walk_forward" },
+        // The place is the record's in its file, whatever the display order makes of it.
+        { "AllWeapons", "weapons[0].price=50 & weapons[0].soundPack=\"Drill\"",
+            "Content/data/AllWeapons.json, at $.weapons[0].soundPack: no sound pack \"Drill\"; known: Driller, Hornet, Lancer, Mauler, Nova, Scatter, Tempest, Twinfang" },
+        { "AllArenas", "arenas[0].iconUnactiv=\"Icons/Arena_Scrapyard_Lock\"",
+            "Content/data/AllArenas.json, at $.arenas[0].iconUnactiv: no icon \"Icons/Arena_Scrapyard_Lock\"; known: Icons/Arena_Dunes_Locked, Icons/Arena_Foundry_Locked, Icons/Arena_Glacier, Icons/Arena_Glacier_Locked, Icons/Arena_Orbital, Icons/Arena_Orbital_Locked, Icons/Arena_Reactor, Icons/Arena_Reactor_Locked, Icons/Arena_Scrapyard, Icons/Arena_Scrapyard_Locked, and 44 more" },
+        { "AllArenas", "arenas[3].drop[1].icon=\"Icons/Coin\"",
+            "Content/data/AllArenas.json, at $.arenas[3].drop[1].icon: no icon \"Icons/Coin\"; known: Icons/Arena_Dunes, Icons/Card_Normal, Icons/Card_Special, Icons/Chest_Common, Icons/Chest_Epic, Icons/Coins, Icons/Exp, Icons/Gems, Icons/Mech_DEFi, Icons/Mech_Titan, and 44 more" },
+        { "AllLvlRewards", "LvLAwardRangeSettings[1].awards[2].icon=\"Icons/Cards_Normal\"",
+            "Content/data/AllLvlRewards.json, at $.LvLAwardRangeSettings[1].awards[2].icon: no icon \"Icons/Cards_Normal\"; known: Icons/Arena_Orbital, Icons/Card_Legendary, Icons/Card_Normal, Icons/Card_Special, Icons/Chest_Common, Icons/Chest_Epic, Icons/Chest_Master, Icons/Coins, Icons/Weapon_Hornet, Icons/Weapon_Nova, and 44 more" },
+        { "AllLootBoxes", "lootBoxes[1].iconUnactiv=\"Icons/Chest_Epic_Open\"",
+            "Content/data/AllLootBoxes.json, at $.lootBoxes[1].iconUnactiv: no icon \"Icons/Chest_Epic_Open\"; known: Icons/Arena_Glacier, Icons/Card_Special, Icons/Chest_Common, Icons/Chest_Common_Full, Icons/Chest_Epic, Icons/Chest_Epic_Full, Icons/Chest_Legendary, Icons/Chest_Master, Icons/Chest_Master_Full, Icons/Mech_Falcon, and 44 more" },
+        { "AllLootBoxes", "lootBoxes[2].dropItems[1].icon=\"Icons/Card_Epic\"",
+            "Content/data/AllLootBoxes.json, at $.lootBoxes[2].dropItems[1].icon: no icon \"Icons/Card_Epic\"; known: Icons/Card_Legendary, Icons/Card_Normal, Icons/Card_Special, Icons/Chest_Epic, Icons/Chest_Epic_Full, Icons/Coins, Icons/Exp, Icons/Gems, Icons/Mech_DEFi, Icons/Mech_Falcon, and 44 more" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenNames))]
+    public void A_name_that_points_at_nothing_stops_the_start_with_the_names_that_would_do(string table, string edit, string message)
+    {
+        content.Edit(table, root => Apply(root, edit));
+        Start();
+
+        var error = Assert.Throws<GameDataException>(() => GameStartup.Load(runtime!));
+
+        Assert.Equal(message, error.Message);
+        Assert.Equal(message, Assert.Single(Log.Captured, l => l.Level == LogLevel.Error).Message);
+    }
+
     [Fact]
     public void A_character_table_without_a_skill_the_game_reads_fails()
     {
@@ -135,8 +181,13 @@ public class TableValidationTests : EditedContentTestBase
         Assert.Equal(SkinType.LEGENDARY, mech.priceType);
     }
 
-    /// <summary>Applies "a.b[2].c=json" to the document.</summary>
-    static void Apply(JsonNode root, string edit)
+    /// <summary>Applies "a.b[2].c=json" to the document; several edits are joined by " &amp; ".</summary>
+    static void Apply(JsonNode root, string edits)
+    {
+        foreach (var edit in edits.Split(" & ")) ApplyOne(root, edit);
+    }
+
+    static void ApplyOne(JsonNode root, string edit)
     {
         int eq = edit.IndexOf('=');
         var path = edit[..eq];

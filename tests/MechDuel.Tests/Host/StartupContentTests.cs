@@ -28,6 +28,9 @@ public sealed class StartupContentTests : IDisposable
             "Content/data/Physics.json, at $: not valid JSON near line 1" },
         { "a value out of its range", c => c.Edit("CharacterData", root => root["maxHP"] = int.MaxValue),
             "Content/data/CharacterData.json, at $.maxHP: 2147483647 is outside the range 1 to 10000" },
+        // Names are checked once everything is registered; this gun would fire silently.
+        { "a misspelt sound pack", c => c.Edit("AllWeapons", root => root["weapons"]![0]!["soundPack"] = "Driler"),
+            "Content/data/AllWeapons.json, at $.weapons[0].soundPack: no sound pack \"Driler\"; known: Driller, Hornet, Lancer, Mauler, Nova, Scatter, Tempest, Twinfang" },
     };
 
     [Theory]
@@ -66,6 +69,9 @@ public sealed class StartupContentTests : IDisposable
         // every match was a 300 s draw without an arena
         { "a deleted arena layout", c => File.Delete(Path.Combine(c.Root, "arenas", "Scrapyard.json")),
             "Content/data/AllArenas.json, at $.arenas[0].arenaTemplate: 'Arenas/Scrapyard' names no arena layout in Content/arenas" },
+        // every match was a 300 s draw: neither mech's starting gun ever fired
+        { "a weapon without its gun", c => c.Edit("AllWeapons", root => root["weapons"]![0]!["weaponTemplate"] = ""),
+            "Content/data/AllWeapons.json, at $.weapons[0].weaponTemplate: no template \"\"; known: " },
     };
 
     [Theory]
