@@ -120,7 +120,7 @@ public static class GameHost
     {
         try
         {
-            var recorder = AudioRecorder.Start(Mixer.Of(runtime), path);
+            var recorder = AudioRecorder.Start(runtime.Mixer, path);
             Log.Info($"Recording the sound into '{recorder.path}'.");
             return recorder;
         }

@@ -149,7 +149,7 @@ public class InputTests : EngineTestBase
         Script.PressKey(KeyCode.A);
         Script.PressMouseButton();
         Tick();
-        InputSystem.Of(runtime).devices.ReleaseAll();
+        runtime.Input.devices.ReleaseAll();
         Tick();
         Assert.True(Input.GetKeyUp(KeyCode.A));
         Assert.False(Input.GetKey(KeyCode.A));

@@ -57,7 +57,7 @@ public class CanvasScalingTests : UITestBase
         Assert.Equal(1920f, canvas.rectTransform.rect.width);
 
         Resize(1, 1);
-        CanvasSystem.Of(runtime).UpdateLayout();
+        runtime.Canvases.UpdateLayout();
         Assert.True(canvas.scaleFactor > 0f && float.IsFinite(canvas.scaleFactor));
         Assert.True(float.IsFinite(canvas.rectTransform.rect.width));
     }
@@ -106,7 +106,7 @@ public class CanvasScalingTests : UITestBase
         var screen = MakeCanvas("screen");
         var frame = MakeRect("frame", screen.transform, Vector2.Zero, new Vector2(600f, 400f));
         go.transform.SetParent(frame, worldPositionStays: false);
-        CanvasSystem.Of(runtime).UpdateLayout();
+        runtime.Canvases.UpdateLayout();
 
         Assert.False(popup.isRootCanvas);
         Assert.Equal(1f, popup.scaleFactor);

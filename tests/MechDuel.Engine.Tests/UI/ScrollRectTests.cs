@@ -127,7 +127,7 @@ public class ScrollRectTests : UITestBase
     {
         MakeRow(ScrollRectMovementType.Clamped);
         Tick();
-        var items = Rendering.RenderingSystem.Of(runtime).drawList.screenItems;
+        var items = runtime.Rendering.drawList.screenItems;
         int tileItems = 0;
         foreach (var item in items)
         {

@@ -136,7 +136,7 @@ public class DesktopPointerTests : ControlsFixture
     {
         Run("hover:walk press drag:walk+");
         Assert.Equal(1f, state.movementVector.X);
-        InputSystem.Of(runtime).devices.ReleaseAll();
+        runtime.Input.devices.ReleaseAll();
         Frames();
         Assert.Equal(0f, state.movementVector.X);
         Assert.Empty(Input.joystickDict);

@@ -75,12 +75,12 @@ public sealed class RaylibBackend(WindowSettings settings) : IBackend
         font = RaylibFont.Load(choice.path);
         textures = new RaylibTextures();
         painter = new RaylibPainter(textures, font);
-        var rendering = RenderingSystem.Of(runtime);
+        var rendering = runtime.Rendering;
         rendering.textMeasurer = font;
         rendering.screen.appliesRequestsAtOnce = false;
         ReportSize(rendering.screen);
         audio = RaylibAudioOutput.Open();
-        if (audio != null) Audio.Mixer.Of(runtime).output = audio;
+        if (audio != null) runtime.Mixer.output = audio;
         clock.Start();
     }
 
@@ -110,18 +110,18 @@ public sealed class RaylibBackend(WindowSettings settings) : IBackend
     public void PollInput()
     {
         if (!isOpen || runtime == null) return;
-        var screen = RenderingSystem.Of(runtime).screen;
+        var screen = runtime.Rendering.screen;
         ApplyRequests(screen);
         if (RL.IsKeyPressed(KeyboardKey.F11)) ToggleFullScreen();
         if (RL.IsKeyPressed(KeyboardKey.F12)) pendingScreenshot ??= Path.Combine(runtime.DataDirectory, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
         ReportSize(screen);
-        input.Poll(InputSystem.Of(runtime).devices, screen.height);
+        input.Poll(runtime.Input.devices, screen.height);
     }
 
     public void Present()
     {
         if (!isOpen || runtime == null || painter == null) return;
-        var rendering = RenderingSystem.Of(runtime);
+        var rendering = runtime.Rendering;
         RL.BeginDrawing();
         painter.Paint(rendering.drawList, RL.GetScreenWidth(), RL.GetScreenHeight());
         if (pendingScreenshot != null) SaveScreenshot(pendingScreenshot);
