@@ -44,6 +44,9 @@ public static class GameHost
         var engineOptions = new EngineOptions
         {
             DataDirectory = options.DataDirectory,
+            ProductName = GameProduct.Name,
+            DataDirectoryVariable = GameProduct.DataDirectoryVariable,
+            ApplicationIdentifier = GameProduct.ApplicationIdentifier,
             SystemLanguage = options.Language ?? "",
             Seed = options.Seed,
         };
@@ -110,7 +113,7 @@ public static class GameHost
     static int Simulate(CommandLine options, int matches)
     {
         var simulation = new MatchSimulation(matches, options.Arena, options.Boss, options.Seed, options.PlayerAI,
-            Engine.Platform.DataDirectory.Resolve(options.DataDirectory));
+            Engine.Platform.DataDirectory.Resolve(options.DataDirectory, GameProduct.DataDirectoryVariable, GameProduct.Name));
         int code = simulation.Run(Console.Out, Console.Error);
         if (code == 0) Console.Error.WriteLine(simulation.PerformanceLine());
         return code;
@@ -133,6 +136,7 @@ public static class GameHost
 
     static WindowSettings WindowSettingsOf(CommandLine options) => new()
     {
+        title = GameProduct.WindowTitle,
         width = options.WindowWidth ?? WindowSettings.DefaultWidth,
         height = options.WindowHeight ?? WindowSettings.DefaultHeight,
         fullScreen = options.FullScreen,

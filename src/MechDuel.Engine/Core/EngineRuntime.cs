@@ -31,7 +31,7 @@ public sealed class EngineRuntime : IDisposable
         Logger = new Logger(Options.LogToConsole, Options.LogConsoleToStdErr, Options.CaptureLog);
         Clock = new GameClock { fixedDeltaTime = Options.FixedDeltaTime, maximumDeltaTime = Options.MaximumDeltaTime };
         Random = new Random(Options.Seed ?? Environment.TickCount);
-        DataDirectory = Platform.DataDirectory.Resolve(Options.DataDirectory);
+        DataDirectory = Platform.DataDirectory.Resolve(Options);
         if (Options.LogToFile) Logger.OpenFile(DataDirectory);
         Resources = new ResourceStore(Options.ContentRoot ?? Path.Combine(AppContext.BaseDirectory, "Content"));
         World = new World(this);

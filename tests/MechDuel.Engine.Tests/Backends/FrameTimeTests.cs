@@ -7,7 +7,7 @@ public class FrameTimeTests : IDisposable
     readonly HeadlessBackend backend = new();
     readonly EngineRuntime runtime;
 
-    public FrameTimeTests() => runtime = new EngineRuntime(EngineOptions.ForTests(), backend);
+    public FrameTimeTests() => runtime = new EngineRuntime(EngineOptions.ForTests(Path.GetTempPath()), backend);
 
     public void Dispose() => runtime.Dispose();
 
