@@ -1,7 +1,10 @@
 using System.Numerics;
 using MechDuel.Engine.Tests.Core;
 
-namespace MechDuel.Engine.Tests.Controls;
+namespace MechDuel.Engine.Tests.Input;
+
+// Inside this namespace the name alone would mean the namespace, not the engine's class.
+using Input = MechDuel.Engine.Input;
 
 public class InputTests : EngineTestBase
 {

@@ -3,7 +3,7 @@ using MechDuel.Engine;
 using MechDuel.Engine.UI;
 using MechDuel.Game.Match;
 
-namespace MechDuel.Tests.MatchControls;
+namespace MechDuel.Tests.Match;
 
 /// <summary>
 /// The mouse on a desktop screen: it takes a stick only when pressed on that stick's base while the stick
