@@ -32,7 +32,7 @@ public class DrawListBenchmarks
             r.sprite = sprite;
             r.sortingOrder = i % 13;
         }
-        rendering = RenderingSystem.Of(runtime);
+        rendering = runtime.Rendering;
         runtime.Tick(120, 1f / 60f);
     }
 

@@ -30,7 +30,7 @@ public class MixerBenchmarks
         var music = Synth.Music("msc_loop", new MusicTrack { bass = "A1 - C2 - E2 - G1 -", drums = "k.h.s.h." });
         var tone = Synth.Tone("tone", Waveform.Saw, 220f, 0.7f, new Envelope(0.01f, 0.1f, 0.6f, 0.1f));
         var noise = Synth.Noise("noise", 0.4f, lowPass: 3000f);
-        mixer = Mixer.Of(runtime);
+        mixer = runtime.Mixer;
         for (int i = 0; i < Sources; i++)
         {
             var source = new GameObject("source" + i).AddComponent<AudioSource>();

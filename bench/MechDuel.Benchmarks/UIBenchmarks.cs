@@ -62,8 +62,8 @@ public class UIBenchmarks
             bar.type = ImageType.Filled;
             bar.fillMethod = FillMethod.Horizontal;
         }
-        rendering = RenderingSystem.Of(runtime);
-        events = EventSystem.Of(runtime);
+        rendering = runtime.Rendering;
+        events = runtime.Events;
         ScriptedInput.Of(runtime).TouchDown(new Vector2(960f, 540f));
         runtime.Tick(5, 1f / 60f);
     }

@@ -45,6 +45,9 @@ public static class GameHost
         var engineOptions = new EngineOptions
         {
             DataDirectory = options.DataDirectory,
+            ProductName = GameProduct.Name,
+            DataDirectoryVariable = GameProduct.DataDirectoryVariable,
+            ApplicationIdentifier = GameProduct.ApplicationIdentifier,
             SystemLanguage = options.Language ?? "",
             Seed = options.Seed,
         };
@@ -116,7 +119,7 @@ public static class GameHost
     static int Simulate(CommandLine options, int matches)
     {
         var simulation = new MatchSimulation(matches, options.Arena, options.Boss, options.Seed, options.PlayerAI,
-            Engine.Platform.DataDirectory.Resolve(options.DataDirectory));
+            Engine.Platform.DataDirectory.Resolve(options.DataDirectory, GameProduct.DataDirectoryVariable, GameProduct.Name));
         int code = simulation.Run(Console.Out, Console.Error);
         if (code == 0) Console.Error.WriteLine(simulation.PerformanceLine());
         return code;
@@ -126,7 +129,7 @@ public static class GameHost
     {
         try
         {
-            var recorder = AudioRecorder.Start(Mixer.Of(runtime), path);
+            var recorder = AudioRecorder.Start(runtime.Mixer, path);
             Log.Info($"Recording the sound into '{recorder.path}'.");
             return recorder;
         }
@@ -139,6 +142,7 @@ public static class GameHost
 
     static WindowSettings WindowSettingsOf(CommandLine options) => new()
     {
+        title = GameProduct.WindowTitle,
         width = options.WindowWidth ?? WindowSettings.DefaultWidth,
         height = options.WindowHeight ?? WindowSettings.DefaultHeight,
         fullScreen = options.FullScreen,

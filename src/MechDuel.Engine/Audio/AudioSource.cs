@@ -155,14 +155,14 @@ public class AudioSource : Behaviour
 
     protected internal override void OnEnable()
     {
-        Mixer.Of(EngineRuntime.Current).Register(this);
+        Mixer.Current.Register(this);
         if (playOnAwake && clipValue != null) Play();
     }
 
     protected internal override void OnDisable()
     {
         Stop();
-        EngineRuntime.CurrentOrNull?.GetSystem<Mixer>()?.Unregister(this);
+        EngineRuntime.CurrentOrNull?.Mixer.Unregister(this);
     }
 
     internal override void OnCloned()
@@ -180,7 +180,7 @@ public class AudioSource : Behaviour
 
     void EnsureRegistered()
     {
-        if (mixerIndex < 0) Mixer.Of(EngineRuntime.Current).Register(this);
+        if (mixerIndex < 0) Mixer.Current.Register(this);
     }
 
     void ClearShots()

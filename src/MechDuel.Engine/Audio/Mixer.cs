@@ -8,14 +8,12 @@ namespace MechDuel.Engine.Audio;
 /// to that source alone; the sum goes out through the <see cref="limiter"/> when there is one and is
 /// held to -1..1 in any case.
 /// </summary>
-public sealed class Mixer : EngineSystem
+public sealed class Mixer : IDisposable
 {
     public const int SampleRate = 48000;
 
     /// <summary>The largest block mixed at once, in frames (a long frame is mixed in several blocks).</summary>
     public const int BlockFrames = 1024;
-
-    static Mixer? cached;
 
     readonly EngineRuntime runtime;
     readonly List<AudioSource> sources = new();
@@ -24,19 +22,9 @@ public sealed class Mixer : EngineSystem
     double pendingFrames;
     IAudioOutput outputValue = new SilentAudioOutput();
 
-    Mixer(EngineRuntime runtime) => this.runtime = runtime;
+    internal Mixer(EngineRuntime runtime) => this.runtime = runtime;
 
-    /// <summary>The runtime's mixer, created and added on first use.</summary>
-    public static Mixer Of(EngineRuntime runtime)
-    {
-        var c = cached;
-        if (c != null && ReferenceEquals(c.runtime, runtime)) return c;
-        c = runtime.GetSystem<Mixer>() ?? runtime.AddSystem(new Mixer(runtime));
-        cached = c;
-        return c;
-    }
-
-    public static Mixer Current => Of(EngineRuntime.Current);
+    public static Mixer Current => EngineRuntime.Current.Mixer;
 
     /// <summary>Where mixed blocks go; the silent output unless a backend set a sound device.</summary>
     public IAudioOutput output
@@ -89,10 +77,7 @@ public sealed class Mixer : EngineSystem
     }
 
     /// <summary>Frame step 8: mixes the frame's real time worth of sound and hands it to the output.</summary>
-    public override void EndFrame()
-    {
-        Advance(runtime.Clock.unscaledDeltaTime);
-    }
+    public void MixFrame() => Advance(runtime.Clock.unscaledDeltaTime);
 
     /// <summary>Mixes <paramref name="seconds"/> of sound (fractions of a frame are carried to the next call) and writes it out.</summary>
     public void Advance(float seconds)
@@ -157,9 +142,8 @@ public sealed class Mixer : EngineSystem
         }
     }
 
-    public override void Dispose()
+    public void Dispose()
     {
-        if (ReferenceEquals(cached, this)) cached = null;
         foreach (var s in sources) s.mixerIndex = -1;
         sources.Clear();
         // The output belongs to whoever set it (the backend closes its sound device itself).

@@ -7,8 +7,7 @@ namespace MechDuel.Engine.Backends;
 public static class DisplayCheck
 {
     public const string NoDisplayMessage =
-        "No display found (DISPLAY and WAYLAND_DISPLAY are not set): run with --headless, " +
-        "or inside a virtual screen, e.g. xvfb-run -a dotnet run --project src/MechDuel -- --screenshot shot.png --frames 120";
+        "No display found (DISPLAY and WAYLAND_DISPLAY are not set): run with --headless, or inside a virtual screen with xvfb-run -a.";
 
     /// <summary>
     /// True when a window can be tried; otherwise <paramref name="problem"/> says why in one line. On X the

@@ -6,7 +6,8 @@ public sealed record WindowSettings
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
 
-    public string title { get; init; } = "MechDuel";
+    /// <summary>The window's caption (the game's name).</summary>
+    public string title { get; init; } = "";
 
     public int width { get; init; } = DefaultWidth;
 

@@ -6,15 +6,17 @@ namespace MechDuel.Engine;
 /// <summary>
 /// A component with an enabled flag and the engine's calls. Order of one frame (GameLoop.Tick):
 /// <list type="number">
-/// <item>input is polled and pointer events go to the topmost UI target;</item>
+/// <item>input is polled and pointer events go to the topmost UI target (by canvas sorting order);</item>
 /// <item>a scene whose load has finished and may activate is activated; scene events are raised;</item>
 /// <item><see cref="Start"/> for components that have not run yet;</item>
 /// <item>fixed steps (0.02 s of scaled time by default, bounded per frame): <see cref="FixedUpdate"/>,
 /// the world step, then the collected contact and trigger calls;</item>
-/// <item><see cref="Update"/>, then routines waiting for a frame or for seconds, then tweens;</item>
+/// <item><see cref="Update"/>, then routines waiting for a frame or for seconds, then particles, then tweens;</item>
 /// <item><see cref="LateUpdate"/>;</item>
-/// <item>render, then routines waiting for the end of the frame;</item>
-/// <item>the destruction queue: <see cref="OnDisable"/> and <see cref="OnDestroy"/>, objects removed.</item>
+/// <item>render (the world through the camera, then canvases by sorting order), then routines waiting
+/// for the end of the frame;</item>
+/// <item>the destruction queue: <see cref="OnDisable"/> and <see cref="OnDestroy"/>, objects removed;
+/// then the frame's sound is mixed.</item>
 /// </list>
 /// <see cref="Awake"/> and <see cref="OnEnable"/> run when the component is created on an active object
 /// (after the whole template or scene has been built, when it is created by one), and when it is activated.

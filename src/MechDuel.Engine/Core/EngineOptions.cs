@@ -3,8 +3,14 @@ namespace MechDuel.Engine;
 /// <summary>Settings a runtime is created with. Tests pass a temporary data directory and a seed.</summary>
 public sealed class EngineOptions
 {
-    /// <summary>Folder holding the profile and the logs; null picks the platform's data folder.</summary>
+    /// <summary>Folder holding the profile and the logs; null: the variable below, else the platform's data folder.</summary>
     public string? DataDirectory { get; set; }
+
+    /// <summary>The product's name, which names its folder in the platform's application-data folder.</summary>
+    public string ProductName { get; set; } = "";
+
+    /// <summary>An environment variable that names the data folder when no folder is given (null: none).</summary>
+    public string? DataDirectoryVariable { get; set; }
 
     /// <summary>Folder with the shipped designer data; null uses "Content" beside the executable.</summary>
     public string? ContentRoot { get; set; }
@@ -35,7 +41,8 @@ public sealed class EngineOptions
 
     public string SystemLanguage { get; set; } = "";
 
-    public string ApplicationIdentifier { get; set; } = "com.mechduel.game";
+    /// <summary>The application's package identifier, as the game names itself.</summary>
+    public string ApplicationIdentifier { get; set; } = "";
 
     /// <summary>Fills the test defaults: no console, no file, captured log, fixed seed.</summary>
     public static EngineOptions ForTests(string? dataDirectory = null, int seed = 12345) => new()

@@ -1,9 +1,17 @@
+using MechDuel.Engine.Audio;
+using MechDuel.Engine.Rendering;
+using MechDuel.Engine.Tween;
+using MechDuel.Engine.UI;
+
 namespace MechDuel.Engine;
 
 /// <summary>
 /// All engine state of one run: clock, scenes, objects, routines, physics, resources, log, random
-/// generator, backend and systems. One runtime is current at a time. Disposing it destroys every object
-/// and clears the class-wide values that game types registered, so the next runtime starts clean.
+/// generator, backend and the engine systems (input, pointer events, canvases, rendering, tweens, mixer).
+/// The systems are built here, all at once, and the loop calls each by name in its phase of the frame,
+/// so they run in the frame's order whichever of them the game touches first. One runtime is current at a
+/// time. Disposing it destroys every object and clears the class-wide values that game types registered,
+/// so the next runtime starts clean.
 /// </summary>
 public sealed class EngineRuntime : IDisposable
 {
@@ -11,7 +19,6 @@ public sealed class EngineRuntime : IDisposable
     static readonly List<Action> staticResets = new();
     static EngineRuntime? current;
 
-    readonly List<EngineSystem> systems = new();
     bool disposed;
 
     public EngineRuntime(EngineOptions? options = null, IBackend? backend = null)
@@ -24,13 +31,21 @@ public sealed class EngineRuntime : IDisposable
         Logger = new Logger(Options.LogToConsole, Options.LogConsoleToStdErr, Options.CaptureLog);
         Clock = new GameClock { fixedDeltaTime = Options.FixedDeltaTime, maximumDeltaTime = Options.MaximumDeltaTime };
         Random = new Random(Options.Seed ?? Environment.TickCount);
-        DataDirectory = Platform.DataDirectory.Resolve(Options.DataDirectory);
+        DataDirectory = Platform.DataDirectory.Resolve(Options);
         if (Options.LogToFile) Logger.OpenFile(DataDirectory);
         Resources = new ResourceStore(Options.ContentRoot ?? Path.Combine(AppContext.BaseDirectory, "Content"));
         World = new World(this);
         Scenes = new SceneRegistry(this);
         Coroutines = new CoroutineScheduler(Clock);
         Physics = new Physics.PhysicsWorld(this);
+        Input = new InputSystem(this);
+        Canvases = new CanvasSystem(this);
+        Events = new EventSystem(this);
+        Rendering = new RenderingSystem(this);
+        Tweens = new TweenSystem(this);
+        Mixer = new Mixer(this);
+        // Canvases are drawn over the world before any other screen layer.
+        Rendering.AddOverlay(Canvases);
         Loop = new GameLoop(this);
         Backend = backend ?? new Backends.Headless.HeadlessBackend();
         Backend.Attach(this);
@@ -52,26 +67,30 @@ public sealed class EngineRuntime : IDisposable
     public SceneRegistry Scenes { get; }
     public CoroutineScheduler Coroutines { get; }
     public Physics.PhysicsWorld Physics { get; }
+
+    /// <summary>Frame step 1: the devices and this frame's key, mouse, touch and gamepad state.</summary>
+    public InputSystem Input { get; }
+
+    /// <summary>The enabled canvases: laid out for the pointer in step 1, drawn over the world in step 7.</summary>
+    public CanvasSystem Canvases { get; }
+
+    /// <summary>Frame step 1, after input: pointer events to the topmost user-interface target.</summary>
+    public EventSystem Events { get; }
+
+    /// <summary>Frame step 5: particles move; step 7: the draw list (world, then canvases and other screen layers).</summary>
+    public RenderingSystem Rendering { get; }
+
+    /// <summary>Frame step 5, after the particles: tweens move.</summary>
+    public TweenSystem Tweens { get; }
+
+    /// <summary>Frame step 8: the frame's sound is mixed.</summary>
+    public Mixer Mixer { get; }
+
     public GameLoop Loop { get; }
     public IBackend Backend { get; }
 
     /// <summary>Set by the game to end the loop (the platform's quit).</summary>
     public bool QuitRequested { get; set; }
-
-    public IReadOnlyList<EngineSystem> Systems => systems;
-
-    public T AddSystem<T>(T system) where T : EngineSystem
-    {
-        systems.Add(system);
-        return system;
-    }
-
-    public T? GetSystem<T>() where T : EngineSystem
-    {
-        foreach (var s in systems)
-            if (s is T t) return t;
-        return null;
-    }
 
     /// <summary>
     /// Registers code that clears a class-wide value (a single-instance store, a static event). It runs
@@ -100,7 +119,11 @@ public sealed class EngineRuntime : IDisposable
         {
             Scenes.DestroyAll();
             Coroutines.Clear();
-            foreach (var system in systems) system.Dispose();
+            Canvases.Dispose();
+            Events.Dispose();
+            Rendering.Dispose();
+            Tweens.Dispose();
+            Mixer.Dispose();
             Physics.Dispose();
             Backend.Dispose();
         }

@@ -1,10 +1,12 @@
 namespace MechDuel.Engine;
 
 /// <summary>
-/// One frame of the engine, in the fixed order every component relies on:
-/// 1 input and pointer events, 2 scene activation and events, 3 first-run calls, 4 fixed steps
-/// (physics-step calls, world step, contact and trigger calls), 5 per-frame calls, routines, tweens,
-/// 6 late per-frame calls, 7 render and end-of-frame routines, 8 destruction queue.
+/// One frame of the engine, in the fixed order every component relies on. This method is where the order
+/// is written; the engine systems are called by name in their phases:
+/// 1 backend input, input state, pointer events; 2 scene activation and events; 3 first-run calls;
+/// 4 fixed steps (physics-step calls, world step, contact and trigger calls); 5 per-frame calls, routines,
+/// particles, tweens; 6 late per-frame calls; 7 draw list (world, then canvases), present, end-of-frame
+/// routines; 8 destruction queue, then the frame's sound is mixed.
 /// </summary>
 public sealed class GameLoop
 {
@@ -16,12 +18,12 @@ public sealed class GameLoop
     public void Tick(float frameTime)
     {
         var clock = runtime.Clock;
-        var systems = runtime.Systems;
         clock.BeginFrame(frameTime);
 
-        // 1. input
+        // 1. input, then pointer events on this frame's input
         runtime.Backend.PollInput();
-        for (int i = 0; i < systems.Count; i++) systems[i].PollInput();
+        runtime.Input.PollInput();
+        runtime.Events.PollInput();
 
         // 2. scene activation
         runtime.Scenes.Step();
@@ -35,19 +37,20 @@ public sealed class GameLoop
         // 5. per frame
         runtime.World.RunUpdates();
         runtime.Coroutines.RunFrameWaits();
-        for (int i = 0; i < systems.Count; i++) systems[i].AfterUpdate();
+        runtime.Rendering.AdvanceParticles();
+        runtime.Tweens.Step();
 
         // 6. late per frame
         runtime.World.RunLateUpdates();
 
         // 7. render
-        for (int i = 0; i < systems.Count; i++) systems[i].Render();
+        runtime.Rendering.BuildDrawList();
         runtime.Backend.Present();
         runtime.Coroutines.RunEndOfFrameWaits();
 
-        // 8. destruction
+        // 8. destruction, then sound
         runtime.World.ProcessDestroyQueue();
-        for (int i = 0; i < systems.Count; i++) systems[i].EndFrame();
+        runtime.Mixer.MixFrame();
     }
 
     void RunFixedSteps(GameClock clock)

@@ -13,7 +13,7 @@ public sealed class ScriptedInput
 
     internal ScriptedInput(InputDevices devices) => this.devices = devices;
 
-    public static ScriptedInput Of(EngineRuntime runtime) => InputSystem.Of(runtime).script;
+    public static ScriptedInput Of(EngineRuntime runtime) => runtime.Input.script;
 
     public void PressKey(KeyCode key) => devices.SetKey(key, true);
 

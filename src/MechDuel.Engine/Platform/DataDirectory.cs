@@ -1,28 +1,34 @@
 namespace MechDuel.Engine.Platform;
 
-/// <summary>Where the profile and the logs live: the option, then MECHDUEL_DATA_DIR, then the platform's folder.</summary>
+/// <summary>
+/// Where the profile and the logs live: the option, then the product's environment variable, then the
+/// platform's application-data folder named after the product. The names come from the game.
+/// </summary>
 public static class DataDirectory
 {
-    public const string EnvironmentVariable = "MECHDUEL_DATA_DIR";
-    public const string FolderName = "MechDuel";
-
-    public static string Resolve(string? explicitDirectory)
+    public static string Resolve(string? explicitDirectory, string? environmentVariable, string productName)
     {
         if (!string.IsNullOrWhiteSpace(explicitDirectory)) return Path.GetFullPath(explicitDirectory);
-        var fromEnvironment = Environment.GetEnvironmentVariable(EnvironmentVariable);
+        var fromEnvironment = string.IsNullOrWhiteSpace(environmentVariable) ? null : Environment.GetEnvironmentVariable(environmentVariable);
         if (!string.IsNullOrWhiteSpace(fromEnvironment)) return Path.GetFullPath(fromEnvironment);
-        return PlatformDefault();
+        return PlatformDefault(productName);
     }
 
-    public static string PlatformDefault()
+    /// <summary>The same, with the names an engine runtime was given.</summary>
+    public static string Resolve(EngineOptions options) =>
+        Resolve(options.DataDirectory, options.DataDirectoryVariable, options.ProductName);
+
+    public static string PlatformDefault(string productName)
     {
+        if (string.IsNullOrWhiteSpace(productName))
+            throw new InvalidOperationException("No data folder: set EngineOptions.DataDirectory, or EngineOptions.ProductName to use the platform's folder.");
         if (OperatingSystem.IsWindows())
-            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), FolderName);
+            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), productName);
         var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         if (OperatingSystem.IsMacOS())
-            return Path.Combine(home, "Library", "Application Support", FolderName);
+            return Path.Combine(home, "Library", "Application Support", productName);
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         var root = string.IsNullOrWhiteSpace(xdg) ? Path.Combine(home, ".local", "share") : xdg;
-        return Path.Combine(root, FolderName);
+        return Path.Combine(root, productName);
     }
 }

@@ -95,7 +95,7 @@ public sealed class Camera : Behaviour
 
     public bool IsVisible(Vector3 worldPoint) => worldView.Contains(new Vector2(worldPoint.X, worldPoint.Y));
 
-    protected internal override void OnEnable() => RenderingSystem.Of(EngineRuntime.Current).Register(this);
+    protected internal override void OnEnable() => RenderingSystem.Current.Register(this);
 
-    protected internal override void OnDisable() => RenderingSystem.Of(EngineRuntime.Current).Unregister(this);
+    protected internal override void OnDisable() => RenderingSystem.Current.Unregister(this);
 }

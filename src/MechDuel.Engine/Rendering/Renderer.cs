@@ -39,12 +39,12 @@ public abstract class Renderer : Behaviour
     /// <summary>The world-space box the drawing covers now.</summary>
     public abstract Rect bounds { get; }
 
-    protected internal override void OnEnable() => RenderingSystem.Of(EngineRuntime.Current).Register(this);
+    protected internal override void OnEnable() => RenderingSystem.Current.Register(this);
 
     protected internal override void OnDisable()
     {
         isVisible = false;
-        RenderingSystem.Of(EngineRuntime.Current).Unregister(this);
+        RenderingSystem.Current.Unregister(this);
     }
 
     internal override void OnCloned()

@@ -2,13 +2,10 @@ namespace MechDuel.Engine.Rendering;
 
 /// <summary>
 /// The rendering state of a runtime: the screen, the cameras, the registered renderers and particle
-/// systems, and the draw list built in the render phase. Created on first use, so a test that only
-/// makes sprites gets one without set-up. Particles advance after the per-frame calls.
+/// systems, and the draw list built in the render phase. Particles advance after the per-frame calls.
 /// </summary>
-public sealed class RenderingSystem : EngineSystem
+public sealed class RenderingSystem : IDisposable
 {
-    static RenderingSystem? cached;
-
     readonly EngineRuntime runtime;
     readonly List<Camera> cameras = new();
     readonly List<Renderer> renderers = new();
@@ -16,19 +13,9 @@ public sealed class RenderingSystem : EngineSystem
     readonly List<IScreenOverlay> overlays = new();
     long nextSequence;
 
-    RenderingSystem(EngineRuntime runtime) => this.runtime = runtime;
+    internal RenderingSystem(EngineRuntime runtime) => this.runtime = runtime;
 
-    /// <summary>The runtime's rendering system, created and added on first use.</summary>
-    public static RenderingSystem Of(EngineRuntime runtime)
-    {
-        var c = cached;
-        if (c != null && ReferenceEquals(c.runtime, runtime)) return c;
-        c = runtime.GetSystem<RenderingSystem>() ?? runtime.AddSystem(new RenderingSystem(runtime));
-        cached = c;
-        return c;
-    }
-
-    public static RenderingSystem Current => Of(EngineRuntime.Current);
+    public static RenderingSystem Current => EngineRuntime.Current.Rendering;
 
     public ScreenState screen { get; } = new();
 
@@ -94,8 +81,8 @@ public sealed class RenderingSystem : EngineSystem
         if (renderer is ParticleSystem ps) particleSystems.Remove(ps);
     }
 
-    /// <summary>Frame step 5: particles move after the per-frame calls.</summary>
-    public override void AfterUpdate()
+    /// <summary>Frame step 5: particles move after the per-frame calls and routines, before the tweens.</summary>
+    public void AdvanceParticles()
     {
         var clock = runtime.Clock;
         for (int i = 0; i < particleSystems.Count; i++)
@@ -106,10 +93,10 @@ public sealed class RenderingSystem : EngineSystem
         }
     }
 
-    /// <summary>Frame step 7: builds the draw list.</summary>
-    public override void Render() => BuildDrawList();
-
-    /// <summary>World items through the main camera (visible ones only, sorted), then the overlays' screen items.</summary>
+    /// <summary>
+    /// Frame step 7: world items through the main camera (visible ones only, sorted), then the overlays'
+    /// screen items (the canvases first).
+    /// </summary>
     public void BuildDrawList()
     {
         var list = drawList;
@@ -134,9 +121,8 @@ public sealed class RenderingSystem : EngineSystem
         for (int i = 0; i < overlays.Count; i++) overlays[i].AppendScreenItems(list);
     }
 
-    public override void Dispose()
+    public void Dispose()
     {
-        if (ReferenceEquals(cached, this)) cached = null;
         cameras.Clear();
         renderers.Clear();
         particleSystems.Clear();

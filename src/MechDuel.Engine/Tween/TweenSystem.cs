@@ -5,28 +5,16 @@ namespace MechDuel.Engine.Tween;
 /// A tween made before that slot moves in it the same frame; one made inside a tween's callback moves
 /// from the next frame on. Finished tweens go back to a pool, so running tweens allocates nothing.
 /// </summary>
-public sealed class TweenSystem : EngineSystem
+public sealed class TweenSystem : IDisposable
 {
-    static TweenSystem? cached;
-
     readonly EngineRuntime runtime;
     readonly List<Tweener> running = new();
     readonly Stack<Tweener> pool = new();
     bool stepping;
 
-    TweenSystem(EngineRuntime runtime) => this.runtime = runtime;
+    internal TweenSystem(EngineRuntime runtime) => this.runtime = runtime;
 
-    /// <summary>The runtime's tween system, created and added on first use.</summary>
-    public static TweenSystem Of(EngineRuntime runtime)
-    {
-        var c = cached;
-        if (c != null && ReferenceEquals(c.runtime, runtime)) return c;
-        c = runtime.GetSystem<TweenSystem>() ?? runtime.AddSystem(new TweenSystem(runtime));
-        cached = c;
-        return c;
-    }
-
-    public static TweenSystem Current => Of(EngineRuntime.Current);
+    public static TweenSystem Current => EngineRuntime.Current.Tweens;
 
     /// <summary>Tweens that have not ended yet (waiting ones included).</summary>
     public int activeCount
@@ -109,7 +97,8 @@ public sealed class TweenSystem : EngineSystem
         if (!stepping) Sweep();
     }
 
-    public override void AfterUpdate()
+    /// <summary>Frame step 5, after the particles: every running tween moves by its clock.</summary>
+    public void Step()
     {
         var clock = runtime.Clock;
         int count = running.Count;
@@ -167,9 +156,8 @@ public sealed class TweenSystem : EngineSystem
         running.RemoveRange(write, running.Count - write);
     }
 
-    public override void Dispose()
+    public void Dispose()
     {
-        if (ReferenceEquals(cached, this)) cached = null;
         running.Clear();
         pool.Clear();
     }

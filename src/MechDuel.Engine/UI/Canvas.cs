@@ -122,14 +122,14 @@ public sealed class Canvas : Behaviour
 
     protected internal override void OnEnable()
     {
-        var system = CanvasSystem.Of(EngineRuntime.Current);
+        var system = CanvasSystem.Current;
         system.Register(this);
         // Fitted at once, so code building the interface right after sees screen positions.
-        var screen = Rendering.RenderingSystem.Of(EngineRuntime.Current).screen;
+        var screen = Rendering.RenderingSystem.Current.screen;
         FitToScreen(screen.width, screen.height);
     }
 
-    protected internal override void OnDisable() => CanvasSystem.Of(EngineRuntime.Current).Unregister(this);
+    protected internal override void OnDisable() => CanvasSystem.Current.Unregister(this);
 
     internal override void OnCloned()
     {

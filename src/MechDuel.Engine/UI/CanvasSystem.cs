@@ -6,36 +6,19 @@ namespace MechDuel.Engine.UI;
 /// <summary>
 /// The canvases of a runtime: fits the root ones to the screen, draws them over the world by sorting
 /// order (as a screen overlay of the rendering system), and finds the topmost pointer target under a
-/// point for the event system. Created, together with the event system, when the first canvas is enabled.
+/// point for the event system.
 /// </summary>
-public sealed class CanvasSystem : EngineSystem, IScreenOverlay
+public sealed class CanvasSystem : IScreenOverlay, IDisposable
 {
-    static CanvasSystem? cached;
-
     readonly EngineRuntime runtime;
     readonly List<Canvas> canvases = new();
     readonly List<Canvas> units = new();
     readonly List<LayoutGroup> layoutGroups = new();
     long nextSequence;
 
-    CanvasSystem(EngineRuntime runtime) => this.runtime = runtime;
+    internal CanvasSystem(EngineRuntime runtime) => this.runtime = runtime;
 
-    public static CanvasSystem Of(EngineRuntime runtime)
-    {
-        var c = cached;
-        if (c != null && ReferenceEquals(c.runtime, runtime)) return c;
-        c = runtime.GetSystem<CanvasSystem>();
-        if (c == null)
-        {
-            c = runtime.AddSystem(new CanvasSystem(runtime));
-            RenderingSystem.Of(runtime).AddOverlay(c);
-            EventSystem.Of(runtime);
-        }
-        cached = c;
-        return c;
-    }
-
-    public static CanvasSystem Current => Of(EngineRuntime.Current);
+    public static CanvasSystem Current => EngineRuntime.Current.Canvases;
 
     /// <summary>The enabled canvases, in the order they were enabled.</summary>
     public IReadOnlyList<Canvas> activeCanvases => canvases;
@@ -59,7 +42,7 @@ public sealed class CanvasSystem : EngineSystem, IScreenOverlay
     /// <summary>Fits the root canvases to the screen, places the children of layout groups and brings the sorting layers into drawing order.</summary>
     public void UpdateLayout()
     {
-        var screen = RenderingSystem.Of(runtime).screen;
+        var screen = runtime.Rendering.screen;
         units.Clear();
         for (int i = 0; i < canvases.Count; i++)
         {
@@ -213,9 +196,8 @@ public sealed class CanvasSystem : EngineSystem, IScreenOverlay
         return null;
     }
 
-    public override void Dispose()
+    public void Dispose()
     {
-        if (ReferenceEquals(cached, this)) cached = null;
         canvases.Clear();
         units.Clear();
         layoutGroups.Clear();

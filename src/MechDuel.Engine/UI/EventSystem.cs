@@ -11,10 +11,8 @@ namespace MechDuel.Engine.UI;
 /// view around a button), which then cancels the press, so a drag is never a click. A release over the
 /// object that took the press is a click. The mouse wheel scrolls what is under the mouse.
 /// </summary>
-public sealed class EventSystem : EngineSystem
+public sealed class EventSystem : IDisposable
 {
-    static EventSystem? cached;
-
     readonly EngineRuntime runtime;
     readonly PointerEventData?[] pointers = new PointerEventData?[InputDevices.MaxTouches];
     readonly int[] pointerFingers = new int[InputDevices.MaxTouches];
@@ -24,26 +22,10 @@ public sealed class EventSystem : EngineSystem
     GameObject? selected;
     GameObject? hovered;
 
-    EventSystem(EngineRuntime runtime) => this.runtime = runtime;
-
-    public static EventSystem Of(EngineRuntime runtime)
-    {
-        var c = cached;
-        if (c != null && ReferenceEquals(c.runtime, runtime)) return c;
-        c = runtime.GetSystem<EventSystem>() ?? runtime.AddSystem(new EventSystem(runtime));
-        cached = c;
-        return c;
-    }
+    internal EventSystem(EngineRuntime runtime) => this.runtime = runtime;
 
     /// <summary>The event system of the running runtime, or null when none is running.</summary>
-    public static EventSystem? current
-    {
-        get
-        {
-            var rt = EngineRuntime.CurrentOrNull;
-            return rt == null ? null : Of(rt);
-        }
-    }
+    public static EventSystem? current => EngineRuntime.CurrentOrNull?.Events;
 
     /// <summary>Screen pixels a pressed pointer must move before it drags.</summary>
     public int pixelDragThreshold { get; set; } = 10;
@@ -64,7 +46,7 @@ public sealed class EventSystem : EngineSystem
     {
         if (pointerId < 0)
         {
-            var mouse = InputSystem.Of(runtime).devices.mousePosition;
+            var mouse = runtime.Input.devices.mousePosition;
             return RaycastObject(mouse) != null;
         }
         var data = Find(pointerId);
@@ -74,17 +56,18 @@ public sealed class EventSystem : EngineSystem
     /// <summary>The object of the topmost pointer target under a screen point, or null.</summary>
     public GameObject? RaycastObject(Vector2 screenPoint)
     {
-        var canvases = CanvasSystem.Of(runtime);
+        var canvases = runtime.Canvases;
         canvases.UpdateLayout();
         return canvases.Raycast(screenPoint)?.gameObject;
     }
 
-    public override void PollInput()
+    /// <summary>Frame step 1, after the input state: sends this frame's pointer events.</summary>
+    public void PollInput()
     {
         if (!sendPointerEvents) return;
-        var canvases = CanvasSystem.Of(runtime);
+        var canvases = runtime.Canvases;
         canvases.UpdateLayout();
-        var devices = InputSystem.Of(runtime).devices;
+        var devices = runtime.Input.devices;
         int count = devices.touchCountThisFrame;
         for (int i = 0; i < count; i++) Process(devices.GetTouch(i), canvases);
         var mouse = devices.mousePosition;
@@ -261,9 +244,8 @@ public sealed class EventSystem : EngineSystem
             if (inUse[i] && pointerFingers[i] == finger) inUse[i] = false;
     }
 
-    public override void Dispose()
+    public void Dispose()
     {
-        if (ReferenceEquals(cached, this)) cached = null;
         selected = null;
         hovered = null;
     }

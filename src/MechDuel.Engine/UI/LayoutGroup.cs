@@ -107,7 +107,7 @@ public abstract class LayoutGroup : Behaviour
             child.localPosition = new Vector3(point, p.Z);
     }
 
-    protected internal override void OnEnable() => CanvasSystem.Of(EngineRuntime.Current).Register(this);
+    protected internal override void OnEnable() => CanvasSystem.Current.Register(this);
 
-    protected internal override void OnDisable() => CanvasSystem.Of(EngineRuntime.Current).Unregister(this);
+    protected internal override void OnDisable() => CanvasSystem.Current.Unregister(this);
 }

@@ -20,8 +20,8 @@ public class SkeletonGraphicTests : UITestBase
 
     DrawItem[] ScreenItems()
     {
-        RenderingSystem.Of(runtime).BuildDrawList();
-        return RenderingSystem.Of(runtime).drawList.screenItems.ToArray();
+        runtime.Rendering.BuildDrawList();
+        return runtime.Rendering.drawList.screenItems.ToArray();
     }
 
     [Fact]

@@ -19,7 +19,7 @@ public class AudioRecorderTests : AudioTestBase
     [InlineData(100, 1f / 64f, 75000)]
     public void Recording_frames_writes_48_kHz_stereo_16_bit_of_exactly_their_length(int frames, float frameTime, int expectedFrames)
     {
-        using (AudioRecorder.Start(Mixer.Of(runtime), path)) Tick(frames, frameTime);
+        using (AudioRecorder.Start(runtime.Mixer, path)) Tick(frames, frameTime);
 
         WavFile.Read(path).AssertStereo48kHeaderFor(expectedFrames);
     }
@@ -30,7 +30,7 @@ public class AudioRecorderTests : AudioTestBase
         var source = Source(Constant("half", 0.5f, 2f));
         source.panStereo = -0.5f;
         source.Play();
-        using (AudioRecorder.Start(Mixer.Of(runtime), path)) Tick(10);
+        using (AudioRecorder.Start(runtime.Mixer, path)) Tick(10);
 
         var wav = WavFile.Read(path);
         Assert.Equal(output.samples.Count, wav.samples.Length);
@@ -41,7 +41,7 @@ public class AudioRecorderTests : AudioTestBase
     [Fact]
     public void A_recording_cut_short_has_the_right_sizes_and_stopping_gives_the_output_back()
     {
-        var mixer = Mixer.Of(runtime);
+        var mixer = runtime.Mixer;
         var recorder = AudioRecorder.Start(mixer, path);
         Assert.Same(recorder, mixer.output);
         Tick(75);
@@ -62,7 +62,7 @@ public class AudioRecorderTests : AudioTestBase
     [Fact]
     public void Recording_into_a_folder_that_does_not_exist_fails_at_once_and_leaves_the_output()
     {
-        var mixer = Mixer.Of(runtime);
+        var mixer = runtime.Mixer;
         var missing = Path.Combine(Path.GetTempPath(), "mechduel-no-such-folder-" + Guid.NewGuid().ToString("N"), "m.wav");
 
         Assert.Throws<DirectoryNotFoundException>(() => AudioRecorder.Start(mixer, missing));

@@ -10,7 +10,7 @@ public abstract class AudioTestBase : EngineTestBase
 
     protected AudioTestBase()
     {
-        Mixer.Of(runtime).output = output;
+        runtime.Mixer.output = output;
     }
 
     /// <summary>A mono clip holding one value throughout, so the mix can be checked exactly.</summary>

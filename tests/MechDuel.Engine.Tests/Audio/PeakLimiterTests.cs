@@ -27,7 +27,7 @@ public class PeakLimiterTests : AudioTestBase
     [InlineData(true)]
     public void Loud_sources_piling_up_stay_under_the_ceiling_only_with_the_limiter(bool limited)
     {
-        if (limited) Mixer.Of(runtime).limiter = new PeakLimiter();
+        if (limited) runtime.Mixer.limiter = new PeakLimiter();
         Tick(10);
         StartLoudMix();
 
@@ -41,7 +41,7 @@ public class PeakLimiterTests : AudioTestBase
     [Fact]
     public void A_sudden_peak_after_silence_is_caught_before_it_leaves()
     {
-        Mixer.Of(runtime).limiter = new PeakLimiter();
+        runtime.Mixer.limiter = new PeakLimiter();
         Tick(5);
         // Full level from the very first sample: no attack for the limiter to follow.
         Source(Constant("slam", 1f, 0.2f)).Play();
@@ -57,7 +57,7 @@ public class PeakLimiterTests : AudioTestBase
     public void Sound_under_the_ceiling_passes_unchanged_and_the_gain_comes_back_after_a_loud_moment()
     {
         var limiter = new PeakLimiter();
-        Mixer.Of(runtime).limiter = limiter;
+        runtime.Mixer.limiter = limiter;
         var quiet = Source(Constant("quiet", 0.5f, 4f));
         quiet.Play();
         Tick(30);

@@ -1,6 +1,6 @@
 using MechDuel.Engine.Backends;
 
-namespace MechDuel.Engine.Tests.WindowBackends;
+namespace MechDuel.Engine.Tests.Backends;
 
 public class FontLocatorTests : IDisposable
 {

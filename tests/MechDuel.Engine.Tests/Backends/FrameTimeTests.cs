@@ -1,13 +1,13 @@
 using MechDuel.Engine.Backends.Headless;
 
-namespace MechDuel.Engine.Tests.WindowBackends;
+namespace MechDuel.Engine.Tests.Backends;
 
 public class FrameTimeTests : IDisposable
 {
     readonly HeadlessBackend backend = new();
     readonly EngineRuntime runtime;
 
-    public FrameTimeTests() => runtime = new EngineRuntime(EngineOptions.ForTests(), backend);
+    public FrameTimeTests() => runtime = new EngineRuntime(EngineOptions.ForTests(Path.GetTempPath()), backend);
 
     public void Dispose() => runtime.Dispose();
 

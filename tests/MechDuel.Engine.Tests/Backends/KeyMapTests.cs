@@ -1,6 +1,6 @@
 using MechDuel.Engine.Backends.Raylib;
 
-namespace MechDuel.Engine.Tests.WindowBackends;
+namespace MechDuel.Engine.Tests.Backends;
 
 public class KeyMapTests
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using MechDuel.Engine.Backends;
 
-namespace MechDuel.Engine.Tests.WindowBackends;
+namespace MechDuel.Engine.Tests.Backends;
 
 public class RadialFanTests
 {

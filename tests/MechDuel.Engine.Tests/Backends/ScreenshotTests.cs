@@ -3,13 +3,10 @@ using System.IO.Compression;
 using System.Numerics;
 using MechDuel.Engine.Backends;
 using MechDuel.Engine.Backends.Headless;
-using MechDuel.Engine.Backends.Raylib;
 using MechDuel.Engine.Rendering;
-using MechDuel.Engine.Tests.Drawing;
-using Raylib_cs;
-using RL = Raylib_cs.Raylib;
+using MechDuel.Engine.Tests.Rendering;
 
-namespace MechDuel.Engine.Tests.WindowBackends;
+namespace MechDuel.Engine.Tests.Backends;
 
 /// <summary>
 /// F12 leaves one file, in the data folder. Every file that appears under the test's folder counts, the
@@ -93,33 +90,6 @@ public class ScreenshotTests : IDisposable
         var now = new DateTime(2026, 1, 2, 3, 4, 5, 6);
         string name = ScreenshotQueue.FreeName("shots", now, f => existing.Contains(Path.GetFileName(f)));
         Assert.Equal(Path.Combine("shots", expected), name);
-    }
-
-    [Fact]
-    public void The_window_library_saves_no_file_of_its_own_once_the_window_refuses_it()
-    {
-        // The library's F12 and Ctrl+F12 end in its own file saving; its image export goes the same way and
-        // needs no window. The first export shows that this test sees a file the library writes.
-        RL.SetTraceLogLevel(TraceLogLevel.None);
-        var image = RL.GenImageColor(4, 4, Raylib_cs.Color.Red);
-        try
-        {
-            NativeFileWrites.Allow();
-            Assert.True(RL.ExportImage(image, "screenshot000.png"));
-            Assert.True(File.Exists(Path.Combine(workDir, "screenshot000.png")));
-            var before = Files();
-
-            NativeFileWrites.Refuse();
-            Assert.False(RL.ExportImage(image, "screenshot001.png"));
-            Assert.False(RL.ExportImage(image, Path.Combine(dataDir, "screenshot002.png")));
-
-            Assert.Equal(before, Files());
-        }
-        finally
-        {
-            NativeFileWrites.Allow();
-            RL.UnloadImage(image);
-        }
     }
 
     static (int width, int height, (byte r, byte g, byte b) firstPixel) ReadPng(byte[] png)

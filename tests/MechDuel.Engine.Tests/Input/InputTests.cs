@@ -1,7 +1,10 @@
 using System.Numerics;
 using MechDuel.Engine.Tests.Core;
 
-namespace MechDuel.Engine.Tests.Controls;
+namespace MechDuel.Engine.Tests.Input;
+
+// Inside this namespace the name alone would mean the namespace, not the engine's class.
+using Input = MechDuel.Engine.Input;
 
 public class InputTests : EngineTestBase
 {
@@ -149,7 +152,7 @@ public class InputTests : EngineTestBase
         Script.PressKey(KeyCode.A);
         Script.PressMouseButton();
         Tick();
-        InputSystem.Of(runtime).devices.ReleaseAll();
+        runtime.Input.devices.ReleaseAll();
         Tick();
         Assert.True(Input.GetKeyUp(KeyCode.A));
         Assert.False(Input.GetKey(KeyCode.A));

@@ -2,7 +2,7 @@ using System.Numerics;
 using MechDuel.Engine.Rendering;
 using MechDuel.Engine.Tests.Core;
 
-namespace MechDuel.Engine.Tests.Drawing;
+namespace MechDuel.Engine.Tests.Rendering;
 
 public class ParticleSystemTests : EngineTestBase
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using MechDuel.Engine.Rendering;
 
-namespace MechDuel.Engine.Tests.Drawing;
+namespace MechDuel.Engine.Tests.Rendering;
 
 /// <summary>Small builders for rendering tests: a camera, square sprites and sprite objects.</summary>
 internal static class RenderingFixture

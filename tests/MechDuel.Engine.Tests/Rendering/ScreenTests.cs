@@ -1,7 +1,7 @@
 using MechDuel.Engine.Rendering;
 using MechDuel.Engine.Tests.Core;
 
-namespace MechDuel.Engine.Tests.Drawing;
+namespace MechDuel.Engine.Tests.Rendering;
 
 public class ScreenTests : EngineTestBase
 {

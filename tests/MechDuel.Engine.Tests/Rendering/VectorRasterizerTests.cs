@@ -1,7 +1,7 @@
 using System.Numerics;
 using MechDuel.Engine.Rendering;
 
-namespace MechDuel.Engine.Tests.Drawing;
+namespace MechDuel.Engine.Tests.Rendering;
 
 public class VectorRasterizerTests
 {

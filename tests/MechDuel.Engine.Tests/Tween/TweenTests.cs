@@ -291,7 +291,7 @@ public class TweenTests : EngineTestBase
         Tick(2);
         var system = TweenSystem.Current;
 
-        Assert.Equal(0, AllocationProbe.Measure(system.AfterUpdate));
+        Assert.Equal(0, AllocationProbe.Measure(system.Step));
         Assert.True(sink >= 0f);
     }
 

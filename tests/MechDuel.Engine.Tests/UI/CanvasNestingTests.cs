@@ -46,12 +46,12 @@ public class CanvasNestingTests : UITestBase
         inside.color = Color.green;
         after.color = Color.blue;
 
-        RenderingSystem.Of(runtime).BuildDrawList();
-        Assert.Equal(new[] { Color.red, Color.green, Color.blue }, RenderingSystem.Of(runtime).drawList.screenItems.ToArray().Select(i => i.color));
+        runtime.Rendering.BuildDrawList();
+        Assert.Equal(new[] { Color.red, Color.green, Color.blue }, runtime.Rendering.drawList.screenItems.ToArray().Select(i => i.color));
 
         inner.enabled = false;
-        RenderingSystem.Of(runtime).BuildDrawList();
-        Assert.Equal(new[] { Color.red, Color.blue }, RenderingSystem.Of(runtime).drawList.screenItems.ToArray().Select(i => i.color));
+        runtime.Rendering.BuildDrawList();
+        Assert.Equal(new[] { Color.red, Color.blue }, runtime.Rendering.drawList.screenItems.ToArray().Select(i => i.color));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using MechDuel.Engine.UI;
+using Rect = MechDuel.Engine.Rendering.Rect;
 
 namespace MechDuel.Engine.Tests.UI;
 
@@ -57,7 +58,7 @@ public class CanvasScalingTests : UITestBase
         Assert.Equal(1920f, canvas.rectTransform.rect.width);
 
         Resize(1, 1);
-        CanvasSystem.Of(runtime).UpdateLayout();
+        runtime.Canvases.UpdateLayout();
         Assert.True(canvas.scaleFactor > 0f && float.IsFinite(canvas.scaleFactor));
         Assert.True(float.IsFinite(canvas.rectTransform.rect.width));
     }
@@ -101,12 +102,12 @@ public class CanvasScalingTests : UITestBase
         Resize(1280, 720);
         var go = new GameObject("popup", typeof(Canvas));
         var popup = go.GetComponent<Canvas>()!;
-        Assert.Equal(new Rendering.Rect(0f, 0f, 1280f, 720f), popup.rectTransform.screenRect);
+        Assert.Equal(new Rect(0f, 0f, 1280f, 720f), popup.rectTransform.screenRect);
 
         var screen = MakeCanvas("screen");
         var frame = MakeRect("frame", screen.transform, Vector2.Zero, new Vector2(600f, 400f));
         go.transform.SetParent(frame, worldPositionStays: false);
-        CanvasSystem.Of(runtime).UpdateLayout();
+        runtime.Canvases.UpdateLayout();
 
         Assert.False(popup.isRootCanvas);
         Assert.Equal(1f, popup.scaleFactor);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using MechDuel.Engine.UI;
+using Rect = MechDuel.Engine.Rendering.Rect;
 
 namespace MechDuel.Engine.Tests.UI;
 
@@ -127,13 +128,13 @@ public class ScrollRectTests : UITestBase
     {
         MakeRow(ScrollRectMovementType.Clamped);
         Tick();
-        var items = Rendering.RenderingSystem.Of(runtime).drawList.screenItems;
+        var items = runtime.Rendering.drawList.screenItems;
         int tileItems = 0;
         foreach (var item in items)
         {
             if (!item.clipped) continue;
             tileItems++;
-            Assert.Equal(new Rendering.Rect(660f, 440f, 600f, 200f), item.clip);
+            Assert.Equal(new Rect(660f, 440f, 600f, 200f), item.clip);
         }
         // Tiles 0 to 3 (5..595) are inside the 600-unit view; tile 4 (605..745) is wholly outside.
         Assert.Equal(4, tileItems);

@@ -18,9 +18,9 @@ public class TextTests : UITestBase
 
     List<DrawItem> TextItems()
     {
-        RenderingSystem.Of(runtime).BuildDrawList();
+        runtime.Rendering.BuildDrawList();
         var list = new List<DrawItem>();
-        foreach (var item in RenderingSystem.Of(runtime).drawList.screenItems)
+        foreach (var item in runtime.Rendering.drawList.screenItems)
             if (item.kind == DrawItemKind.Text) list.Add(item);
         return list;
     }

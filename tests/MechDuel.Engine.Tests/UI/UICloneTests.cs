@@ -1,5 +1,6 @@
 using System.Numerics;
 using MechDuel.Engine.UI;
+using Rect = MechDuel.Engine.Rendering.Rect;
 
 namespace MechDuel.Engine.Tests.UI;
 
@@ -61,7 +62,7 @@ public class UICloneTests : UITestBase
         copy.GetComponent<Button>()!.onClick.AddListener(() => clicks++);
 
         Assert.Equal(new Vector2(20f, -20f), rt.anchoredPosition);
-        Assert.Equal(new Rendering.Rect(960f - 400f + 20f, 540f + 200f - 20f - 60f, 140f, 60f), rt.screenRect);
+        Assert.Equal(new Rect(960f - 400f + 20f, 540f + 200f - 20f - 60f, 140f, 60f), rt.screenRect);
         Tap(ScreenCentre(rt));
         Assert.Equal(1, clicks);
     }

@@ -10,8 +10,8 @@ public class UIDrawingTests : UITestBase
 
     DrawItem[] ScreenItems()
     {
-        RenderingSystem.Of(runtime).BuildDrawList();
-        return RenderingSystem.Of(runtime).drawList.screenItems.ToArray();
+        runtime.Rendering.BuildDrawList();
+        return runtime.Rendering.drawList.screenItems.ToArray();
     }
 
     [Fact]
@@ -171,8 +171,8 @@ public class UIDrawingTests : UITestBase
         bar.fillMethod = FillMethod.Horizontal;
         Tick(3);
 
-        var rendering = RenderingSystem.Of(runtime);
-        var events = EventSystem.Of(runtime);
+        var rendering = runtime.Rendering;
+        var events = runtime.Events;
         rendering.BuildDrawList();
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 100; i++)

@@ -41,7 +41,7 @@ public class UIFactoryTests : UITestBase
         Tap(ScreenCentre(content.GetChild(11)));
         Assert.Equal(new[] { 11 }, picked);
 
-        var captions = RenderingSystem.Of(runtime).drawList.screenItems.ToArray()
+        var captions = runtime.Rendering.drawList.screenItems.ToArray()
             .Where(item => item.kind == DrawItemKind.Text).Select(item => item.text!.Substring(item.textStart, item.textLength)).ToList();
         Assert.Contains("Graj", captions);
         Assert.Contains("Row 11", captions);

@@ -10,14 +10,14 @@ public abstract class UITestBase : EngineTestBase
 {
     protected ScriptedInput Finger => ScriptedInput.Of(runtime);
 
-    protected ScreenState ScreenSize => RenderingSystem.Of(runtime).screen;
+    protected ScreenState ScreenSize => runtime.Rendering.screen;
 
     protected Canvas MakeCanvas(string name = "Canvas", int sortingOrder = 0)
     {
         var go = new GameObject(name, typeof(Canvas));
         var canvas = go.GetComponent<Canvas>()!;
         canvas.sortingOrder = sortingOrder;
-        CanvasSystem.Of(runtime).UpdateLayout();
+        runtime.Canvases.UpdateLayout();
         return canvas;
     }
 

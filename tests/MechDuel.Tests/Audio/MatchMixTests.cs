@@ -22,7 +22,7 @@ public class MatchMixTests : GameTestBase
     public MatchMixTests()
     {
         _ = Audio;
-        Mixer.Of(runtime).output = sound;
+        runtime.Mixer.output = sound;
     }
 
     /// <summary>The RMS of every 50 ms window of a clip (half a window apart) at a volume.</summary>
@@ -84,7 +84,7 @@ public class MatchMixTests : GameTestBase
     public void The_loudest_effects_at_once_over_the_music_stay_under_full_scale()
     {
         var table = Audio.GetAllAudio();
-        var limiter = Mixer.Of(runtime).limiter;
+        var limiter = runtime.Mixer.limiter;
         Assert.NotNull(limiter);
         Audio.PlayBackgroundsMusicsInLoop(0, table.msc_loop_vol);
         Tick(30);

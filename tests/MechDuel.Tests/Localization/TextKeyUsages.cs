@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
+using RegexMatch = System.Text.RegularExpressions.Match;
 
 namespace MechDuel.Tests.Localization;
 
@@ -51,12 +52,12 @@ static class TextKeyUsages
     public static IEnumerable<string> InCode(string source, ILookup<string, string>? constants = null)
     {
         var keys = new List<string>();
-        foreach (Match m in LookupWithLiteral.Matches(source)) keys.Add(m.Groups["key"].Value);
-        foreach (Match m in KeyMemberLiteral.Matches(source)) keys.Add(m.Groups["key"].Value);
+        foreach (RegexMatch m in LookupWithLiteral.Matches(source)) keys.Add(m.Groups["key"].Value);
+        foreach (RegexMatch m in KeyMemberLiteral.Matches(source)) keys.Add(m.Groups["key"].Value);
 
         var localNames = StringWithLiteral.Matches(source)
             .ToLookup(m => m.Groups["name"].Value, m => m.Groups["key"].Value, StringComparer.Ordinal);
-        foreach (Match m in LookupWithName.Matches(source))
+        foreach (RegexMatch m in LookupWithName.Matches(source))
         {
             var name = m.Groups["name"].Value;
             int dot = name.LastIndexOf('.');

@@ -5,7 +5,7 @@ using MechDuel.Game.Match;
 using MechDuel.Tests.Shell;
 using MatchAnimationState = MechDuel.Game.Match.AnimationState;
 
-namespace MechDuel.Tests.MatchControls;
+namespace MechDuel.Tests.Match;
 
 /// <summary>The mech's animation state machine on a real mech skeleton, fed the way the movement feeds it.</summary>
 public class AnimationGraphTests : GameTestBase

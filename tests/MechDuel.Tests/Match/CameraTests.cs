@@ -5,7 +5,7 @@ using MechDuel.Game.AI;
 using MechDuel.Game.Match;
 using MechDuel.Tests.Shell;
 
-namespace MechDuel.Tests.MatchControls;
+namespace MechDuel.Tests.Match;
 
 /// <summary>The match camera over a 62 x 24 arena centred on the origin, on a 16:9 screen.</summary>
 public class CameraTests : GameTestBase

@@ -3,7 +3,7 @@ using MechDuel.Engine;
 using MechDuel.Game.Match;
 using MechDuel.Tests.Shell;
 
-namespace MechDuel.Tests.MatchControls;
+namespace MechDuel.Tests.Match;
 
 /// <summary>The match's control canvas on a 1920 x 1080 headless screen (one canvas unit is one pixel), driven by scripted input.</summary>
 public abstract class ControlsFixture : GameTestBase

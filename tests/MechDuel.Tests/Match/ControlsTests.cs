@@ -2,7 +2,7 @@ using System.Numerics;
 using MechDuel.Engine.Rendering;
 using MechDuel.Game.Match;
 
-namespace MechDuel.Tests.MatchControls;
+namespace MechDuel.Tests.Match;
 
 /// <summary>Touches on the two sticks become the player's walk, fly and fire.</summary>
 public class ControlsTests : ControlsFixture

@@ -3,7 +3,7 @@ using MechDuel.Engine;
 using MechDuel.Game.Match;
 using MechDuel.Game.Shell;
 
-namespace MechDuel.Tests.MatchControls;
+namespace MechDuel.Tests.Match;
 
 /// <summary>Keyboard, mouse and gamepad write the same input state as the sticks, in the same frame.</summary>
 public class DesktopControlsTests : ControlsFixture

@@ -3,7 +3,7 @@ using MechDuel.Engine;
 using MechDuel.Engine.UI;
 using MechDuel.Game.Match;
 
-namespace MechDuel.Tests.MatchControls;
+namespace MechDuel.Tests.Match;
 
 /// <summary>
 /// The mouse on a desktop screen: it takes a stick only when pressed on that stick's base while the stick
@@ -136,7 +136,7 @@ public class DesktopPointerTests : ControlsFixture
     {
         Run("hover:walk press drag:walk+");
         Assert.Equal(1f, state.movementVector.X);
-        InputSystem.Of(runtime).devices.ReleaseAll();
+        runtime.Input.devices.ReleaseAll();
         Frames();
         Assert.Equal(0f, state.movementVector.X);
         Assert.Empty(Input.joystickDict);

@@ -4,7 +4,7 @@ using MechDuel.Engine.Rendering;
 using MechDuel.Game.Match;
 using MechDuel.Tests.Shell;
 
-namespace MechDuel.Tests.MatchControls;
+namespace MechDuel.Tests.Match;
 
 /// <summary>The ring around a mech: its empty arc, its colour states and the turn toward the aim.</summary>
 public class GunSightTests : GameTestBase

@@ -5,7 +5,7 @@ using MechDuel.Game.Match;
 using MechDuel.Game.Profile;
 using MechDuel.Tests.Shell;
 
-namespace MechDuel.Tests.Mechs;
+namespace MechDuel.Tests.Match;
 
 /// <summary>The damage rule, armor, shields, the tutorial's fixed hits and the one-time destruction of a mech.</summary>
 public class HealthTests : GameTestBase

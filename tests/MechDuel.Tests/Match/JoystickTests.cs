@@ -4,7 +4,7 @@ using MechDuel.Engine.Rendering;
 using MechDuel.Engine.UI;
 using MechDuel.Game.Match;
 
-namespace MechDuel.Tests.MatchControls;
+namespace MechDuel.Tests.Match;
 
 /// <summary>One stick: its limits, presses, the base following the finger and the pieces gliding to their targets.</summary>
 public class JoystickTests : ControlsFixture

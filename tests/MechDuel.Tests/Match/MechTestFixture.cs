@@ -10,7 +10,7 @@ using MechDuel.Game.Match;
 using MechDuel.Game.Profile;
 using MechDuel.Game.Shell.Audio;
 
-namespace MechDuel.Tests.Mechs;
+namespace MechDuel.Tests.Match;
 
 /// <summary>One test mech: its object and the parts the tests poke at.</summary>
 sealed class TestMech

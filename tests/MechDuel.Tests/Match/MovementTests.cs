@@ -4,7 +4,7 @@ using MechDuel.Game.Match;
 using MechDuel.Game.Profile;
 using MechDuel.Tests.Shell;
 
-namespace MechDuel.Tests.Mechs;
+namespace MechDuel.Tests.Match;
 
 /// <summary>Walking, the jetpack and its fuel, the enemy's refuelling lock, the arena's edges and knock-back, on a real floor.</summary>
 public class MovementTests : GameTestBase

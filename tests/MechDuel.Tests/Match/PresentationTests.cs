@@ -6,7 +6,7 @@ using MechDuel.Game.Match;
 using MechDuel.Game.Profile;
 using MechDuel.Tests.Shell;
 
-namespace MechDuel.Tests.MatchControls;
+namespace MechDuel.Tests.Match;
 
 /// <summary>Hiding parts of a mech figure, and the practice target that takes its own mech's statistics.</summary>
 public class PresentationTests : GameTestBase

@@ -5,7 +5,7 @@ using MechDuel.Game.Match;
 using MechDuel.Game.Profile;
 using MechDuel.Tests.Shell;
 
-namespace MechDuel.Tests.Mechs;
+namespace MechDuel.Tests.Match;
 
 /// <summary>Projectiles in a real physics world: what they pass through, what they hit, the push, their lifetime and their reuse.</summary>
 public class ProjectileTests : GameTestBase

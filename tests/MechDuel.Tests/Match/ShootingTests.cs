@@ -6,7 +6,7 @@ using MechDuel.Game.Match;
 using MechDuel.Game.Profile;
 using MechDuel.Tests.Shell;
 
-namespace MechDuel.Tests.Mechs;
+namespace MechDuel.Tests.Match;
 
 /// <summary>The firing cycle frame by frame: rate of fire, magazine, the delayed reload and its interruption, bursts, bosses.</summary>
 public class ShootingTests : GameTestBase

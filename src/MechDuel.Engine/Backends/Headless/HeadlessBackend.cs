@@ -26,7 +26,7 @@ public sealed class HeadlessBackend(float frameTime = 1f / 60f) : IBackend
 
     public void PollInput()
     {
-        if (runtime != null) screenshots.PollKey(InputSystem.Of(runtime).devices, runtime.DataDirectory);
+        if (runtime != null) screenshots.PollKey(runtime.Input.devices, runtime.DataDirectory);
     }
 
     public void Present()
@@ -38,7 +38,7 @@ public sealed class HeadlessBackend(float frameTime = 1f / 60f) : IBackend
 
     byte[] EncodeFrame()
     {
-        var rendering = RenderingSystem.Of(runtime!);
+        var rendering = runtime!.Rendering;
         return BlankFramePng.Encode(rendering.screen.width, rendering.screen.height, rendering.drawList.background);
     }
 

@@ -90,12 +90,12 @@ public sealed class RaylibBackend(WindowSettings settings) : IBackend
         ShowLoading(0.2f);
         textures = new RaylibTextures();
         painter = new RaylibPainter(textures, font);
-        var rendering = RenderingSystem.Of(runtime);
+        var rendering = runtime.Rendering;
         rendering.textMeasurer = font;
         rendering.screen.appliesRequestsAtOnce = false;
         ReportSize(rendering.screen);
         audio = RaylibAudioOutput.Open();
-        if (audio != null) Audio.Mixer.Of(runtime).output = audio;
+        if (audio != null) runtime.Mixer.output = audio;
         startup?.Mark("sound device");
         ShowLoading(0.25f);
         clock.Start();
@@ -138,10 +138,10 @@ public sealed class RaylibBackend(WindowSettings settings) : IBackend
     public void PollInput()
     {
         if (!isOpen || runtime == null) return;
-        var screen = RenderingSystem.Of(runtime).screen;
+        var screen = runtime.Rendering.screen;
         ApplyRequests(screen);
         ReportSize(screen);
-        var devices = InputSystem.Of(runtime).devices;
+        var devices = runtime.Input.devices;
         input.Poll(devices, screen.height);
         if (devices.GetKeyDown(KeyCode.F11))
         {
@@ -154,7 +154,7 @@ public sealed class RaylibBackend(WindowSettings settings) : IBackend
     public void Present()
     {
         if (!isOpen || runtime == null || painter == null || textures == null) return;
-        var rendering = RenderingSystem.Of(runtime);
+        var rendering = runtime.Rendering;
         if (sceneShown) textures.Prepare(rendering.drawList);
         else PrepareFirstScene(rendering.drawList);
         RL.BeginDrawing();

@@ -40,7 +40,7 @@ public class AudioController : Singleton<AudioController>
     {
         DontDestroyOnLoad(gameObject);
         // Effects and music add up: a limiter keeps the sum 1 dB under full scale instead of clipping it.
-        Mixer.Of(EngineRuntime.Current).limiter ??= new PeakLimiter();
+        Mixer.Current.limiter ??= new PeakLimiter();
         for (int i = 0; i < maxClipsAtOnce; i++) soundObjects.Add(CreateSource(SOUND_OBJECT_NAME + i));
         background = CreateSource(BackgroundObjectName);
         backgroundFilter = background.gameObject.AddComponent<AudioLowPassFilter>();
