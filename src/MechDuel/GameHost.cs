@@ -56,7 +56,13 @@ public static class GameHost
             output.WriteLine(CommandLine.Usage);
             return 0;
         }
-        if (options.Simulate is int matches) return Simulate(options, matches, output, errors);
+        var dataDirectory = Engine.Platform.DataDirectory.Find(options.DataDirectory);
+        if (dataDirectory.directory == null)
+        {
+            errors.WriteLine(dataDirectory.problem);
+            return 2;
+        }
+        if (options.Simulate is int matches) return Simulate(options, matches, dataDirectory.directory, output, errors);
         // Asked before any native call: without a display the window library ends the process.
         if (!options.Headless && !DisplayCheck.HasDisplay(out var noDisplay))
         {
@@ -132,10 +138,9 @@ public static class GameHost
     }
 
     // Headless matches for designers; the results go to standard output, the figures of the run to standard error.
-    static int Simulate(CommandLine options, int matches, TextWriter output, TextWriter errors)
+    static int Simulate(CommandLine options, int matches, string dataDirectory, TextWriter output, TextWriter errors)
     {
-        var simulation = new MatchSimulation(matches, options.Arena, options.Boss, options.Seed, options.PlayerAI,
-            Engine.Platform.DataDirectory.Resolve(options.DataDirectory));
+        var simulation = new MatchSimulation(matches, options.Arena, options.Boss, options.Seed, options.PlayerAI, dataDirectory);
         int code = simulation.Run(output, errors);
         if (code == 0) errors.WriteLine(simulation.PerformanceLine());
         return code;
