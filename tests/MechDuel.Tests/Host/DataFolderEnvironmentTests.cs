@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace MechDuel.Tests.Host;
 
 /// <summary>The executable never keeps its data in a folder relative to where it was started.</summary>
@@ -7,31 +5,10 @@ public class DataFolderEnvironmentTests : IDisposable
 {
     readonly string workingDirectory = Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), "mechduel-cwd-" + Guid.NewGuid().ToString("N"))).FullName;
 
-    public void Dispose() => Directory.Delete(workingDirectory, recursive: true);
-
-    (int code, string output, string errors) Run(Dictionary<string, string?> environment)
+    public void Dispose()
     {
-        var start = new ProcessStartInfo("dotnet")
-        {
-            WorkingDirectory = workingDirectory,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "MechDuel.dll"));
-        foreach (var arg in new[] { "--headless", "--frames", "2" }) start.ArgumentList.Add(arg);
-        start.Environment.Remove("MECHDUEL_DATA_DIR");
-        start.Environment.Remove("XDG_DATA_HOME");
-        // The SDK finds itself without HOME; its first-run files go elsewhere then.
-        start.Environment["DOTNET_CLI_HOME"] = workingDirectory + "-cli";
-        foreach (var (name, value) in environment)
-            if (value == null) start.Environment.Remove(name);
-            else start.Environment[name] = value;
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        string errors = process.StandardError.ReadToEnd();
-        Assert.True(process.WaitForExit(60_000));
-        return (process.ExitCode, output.Result, errors);
+        Directory.Delete(workingDirectory, recursive: true);
+        if (Directory.Exists(workingDirectory + "-cli")) Directory.Delete(workingDirectory + "-cli", recursive: true);
     }
 
     [Theory]
@@ -41,20 +18,19 @@ public class DataFolderEnvironmentTests : IDisposable
     public void A_home_that_names_no_folder_ends_the_run_with_2_and_a_line_naming_the_option(string home, string? xdgDataHome)
     {
         if (!OperatingSystem.IsLinux()) return;
-        try
+        var result = GameProcess.Run(workingDirectory, new Dictionary<string, string?>
         {
-            var (code, output, errors) = Run(new() { ["HOME"] = home, ["XDG_DATA_HOME"] = xdgDataHome });
+            ["HOME"] = home,
+            ["XDG_DATA_HOME"] = xdgDataHome,
+            // The dotnet host keeps its own first-run files under HOME otherwise.
+            ["DOTNET_CLI_HOME"] = workingDirectory + "-cli",
+        }, "--headless", "--frames", "2");
 
-            Assert.Equal(2, code);
-            var line = Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
-            Assert.Contains($"HOME ('{home}')", line);
-            Assert.Contains("--data-dir", line);
-            Assert.Empty(Directory.EnumerateFileSystemEntries(workingDirectory));
-            Assert.DoesNotContain("data in", output);
-        }
-        finally
-        {
-            if (Directory.Exists(workingDirectory + "-cli")) Directory.Delete(workingDirectory + "-cli", recursive: true);
-        }
+        Assert.Equal(2, result.code);
+        var line = Assert.Single(result.ErrorLines);
+        Assert.Contains($"HOME ('{home}')", line);
+        Assert.Contains("--data-dir", line);
+        Assert.Empty(Directory.EnumerateFileSystemEntries(workingDirectory));
+        Assert.DoesNotContain("data in", result.output);
     }
 }
