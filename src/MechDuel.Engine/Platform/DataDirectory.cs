@@ -14,13 +14,7 @@ public static class DataDirectory
     /// <summary>The folder, or why there is none; <paramref name="note"/> is a line worth logging about how it was found.</summary>
     public readonly record struct Resolution(string? directory, string? problem, string? note);
 
-    /// <summary>The absolute data folder; throws <see cref="InvalidOperationException"/> with the one-line problem when there is none.</summary>
-    public static string Resolve(string? explicitDirectory)
-    {
-        var found = Find(explicitDirectory);
-        return found.directory ?? throw new InvalidOperationException(found.problem);
-    }
-
+    /// <summary>The absolute data folder for the option (null: the variable, then the platform's folder), or why there is none.</summary>
     public static Resolution Find(string? explicitDirectory) =>
         Find(explicitDirectory, Environment.GetEnvironmentVariable, UserHome);
 
