@@ -18,27 +18,55 @@ public static class GameHost
     /// <summary>Exit code when the window cannot be opened (no display, no graphics).</summary>
     public const int NoWindowExitCode = 3;
 
-    public static int Run(string[] args)
+    /// <summary>Exit code when standard output, which carries what was asked for, cannot be written.</summary>
+    public const int OutputLostExitCode = 1;
+
+    public static int Run(string[] args) => Run(args, () => Console.Out, () => Console.Error);
+
+    /// <summary>Runs with these streams in place of standard output and standard error.</summary>
+    public static int Run(string[] args, TextWriter output, TextWriter errors) => Run(args, () => output, () => errors);
+
+    static int Run(string[] args, Func<TextWriter> output, Func<TextWriter> errors)
+    {
+        var messages = ConsoleStream.ForMessages(errors);
+        try
+        {
+            return Play(args, ConsoleStream.ForResults(output), messages);
+        }
+        catch (OutputLostException e)
+        {
+            messages.WriteLine(e.Message);
+            return OutputLostExitCode;
+        }
+    }
+
+    static int Play(string[] args, TextWriter output, TextWriter errors)
     {
         var startup = new StartupTimer();
         var parsed = CommandLine.Parse(args);
         if (parsed.Error != null)
         {
-            Console.Error.WriteLine(parsed.Error);
-            Console.Error.WriteLine(CommandLine.Usage);
+            errors.WriteLine(parsed.Error);
+            errors.WriteLine(CommandLine.Usage);
             return 2;
         }
         var options = parsed.Options!;
         if (options.ShowHelp)
         {
-            Console.WriteLine(CommandLine.Usage);
+            output.WriteLine(CommandLine.Usage);
             return 0;
         }
-        if (options.Simulate is int matches) return Simulate(options, matches);
+        var dataDirectory = Engine.Platform.DataDirectory.Find(options.DataDirectory, GameProduct.DataDirectoryVariable, GameProduct.Name);
+        if (dataDirectory.directory == null)
+        {
+            errors.WriteLine(dataDirectory.problem);
+            return 2;
+        }
+        if (options.Simulate is int matches) return Simulate(options, matches, dataDirectory.directory, output, errors);
         // Asked before any native call: without a display the window library ends the process.
         if (!options.Headless && !DisplayCheck.HasDisplay(out var noDisplay))
         {
-            Console.Error.WriteLine(noDisplay);
+            errors.WriteLine(noDisplay);
             return NoWindowExitCode;
         }
 
@@ -103,9 +131,9 @@ public static class GameHost
         Log.Info($"MechDuel stopped after {frames} frames.");
         if (stats != null)
         {
-            Console.WriteLine(stats.Summary());
+            output.WriteLine(stats.Summary());
             if (backend is RaylibBackend window)
-                Console.WriteLine($"Last frame: {window.itemsDrawn} items drawn; {window.texturesCached} sprite textures cached.");
+                output.WriteLine($"Last frame: {window.itemsDrawn} items drawn; {window.texturesCached} sprite textures cached.");
         }
         if (options.Screenshot != null && (backend as RaylibBackend)?.lastScreenshot == null)
         {
@@ -116,12 +144,11 @@ public static class GameHost
     }
 
     // Headless matches for designers; the results go to standard output, the figures of the run to standard error.
-    static int Simulate(CommandLine options, int matches)
+    static int Simulate(CommandLine options, int matches, string dataDirectory, TextWriter output, TextWriter errors)
     {
-        var simulation = new MatchSimulation(matches, options.Arena, options.Boss, options.Seed, options.PlayerAI,
-            Engine.Platform.DataDirectory.Resolve(options.DataDirectory, GameProduct.DataDirectoryVariable, GameProduct.Name));
-        int code = simulation.Run(Console.Out, Console.Error);
-        if (code == 0) Console.Error.WriteLine(simulation.PerformanceLine());
+        var simulation = new MatchSimulation(matches, options.Arena, options.Boss, options.Seed, options.PlayerAI, dataDirectory);
+        int code = simulation.Run(output, errors);
+        if (code == 0) errors.WriteLine(simulation.PerformanceLine());
         return code;
     }
 

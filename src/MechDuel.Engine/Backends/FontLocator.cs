@@ -1,11 +1,12 @@
 using System.Text.Json;
+using MechDuel.Engine.Platform;
 
 namespace MechDuel.Engine.Backends;
 
 /// <summary>
 /// Finds the TrueType font the window draws text with: the <c>font</c> setting (settings.json in the data
 /// folder, then the shipped one), else DejaVu Sans or a common sans font where the system keeps it.
-/// Null means the built-in font.
+/// Only a whole font counts (see <see cref="TrueTypeFile"/>); null means the built-in font.
 /// </summary>
 public static class FontLocator
 {
@@ -29,21 +30,24 @@ public static class FontLocator
 
     public readonly record struct Choice(string? path, string? problem);
 
-    /// <summary>The font to load, and a one-line problem when the setting named a font that is not there.</summary>
+    /// <summary>The font to load, and a one-line problem when the setting named a font that cannot be used.</summary>
     public static Choice Locate(string dataDirectory, string? contentRoot) =>
-        Locate(ReadSetting(dataDirectory, contentRoot), SystemFonts, File.Exists);
+        Locate(ReadSetting(dataDirectory, contentRoot), SystemFonts, TrueTypeFile.ProblemOf);
 
-    public static Choice Locate(string? setting, IReadOnlyList<string> candidates, Func<string, bool> exists)
+    /// <summary>The first usable font: <paramref name="problemOf"/> says why a file cannot be used, or null when it can.</summary>
+    public static Choice Locate(string? setting, IReadOnlyList<string> candidates, Func<string, string?> problemOf)
     {
-        string? problem = null;
+        string? refused = null;
         if (!string.IsNullOrWhiteSpace(setting))
         {
-            if (exists(setting)) return new Choice(setting, null);
-            problem = $"The font '{setting}' of the setting '{SettingName}' was not found; using the system's font.";
+            refused = problemOf(setting);
+            if (refused == null) return new Choice(setting, null);
         }
+        string Refusal(string instead) => $"The font '{setting}' of the setting '{SettingName}' cannot be used ({refused}); {instead}.";
         foreach (var candidate in candidates)
-            if (exists(candidate)) return new Choice(candidate, problem);
-        return new Choice(null, problem ?? "No TrueType font found on this system; text uses the built-in font (no Polish letters).");
+            if (problemOf(candidate) == null) return new Choice(candidate, refused == null ? null : Refusal("using the system's font"));
+        const string builtIn = "text uses the built-in font (no Polish letters)";
+        return new Choice(null, refused == null ? $"No TrueType font found on this system; {builtIn}." : Refusal(builtIn));
     }
 
     /// <summary>The setting from the data folder's settings.json, else from the shipped one; null when neither has it.</summary>
@@ -57,14 +61,17 @@ public static class FontLocator
             try
             {
                 if (!File.Exists(file)) return null;
-                using var doc = JsonDocument.Parse(File.ReadAllText(file));
+                // A settings file that cannot be read is reported by the build settings' own reader.
+                var text = SafeFile.ReadAllText(file, SafeFile.DefaultMaxBytes, out _);
+                if (text == null) return null;
+                using var doc = JsonDocument.Parse(text);
                 return doc.RootElement.ValueKind == JsonValueKind.Object &&
                        doc.RootElement.TryGetProperty(SettingName, out var value) &&
                        value.ValueKind == JsonValueKind.String
                     ? value.GetString()
                     : null;
             }
-            catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException)
+            catch (JsonException)
             {
                 return null;
             }

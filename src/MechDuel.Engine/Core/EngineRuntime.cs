@@ -26,13 +26,16 @@ public sealed class EngineRuntime : IDisposable
         if (current != null)
             throw new InvalidOperationException("Another engine runtime is still running; dispose it before creating a new one.");
         Options = options ?? new EngineOptions();
+        // Asked first: without a data folder there is no runtime (the host tells the user before this).
+        var dataDirectory = Platform.DataDirectory.Find(Options);
+        DataDirectory = dataDirectory.directory ?? throw new InvalidOperationException(dataDirectory.problem);
         current = this;
 
         Logger = new Logger(Options.LogToConsole, Options.LogConsoleToStdErr, Options.CaptureLog);
         Clock = new GameClock { fixedDeltaTime = Options.FixedDeltaTime, maximumDeltaTime = Options.MaximumDeltaTime };
         Random = new Random(Options.Seed ?? Environment.TickCount);
-        DataDirectory = Platform.DataDirectory.Resolve(Options);
         if (Options.LogToFile) Logger.OpenFile(DataDirectory);
+        if (dataDirectory.note != null) Logger.Write(LogLevel.Warning, dataDirectory.note);
         Resources = new ResourceStore(Options.ContentRoot ?? Path.Combine(AppContext.BaseDirectory, "Content"));
         World = new World(this);
         Scenes = new SceneRegistry(this);

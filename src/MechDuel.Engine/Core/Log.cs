@@ -12,8 +12,14 @@ public static class Log
     public static void Write(LogLevel level, string message)
     {
         var runtime = EngineRuntime.CurrentOrNull;
-        if (runtime != null) runtime.Logger.Write(level, message);
-        else (level == LogLevel.Error ? Console.Error : Console.Out).WriteLine($"[{level}] {message}");
+        if (runtime != null)
+        {
+            runtime.Logger.Write(level, message);
+            return;
+        }
+        // A console that cannot be written loses the line, never the program.
+        try { (level == LogLevel.Error ? Console.Error : Console.Out).WriteLine($"[{level}] {message}"); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException or System.ComponentModel.Win32Exception) { }
     }
 
     /// <summary>Lines captured by the current runtime (empty unless it captures).</summary>

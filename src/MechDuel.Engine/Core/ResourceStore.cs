@@ -1,3 +1,5 @@
+using MechDuel.Engine.Platform;
+
 namespace MechDuel.Engine;
 
 /// <summary>
@@ -53,7 +55,10 @@ public sealed class ResourceStore
         return null;
     }
 
-    /// <summary>The text of a content file ("data/AllMechs" reads Content/data/AllMechs.json); null and an error line when missing.</summary>
+    /// <summary>
+    /// The text of a content file ("data/AllMechs" reads Content/data/AllMechs.json); null and an error line
+    /// when it is missing or refused (no plain file, or more than <see cref="SafeFile.DefaultMaxBytes"/>).
+    /// </summary>
     public string? LoadText(string path)
     {
         if (textCache.TryGetValue(path, out var cached)) return cached;
@@ -63,17 +68,14 @@ public sealed class ResourceStore
             Log.Error($"Resources: '{path}' was not found under '{ContentRoot}'.");
             return null;
         }
-        try
+        var text = SafeFile.ReadAllText(file, SafeFile.DefaultMaxBytes, out var problem);
+        if (text == null)
         {
-            var text = File.ReadAllText(file);
-            textCache[path] = text;
-            return text;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Resources: '{file}' could not be read: {e.Message}");
+            Log.Error($"Resources: '{file}' could not be read: {problem}.");
             return null;
         }
+        textCache[path] = text;
+        return text;
     }
 
     /// <summary>Full path of an existing content file for the resource path, or null (also for paths that leave the folder).</summary>

@@ -76,14 +76,12 @@ public static class Application
 
     public static bool FileExists(string fileName) => File.Exists(DataPath(fileName));
 
-    public static string? ReadAllText(string fileName)
+    /// <summary>A file of the data folder as text; null and an error line when it is no plain file of at most <paramref name="maxBytes"/>.</summary>
+    public static string? ReadAllText(string fileName, long maxBytes = SafeFile.DefaultMaxBytes)
     {
-        try { return File.ReadAllText(DataPath(fileName)); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Cannot read '{DataPath(fileName)}': {e.Message}");
-            return null;
-        }
+        var text = SafeFile.ReadAllText(DataPath(fileName), maxBytes, out var problem);
+        if (text == null) Log.Error($"Cannot read '{DataPath(fileName)}': {problem}.");
+        return text;
     }
 
     public static bool DeleteFile(string fileName)

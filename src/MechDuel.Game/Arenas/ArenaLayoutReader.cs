@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using MechDuel.Engine;
+using MechDuel.Engine.Platform;
 using MechDuel.Engine.Rendering;
 using MechDuel.Game.Data;
 using MechDuel.Game.Data.Reading;
@@ -25,15 +26,8 @@ public static class ArenaLayoutReader
         if (!IsPlainName(name)) throw new GameDataException(expected, "$", $"'{name}' is not a layout name (letters and digits only)");
         var file = store.ResolveFile(resource);
         if (file == null || !file.EndsWith(".json", StringComparison.Ordinal)) throw new GameDataException(expected, "$", "the file is missing");
-        string text;
-        try
-        {
-            text = File.ReadAllText(file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new GameDataException(expected, "$", "the file could not be read: " + e.Message, e);
-        }
+        var text = SafeFile.ReadAllText(file, SafeFile.DefaultMaxBytes, out var problem)
+            ?? throw new GameDataException(expected, "$", "the file could not be read: " + problem);
         return Read(expected, name, text);
     }
 

@@ -66,13 +66,15 @@ public static class BuildSettings
         if (!File.Exists(path)) return;
         try
         {
-            using var user = DataFile.FromText(path, File.ReadAllText(path));
+            var text = SafeFile.ReadAllText(path, SafeFile.DefaultMaxBytes, out var problem)
+                ?? throw new GameDataException(path, "$", "the file could not be read: " + problem);
+            using var user = DataFile.FromText(path, text);
             var overrides = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
             Merge(user, overrides);
             foreach (var (key, value) in overrides) merged[key] = value;
             Log.Info($"Build settings: {overrides.Count} value(s) taken from '{path}'.");
         }
-        catch (Exception e) when (e is GameDataException or IOException or UnauthorizedAccessException)
+        catch (GameDataException e)
         {
             Log.Error($"Build settings: the user copy is not used: {e.Message}");
         }

@@ -25,6 +25,26 @@ public class EnvironmentChecksTests
         }
     }
 
+    // What the X server was found to be, as the probe before the window reports it (a real server is no test's to start).
+    [Theory]
+    [InlineData(true, true, true, 24, null)]
+    [InlineData(true, true, true, 16, null)]
+    [InlineData(true, true, false, 8, "-screen 0 1280x720x24")]
+    [InlineData(true, true, false, 24, "start the X server with GLX")]
+    [InlineData(true, false, false, 0, "cannot be opened")]
+    [InlineData(false, false, false, 0, "libX11.so.6")]
+    public void An_x_display_without_opengl_or_out_of_reach_is_refused_before_the_window_is_made(bool library, bool opened, bool glx, int depth, string? words)
+    {
+        var problem = DisplayCheck.ProblemOf(":9", new X11Display.Report(library, opened, glx, depth));
+        if (words == null) Assert.Null(problem);
+        else
+        {
+            Assert.Contains(words, problem);
+            Assert.Contains("--headless", problem);
+            Assert.DoesNotContain('\n', problem!);
+        }
+    }
+
     [Fact]
     public void Sound_is_expected_with_a_sound_server_or_a_playback_device_only()
     {

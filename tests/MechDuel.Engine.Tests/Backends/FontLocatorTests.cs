@@ -21,7 +21,7 @@ public class FontLocatorTests : IDisposable
     [Fact]
     public void The_setting_wins_over_the_system_font()
     {
-        var choice = FontLocator.Locate("/mine/Font.ttf", System, _ => true);
+        var choice = FontLocator.Locate("/mine/Font.ttf", System, _ => null);
         Assert.Equal("/mine/Font.ttf", choice.path);
         Assert.Null(choice.problem);
     }
@@ -29,7 +29,7 @@ public class FontLocatorTests : IDisposable
     [Fact]
     public void A_missing_set_font_is_reported_and_the_system_font_is_used()
     {
-        var choice = FontLocator.Locate("/gone.ttf", System, p => p == "/fonts/Other.ttf");
+        var choice = FontLocator.Locate("/gone.ttf", System, p => p == "/fonts/Other.ttf" ? null : "it does not exist");
         Assert.Equal("/fonts/Other.ttf", choice.path);
         Assert.Contains("/gone.ttf", choice.problem);
     }
@@ -37,7 +37,7 @@ public class FontLocatorTests : IDisposable
     [Fact]
     public void Without_any_font_the_built_in_one_is_used_with_one_line_saying_so()
     {
-        var choice = FontLocator.Locate(null, System, _ => false);
+        var choice = FontLocator.Locate(null, System, _ => "it does not exist");
         Assert.Null(choice.path);
         Assert.Contains("built-in", choice.problem);
     }

@@ -50,26 +50,33 @@ internal sealed class RaylibFont : ITextMeasurer, IDisposable
     /// <summary>The font at <paramref name="path"/>, or the built-in one when there is no path or it cannot be read.</summary>
     public static RaylibFont Load(string? path)
     {
-        if (path != null)
+        if (path == null) return BuiltIn();
+        // The bytes checked are the bytes loaded: the library never sees a file that changed in between.
+        var data = TrueTypeFile.Read(path, out var problem);
+        if (data == null)
         {
-            var wanted = Codepoints();
-            var loaded = RL.LoadFontEx(path, LoadSize, wanted, wanted.Length);
-            // A file that is no font comes back as the built-in font rather than as a failure.
-            if (RL.IsFontValid(loaded) && loaded.Texture.Id != 0 && loaded.Texture.Id != RL.GetFontDefault().Texture.Id)
-            {
-                var texture = loaded.Texture;
-                RL.GenTextureMipmaps(ref texture);
-                RL.SetTextureFilter(texture, TextureFilter.Trilinear);
-                loaded.Texture = texture;
-                var result = new RaylibFont(loaded, true, 0f);
-                var missing = result.MissingGlyphs(PolishLetters);
-                if (missing.Length > 0) Log.Warning($"The font '{path}' has no glyphs for '{missing}'; those letters show as boxes.");
-                return result;
-            }
-            Log.Warning($"The font '{path}' could not be loaded; text uses the built-in font (no Polish letters).");
+            Log.Warning($"The font '{path}' cannot be used ({problem}); text uses the built-in font (no Polish letters).");
+            return BuiltIn();
         }
-        return new RaylibFont(RL.GetFontDefault(), false, 0.1f);
+        var wanted = Codepoints();
+        var loaded = RL.LoadFontFromMemory(TrueTypeFile.FileTypeOf(data), data, LoadSize, wanted, wanted.Length);
+        // A file that is no font comes back as the built-in font rather than as a failure.
+        if (!RL.IsFontValid(loaded) || loaded.Texture.Id == 0 || loaded.Texture.Id == RL.GetFontDefault().Texture.Id)
+        {
+            Log.Warning($"The font '{path}' could not be loaded; text uses the built-in font (no Polish letters).");
+            return BuiltIn();
+        }
+        var texture = loaded.Texture;
+        RL.GenTextureMipmaps(ref texture);
+        RL.SetTextureFilter(texture, TextureFilter.Trilinear);
+        loaded.Texture = texture;
+        var result = new RaylibFont(loaded, true, 0f);
+        var missing = result.MissingGlyphs(PolishLetters);
+        if (missing.Length > 0) Log.Warning($"The font '{path}' has no glyphs for '{missing}'; those letters show as boxes.");
+        return result;
     }
+
+    static RaylibFont BuiltIn() => new(RL.GetFontDefault(), false, 0.1f);
 
     /// <summary>Printable ASCII, Latin-1, the Polish letters and the typographic marks the texts use.</summary>
     static int[] Codepoints()

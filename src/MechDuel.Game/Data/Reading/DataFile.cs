@@ -1,5 +1,6 @@
 using System.Text.Json;
 using MechDuel.Engine;
+using MechDuel.Engine.Platform;
 
 namespace MechDuel.Game.Data.Reading;
 
@@ -36,8 +37,8 @@ internal sealed class DataFile : IDisposable
         string expected = "Content/" + resourcePath + ".json";
         if (file == null) throw new GameDataException(expected, "$", "the file is missing");
         string displayName = "Content/" + Path.GetRelativePath(store.ContentRoot, file).Replace('\\', '/');
-        var text = store.LoadText(resourcePath)
-            ?? throw new GameDataException(displayName, "$", "the file could not be read");
+        var text = SafeFile.ReadAllText(file, SafeFile.DefaultMaxBytes, out var problem)
+            ?? throw new GameDataException(displayName, "$", "the file could not be read: " + problem);
         return FromText(displayName, text);
     }
 

@@ -37,16 +37,12 @@ public static class LanguageOverrideFile
 
         try
         {
-            var info = new FileInfo(path);
             // The override is this one file: a link would open some other file in its place.
-            if (info.LinkTarget != null) return Refuse(path, "it is a link to another file");
-            if (info.Length > MaxBytes) return Refuse(path, $"it is {info.Length} bytes, more than the {MaxBytes} allowed");
-            // An empty file would blank every text; a pipe or device also reports no length and would
-            // block the read, so neither is opened.
-            if (info.Length == 0) return Refuse(path, "it is empty");
-
-            var bytes = ReadAtMost(path, MaxBytes + 1);
-            if (bytes.Length > MaxBytes) return Refuse(path, $"it is more than the {MaxBytes} bytes allowed");
+            if (new FileInfo(path).LinkTarget != null) return Refuse(path, "it is a link to another file");
+            var bytes = SafeFile.ReadAllBytes(path, MaxBytes, out var problem);
+            if (bytes == null) return Refuse(path, problem!);
+            // An empty file would blank every text.
+            if (bytes.Length == 0) return Refuse(path, "it is empty");
             if (Array.IndexOf(bytes, (byte)0) >= 0) return Refuse(path, "it holds NUL bytes, so it is not a text file");
 
             string text;
@@ -64,18 +60,6 @@ public static class LanguageOverrideFile
         {
             return Refuse(path, e.Message);
         }
-    }
-
-    // Reads no more than the limit, whatever the size the file had when it was looked at.
-    static byte[] ReadAtMost(string path, int limit)
-    {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-        using var memory = new MemoryStream();
-        var chunk = new byte[16 * 1024];
-        int read;
-        while (memory.Length < limit && (read = stream.Read(chunk, 0, (int)Math.Min(chunk.Length, limit - memory.Length))) > 0)
-            memory.Write(chunk, 0, read);
-        return memory.ToArray();
     }
 
     static LanguageFile? Refuse(string path, string reason)
