@@ -104,6 +104,8 @@ public static class MatchScene
         controller.offset = settings.cameraOffset;
         controller.minOrthoSize = settings.minOrthoSize;
         controller.maxOrthoSize = settings.maxOrthoSize;
+        controller.zoomOutSpeed = settings.zoomOutSpeed;
+        controller.endOfMatchOrthoSize = settings.endOfMatchOrthoSize;
         controller.enabled = false;
         go.AddComponent<MatchCameraStart>().cameraController = controller;
         return controller;
