@@ -23,14 +23,20 @@ public static class MechTemplates
     public static readonly Vector2 ColliderSize = new(1.4f, 2.2f);
     public const float Mass = 2f;
 
+    /// <summary>
+    /// The figure (about 2.1 units tall as drawn) is shown this much larger, so it fills its 2.2-unit body
+    /// to the top and stays readable when the camera shows the whole arena.
+    /// </summary>
+    public const float FigureScale = 1.12f;
+
     /// <summary>Height above the feet of the top gauge (health); armor and fuel hang below it.</summary>
     public const float GaugeTop = 2.95f;
 
     /// <summary>Height above the feet of the aiming arm's shoulder.</summary>
-    public const float ShoulderHeight = 1.46f;
+    public const float ShoulderHeight = 1.46f * FigureScale;
 
     /// <summary>Height above the feet of the gun sight's centre (the middle of the body).</summary>
-    public const float SightHeight = 1.1f;
+    public const float SightHeight = 1.1f * FigureScale;
 
     /// <summary>Sorting order of the mech figure; its gun (12), the projectiles and its gauges draw above it.</summary>
     public const int FigureOrder = 10;
@@ -64,6 +70,7 @@ public static class MechTemplates
         box.sharedMaterial = Slippery;
 
         var skeleton = MechSkeleton.Create(MechSkins.All[0].name, root.transform);
+        skeleton.transform.localScale = new Vector3(FigureScale, FigureScale, 1f);
         skeleton.sortingOrder = FigureOrder;
         var armTarget = new GameObject("ArmTarget").transform;
         armTarget.SetParent(root.transform, false);
