@@ -26,6 +26,8 @@ public sealed class CommandLine
     public int? PlayerAI { get; private set; }
     /// <summary>Development: both mechs fire at each other without pause once the fight begins.</summary>
     public bool DemoFire { get; private set; }
+    /// <summary>Development: both mechs hold fly once the fight begins, until their fuel ends.</summary>
+    public bool DemoFly { get; private set; }
 
     /// <summary>The frame a screenshot is taken at when --frames is not given.</summary>
     public const int DefaultScreenshotFrame = 120;
@@ -48,6 +50,7 @@ public sealed class CommandLine
           --simulate N        play N whole matches headless, AI against AI, and print their results
           --player-ai INDEX   the AI settings entry that drives the player's mech in a simulation
           --demo-fire         both mechs fire at each other whenever loaded (development: screenshots, timing)
+          --demo-fly          both mechs hold fly until their fuel ends (development: screenshots of the camera)
           --frame-stats       print the median and 99th percentile frame time at exit
           --seed S            seed the random generator (repeatable runs)
           --help              show this text
@@ -117,6 +120,7 @@ public sealed class CommandLine
                     o.PlayerAI = index;
                     break;
                 case "--demo-fire": o.DemoFire = true; break;
+                case "--demo-fly": o.DemoFly = true; break;
                 default:
                     return new(null, $"Unknown option '{arg}'.");
             }
@@ -125,6 +129,7 @@ public sealed class CommandLine
         if (o.PlayerAI != null && o.Simulate == null) return new(null, "--player-ai only applies to --simulate.");
         if (o.Simulate != null && o.Scene != null && o.Scene != MatchSceneName) return new(null, $"--simulate plays the match scene {MatchSceneName}; it cannot be used with --scene {o.Scene}.");
         if (o.Simulate != null && (o.DemoFire || o.Screenshot != null)) return new(null, "--simulate drives both mechs by their AI and has no window; it cannot be used with --demo-fire or --screenshot.");
+        if (o.Simulate != null && o.DemoFly) return new(null, "--simulate drives both mechs by their AI; it cannot be used with --demo-fly.");
         if (o.Arena != null || o.Boss)
         {
             // An arena or a boss fight means the match scene.

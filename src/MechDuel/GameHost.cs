@@ -84,7 +84,12 @@ public static class GameHost
             return 2;
         }
         runtime.Scenes.LoadNow(start);
-        if (options.DemoFire && match != null) new GameObject("DemoFire").AddComponent<MatchDemoDriver>();
+        if ((options.DemoFire || options.DemoFly) && match != null)
+        {
+            var demo = new GameObject("MatchDemo").AddComponent<MatchDemoDriver>();
+            demo.fire = options.DemoFire;
+            demo.fly = options.DemoFly;
+        }
 
         var stats = options.FrameStats ? new FrameStats() : null;
         int frames = RunFrames(runtime, backend, options, stats);
