@@ -24,13 +24,14 @@ public static class MechTemplates
     public const float Mass = 2f;
 
     /// <summary>
-    /// The figure (about 2.1 units tall as drawn) is shown this much larger, so it fills its 2.2-unit body
-    /// to the top and stays readable when the camera shows the whole arena.
+    /// The figure (about 2.1 units tall as drawn) is shown this much larger, so it stands over 50 px tall on
+    /// a 1280-pixel-wide screen even when the camera shows the whole arena's width; it reaches a little
+    /// above its 2.2-unit body.
     /// </summary>
-    public const float FigureScale = 1.12f;
+    public const float FigureScale = 1.25f;
 
     /// <summary>Height above the feet of the top gauge (health); armor and fuel hang below it.</summary>
-    public const float GaugeTop = 2.95f;
+    public const float GaugeTop = 3.15f;
 
     /// <summary>Height above the feet of the aiming arm's shoulder.</summary>
     public const float ShoulderHeight = 1.46f * FigureScale;
@@ -98,7 +99,9 @@ public static class MechTemplates
         shooting.weaponPoint = skeleton.FindBoneTransform(MechSkeleton.GunMountBone);
         shooting.bulletIgnoreCollider = box;
 
-        GunSightFactory.Create(root.transform, input, shooting, SightHeight);
+        // The sight's ring goes round the figure at the size it is drawn.
+        var sight = GunSightFactory.Create(root.transform, input, shooting, SightHeight);
+        sight.transform.localScale = new Vector3(FigureScale, FigureScale, 1f);
 
         var health = root.AddComponent<HealthComponent>();
         health.healthBar = gauges.health;
