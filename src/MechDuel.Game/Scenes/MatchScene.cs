@@ -47,6 +47,7 @@ public static class MatchScene
 
         var controls = MatchControlsCanvas.Create(new InputState(), MatchControlsOrder);
         var topUI = MatchSceneHud.Build(out var playerHud, out var enemyHud);
+        MatchSceneMarkers.Build(playerHud, enemyHud);
         var versus = MatchScenePanels.Versus();
         var counter = MatchScenePanels.Counter();
         var result = MatchScenePanels.Result(out var winPanel, out var losePanel);
