@@ -2,7 +2,10 @@ using System.Numerics;
 using MechDuel.Engine;
 using MechDuel.Engine.Physics;
 using MechDuel.Engine.Rendering;
+using MechDuel.Engine.UI;
 using MechDuel.Game.AI;
+using MechDuel.Game.Arenas;
+using MechDuel.Game.DevTools;
 using MechDuel.Tests.Shell;
 
 namespace MechDuel.Tests.Scenes;
@@ -72,6 +75,34 @@ public class CameraSceneTests : GameTestBase
         Assert.True(fuelGone, "the fuel never ran out");
         // The enemy's shots may knock the player under a platform; flown by hand alone it reaches the roof.
         if (enemyFliesToo) Assert.True(highest > 8f, $"the player flew only up to {highest:F1}, not to the roof");
+    }
+
+    [Theory]
+    [MemberData(nameof(AIArenaSceneTests.Arenas), MemberType = typeof(AIArenaSceneTests))]
+    public void The_glide_ends_with_the_winner_whole_on_the_screen_beside_the_result_panel_even_up_on_the_highest_platform(string arena)
+    {
+        var match = new MatchOnScreen(runtime, arena);
+        var manager = match.Manager;
+        var demo = new GameObject("Demo").AddComponent<MatchDemoDriver>();
+        demo.fire = false;
+        match.RunUntil(() => demo.driving, Frame, "the fight");
+        var perch = match.layout.pieces.Where(p => p.style == ArenaPieceStyle.Platform).MaxBy(p => p.Bounds.max.Y)!;
+        var (low, high) = perch.Bounds;
+        Place(manager.playerMechInstance!, (low.X + high.X) / 2f, high.Y);
+        runtime.Tick(120, Frame);
+        Assert.True(manager.playerMechInstance!.transform.position.Y > high.Y - 0.2f, $"the player does not stand on {perch.name}");
+
+        manager.eneamyHealthComponent!.Damage(1e6f, 1f, false);
+        match.RunUntil(() => manager.endPanelDisplay, Frame, "the result panel");
+        runtime.Tick(10 * 60, Frame);
+
+        var winner = match.OnScreen(manager.playerMechInstance!);
+        var panel = ((RectTransform)manager.winGamePanel!.transform).screenRect;
+        Assert.True(winner.xMin >= 0f && winner.xMax <= MatchOnScreen.Width && winner.yMin >= 0f && winner.yMax <= MatchOnScreen.Height,
+            $"the winner on {perch.name} is drawn at {winner}, off the screen");
+        Assert.False(winner.Overlaps(panel), $"the winner on {perch.name}, drawn at {winner}, stands behind the result panel {panel}");
+        // Close enough to be the picture of the win: a third of the screen's height.
+        Assert.True(winner.height > MatchOnScreen.Height / 4f, $"the winner is only {winner.height:F0} px tall");
     }
 
     static void Place(GameObject mech, float x, float feet)
