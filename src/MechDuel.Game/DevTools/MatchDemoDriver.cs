@@ -9,11 +9,11 @@ namespace MechDuel.Game.DevTools;
 /// Development aid for screenshots and measurements, never part of a normal match: once the fight has
 /// begun, both mechs aim at each other (the player's controls and the enemy's AI are switched off); with
 /// <see cref="fire"/> they fire whenever their guns are loaded, with <see cref="fly"/> they hold fly and
-/// close in to a few units (and otherwise stand). With <see cref="keepAlive"/> both are refilled, so the fight never ends.
+/// close in to 12 units (and otherwise stand). With <see cref="keepAlive"/> both are refilled, so the fight never ends.
 /// </summary>
 public class MatchDemoDriver : Behaviour
 {
-    const float FlyingDistance = 6f;
+    const float FlyingDistance = 12f;
 
     public bool fire = true;
     public bool fly;

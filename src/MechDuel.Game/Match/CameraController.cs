@@ -17,9 +17,6 @@ public class CameraController : Behaviour
 {
     const float GlidePerFrame = 0.01f;
 
-    /// <summary>How far beside the centre of the final view the winner stands, clear of the result panel in the middle.</summary>
-    public const float WinnerBesideCentre = 4f;
-
     public PathfindingGrid? grid;
     /// <summary>x: half-width of the follow dead zone; y: taken off the top of the targets' box when zooming.</summary>
     public Vector2 viewBoxSize = new(5f, 2f);
@@ -33,6 +30,8 @@ public class CameraController : Behaviour
     public float zoomOutSpeed = 1f;
     /// <summary>Half-height of the view at the end of the glide onto the winner.</summary>
     public float endOfMatchOrthoSize = 1.3f;
+    /// <summary>How far beside the centre of that view the winner stands, clear of the result panel in the middle.</summary>
+    public float endOfMatchWinnerOffset = 4f;
     public List<Transform> targets = new();
 
     public Camera? camera;
@@ -78,7 +77,7 @@ public class CameraController : Behaviour
 
     /// <summary>
     /// Glides from the view on the screen to one of <see cref="endOfMatchOrthoSize"/> around the point (the
-    /// winner): the point's body in the middle of the height and <see cref="WinnerBesideCentre"/> units left
+    /// winner): the point's body in the middle of the height and <see cref="endOfMatchWinnerOffset"/> units left
     /// of the centre (right of it when the arena's right side leaves no room), so it stands beside the
     /// result panel wherever it is, a platform included.
     /// </summary>
@@ -93,7 +92,7 @@ public class CameraController : Behaviour
         bounds = new Bounds(transform.position, new Vector3(2f * size * camera.aspect, 2f * size, 0f));
         centerSize = new Vector3(2f * endOfMatchOrthoSize * camera.aspect, 2f * endOfMatchOrthoSize, 0f);
         float rightmost = ArenaCentre().X + (grid != null ? grid.levelSize.X * 0.5f : float.PositiveInfinity) - endOfMatchOrthoSize * camera.aspect;
-        winnerSide = point.position.X + WinnerBesideCentre <= rightmost ? 1f : -1f;
+        winnerSide = point.position.X + endOfMatchWinnerOffset <= rightmost ? 1f : -1f;
         centerPos = GlideGoal(point);
     }
 
@@ -103,7 +102,7 @@ public class CameraController : Behaviour
     {
         var body = point.GetComponent<Collider2D>();
         var middle = body != null && body.enabled ? body.bounds.center : point.position;
-        return new Vector3(point.position.X + winnerSide * WinnerBesideCentre, middle.Y, transform.position.Z);
+        return new Vector3(point.position.X + winnerSide * endOfMatchWinnerOffset, middle.Y, transform.position.Z);
     }
 
     protected override void LateUpdate()

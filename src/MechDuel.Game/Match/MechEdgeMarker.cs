@@ -23,8 +23,8 @@ public class MechEdgeMarker : Behaviour
     /// <summary>The HUD's picture of the mech, shown in the badge.</summary>
     public Image? iconSource;
     public RectTransform? arrow;
-    /// <summary>Distance, in screen pixels, from the badge's centre to the edge of the clear part.</summary>
-    public float edgeInset = 48f;
+    /// <summary>Distance, in canvas units, from the badge's centre to the edge of the clear part: room for the arrow.</summary>
+    public float edgeInset = 72f;
 
     public bool shown { get; private set; }
 

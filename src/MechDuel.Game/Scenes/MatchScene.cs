@@ -107,6 +107,7 @@ public static class MatchScene
         controller.maxOrthoSize = settings.maxOrthoSize;
         controller.zoomOutSpeed = settings.zoomOutSpeed;
         controller.endOfMatchOrthoSize = settings.endOfMatchOrthoSize;
+        controller.endOfMatchWinnerOffset = settings.endOfMatchWinnerOffset;
         controller.enabled = false;
         go.AddComponent<MatchCameraStart>().cameraController = controller;
         return controller;

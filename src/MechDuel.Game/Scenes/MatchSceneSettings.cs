@@ -27,7 +27,7 @@ public sealed class MatchSceneSettings
     public LayerMask unwalkableMask;
 
     public Vector2 viewBoxSize, cameraOffset;
-    public float minOrthoSize, maxOrthoSize, zoomOutSpeed = 1f, endOfMatchOrthoSize = 1.3f;
+    public float minOrthoSize, maxOrthoSize, zoomOutSpeed = 1f, endOfMatchOrthoSize = 1.3f, endOfMatchWinnerOffset = 4f;
 
     public float knivesMovingSpeed, knivesDamage, knivesPushForce, deadZone;
 
@@ -73,6 +73,7 @@ public sealed class MatchSceneSettings
             s.maxOrthoSize = o.Float("maxOrthoSize", min: s.minOrthoSize);
             s.zoomOutSpeed = o.Float("zoomOutSpeed", 1f, min: 1f, max: 20f);
             s.endOfMatchOrthoSize = o.Float("endOfMatchOrthoSize", 1.3f, min: 0.5f);
+            s.endOfMatchWinnerOffset = o.Float("endOfMatchWinnerOffset", 4f, min: 0f);
             return 0;
         });
         root.Record("ShredderController", (DataObject o) =>

@@ -206,7 +206,8 @@ public class CameraTests : GameTestBase
         follow.minOrthoSize = 8f;
         follow.maxOrthoSize = 15f;
         follow.zoomOutSpeed = 5f;
-        follow.endOfMatchOrthoSize = 3.2f;
+        follow.endOfMatchOrthoSize = 4.2f;
+        follow.endOfMatchWinnerOffset = 5.4f;
         var body = player.gameObject.AddComponent<BoxCollider2D>();
         body.size = new Vector2(1.4f, 2.2f);
         body.offset = new Vector2(0f, 1.1f);
@@ -215,13 +216,14 @@ public class CameraTests : GameTestBase
         Move(enemy, x - MathF.Sign(x) * 10f);
         Tick(300);
         follow.CenterCameraOnPoint(player);
-        var winner = new Rect(x - 0.7f, feet, 1.4f, 2.2f);
+        // The figure with its gauges, and its gun held out on either side.
+        var winner = Rect.MinMaxRect(MathF.Max(x - 1.6f, -ArenaWidth / 2f), feet, MathF.Min(x + 1.6f, ArenaWidth / 2f), feet + 3.2f);
         for (int frame = 0; frame < 900; frame++)
         {
             Tick();
             Assert.True(Inside(winner, view.worldView), $"frame {frame}: the winner {winner} left the view {view.worldView}");
         }
-        Assert.Equal(3.2f, view.orthographicSize, 1);
+        Assert.Equal(4.2f, view.orthographicSize, 1);
         // The result panel takes the middle 40% of the screen's width; the winner stands clear of it.
         var shown = view.worldView;
         float panelHalfWidth = shown.width * 0.2f;
