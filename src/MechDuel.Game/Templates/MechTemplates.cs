@@ -24,20 +24,17 @@ public static class MechTemplates
     public const float Mass = 2f;
 
     /// <summary>
-    /// The figure (about 2.1 units tall as drawn) is shown this much larger, so it stands over 50 px tall on
-    /// a 1280-pixel-wide screen even when the camera shows the whole arena's width; it reaches a little
-    /// above its 2.2-unit body.
+    /// Height above the feet of the top gauge (health); armor and fuel hang below it, the stack just clear
+    /// of the figure's head (about 2.1 units), so a mech with its gauges is little taller than its body and
+    /// the camera keeps it below the HUD panels all the way up to a roof.
     /// </summary>
-    public const float FigureScale = 1.25f;
-
-    /// <summary>Height above the feet of the top gauge (health); armor and fuel hang below it.</summary>
-    public const float GaugeTop = 3.15f;
+    public const float GaugeTop = 2.7f;
 
     /// <summary>Height above the feet of the aiming arm's shoulder.</summary>
-    public const float ShoulderHeight = 1.46f * FigureScale;
+    public const float ShoulderHeight = 1.46f;
 
     /// <summary>Height above the feet of the gun sight's centre (the middle of the body).</summary>
-    public const float SightHeight = 1.1f * FigureScale;
+    public const float SightHeight = 1.1f;
 
     /// <summary>Sorting order of the mech figure; its gun (12), the projectiles and its gauges draw above it.</summary>
     public const int FigureOrder = 10;
@@ -71,7 +68,6 @@ public static class MechTemplates
         box.sharedMaterial = Slippery;
 
         var skeleton = MechSkeleton.Create(MechSkins.All[0].name, root.transform);
-        skeleton.transform.localScale = new Vector3(FigureScale, FigureScale, 1f);
         skeleton.sortingOrder = FigureOrder;
         var armTarget = new GameObject("ArmTarget").transform;
         armTarget.SetParent(root.transform, false);
@@ -99,9 +95,7 @@ public static class MechTemplates
         shooting.weaponPoint = skeleton.FindBoneTransform(MechSkeleton.GunMountBone);
         shooting.bulletIgnoreCollider = box;
 
-        // The sight's ring goes round the figure at the size it is drawn.
-        var sight = GunSightFactory.Create(root.transform, input, shooting, SightHeight);
-        sight.transform.localScale = new Vector3(FigureScale, FigureScale, 1f);
+        GunSightFactory.Create(root.transform, input, shooting, SightHeight);
 
         var health = root.AddComponent<HealthComponent>();
         health.healthBar = gauges.health;

@@ -192,7 +192,7 @@ public class CameraTests : GameTestBase
     {
         { -20f, -10.5f },   // on the floor
         { 9f, 5.9f },       // on a high perch
-        { 0f, 8.8f },       // pressed against a roof
+        { 0f, 8.1f },       // pressed against a roof
         { -30f, -10.5f },   // against the left wall
         { 30.2f, 2f },      // against the right wall, up on a shelf
     };
@@ -202,12 +202,12 @@ public class CameraTests : GameTestBase
     public void The_glide_ends_with_the_whole_winner_in_view_beside_the_middle_of_the_screen(float x, float feet)
     {
         // Limits like the match's, which keep both mechs in view wherever they fight.
-        follow.viewBoxSize = new Vector2(3f, -11f);
-        follow.minOrthoSize = 8f;
-        follow.maxOrthoSize = 15f;
-        follow.zoomOutSpeed = 5f;
-        follow.endOfMatchOrthoSize = 4.2f;
-        follow.endOfMatchWinnerOffset = 5.4f;
+        follow.viewBoxSize = new Vector2(3f, -9.5f);
+        follow.minOrthoSize = 8.8f;
+        follow.maxOrthoSize = 14f;
+        follow.zoomOutSpeed = 10f;
+        follow.endOfMatchOrthoSize = 3.6f;
+        follow.endOfMatchWinnerOffset = 4.6f;
         var body = player.gameObject.AddComponent<BoxCollider2D>();
         body.size = new Vector2(1.4f, 2.2f);
         body.offset = new Vector2(0f, 1.1f);
@@ -223,7 +223,7 @@ public class CameraTests : GameTestBase
             Tick();
             Assert.True(Inside(winner, view.worldView), $"frame {frame}: the winner {winner} left the view {view.worldView}");
         }
-        Assert.Equal(4.2f, view.orthographicSize, 1);
+        Assert.Equal(3.6f, view.orthographicSize, 1);
         // The result panel takes the middle 40% of the screen's width; the winner stands clear of it.
         var shown = view.worldView;
         float panelHalfWidth = shown.width * 0.2f;

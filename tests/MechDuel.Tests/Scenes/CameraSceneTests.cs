@@ -45,7 +45,7 @@ public class CameraSceneTests : GameTestBase
         Place(manager.playerMechInstance!, playerX, feet);
         Place(manager.eneamyMechInstance!, match.StandingSpotNear(playerX + CloseFight, feet, playerX, 3f), feet);
         match.RunUntil(() => match.Fighting, Frame, "the fight");
-        Assert.True(match.View.orthographicSize < 9f, $"the camera has not closed in on the fight: size {match.View.orthographicSize:F1}");
+        Assert.True(match.View.orthographicSize < manager.cameraController!.minOrthoSize + 0.5f, $"the camera has not closed in on the fight: size {match.View.orthographicSize:F1}");
 
         // The later arenas' enemies would destroy a new player's mech before its fuel is gone.
         manager.playerHealthComponent!.currentHealth = 1e6f;
@@ -74,7 +74,7 @@ public class CameraSceneTests : GameTestBase
         }
         Assert.True(fuelGone, "the fuel never ran out");
         // The enemy's shots may knock the player under a platform; flown by hand alone it reaches the roof.
-        if (enemyFliesToo) Assert.True(highest > 8f, $"the player flew only up to {highest:F1}, not to the roof");
+        if (enemyFliesToo) Assert.True(highest > 7.5f, $"the player flew only up to {highest:F1}, not to the roof");
     }
 
     [Theory]

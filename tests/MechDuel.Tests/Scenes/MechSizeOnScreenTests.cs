@@ -70,7 +70,7 @@ public class MechSizeOnScreenTests : GameTestBase
 
         float least = spacing == Spacing.AtTheEnds ? AtLeastAtTheWidest : AtLeastInAFight;
         Assert.True(shortest >= least, $"{arena}, {spacing}: the mechs stand only {shortest:F0} px tall (at least {least} px)");
-        if (spacing == Spacing.AtTheEnds) Assert.Equal(31f / (16f / 9f), size, 1);
+        if (spacing == Spacing.AtTheEnds) Assert.Equal(manager.cameraController!.maxOrthoSize, size, 1);
     }
 
     static (Vector2, Vector2) SideBySide(MatchOnScreen match, float feet)
