@@ -40,6 +40,8 @@ public class CameraController : Behaviour
     public Bounds bounds;
     public Vector3 centerPos;
     public Vector3 centerSize;
+    // 1: the winner ends left of the view's centre, -1: right of it.
+    float winnerSide = 1f;
 
     protected override void Awake() => camera = GetComponent<Camera>();
 
@@ -95,8 +97,6 @@ public class CameraController : Behaviour
         winnerSide = point.position.X + endOfMatchWinnerOffset <= rightmost ? 1f : -1f;
         centerPos = GlideGoal(point);
     }
-
-    float winnerSide = 1f;
 
     Vector3 GlideGoal(Transform point)
     {

@@ -20,16 +20,7 @@ public class CameraSceneTests : GameTestBase
     const float CloseFight = 7f;
     const float Pixel = 0.5f;
 
-    public static TheoryData<string, bool> ArenasWithOneOrBothFlying()
-    {
-        var data = new TheoryData<string, bool>();
-        foreach (string arena in AIArenaSceneTests.Arenas())
-        {
-            data.Add(arena, false);
-            data.Add(arena, true);
-        }
-        return data;
-    }
+    public static TheoryData<string, bool> ArenasWithOneOrBothFlying() => MatchOnScreen.EveryArenaWith(false, true);
 
     [Theory]
     [MemberData(nameof(ArenasWithOneOrBothFlying))]

@@ -35,6 +35,16 @@ internal sealed class MatchOnScreen
 
     public readonly ArenaLayout layout;
 
+    /// <summary>Every arena of the content, each with every one of the cases.</summary>
+    public static TheoryData<string, T> EveryArenaWith<T>(params T[] cases)
+    {
+        var data = new TheoryData<string, T>();
+        foreach (string arena in AIArenaSceneTests.Arenas())
+        foreach (var one in cases)
+            data.Add(arena, one);
+        return data;
+    }
+
     public InGameManager Manager => InGameManager.instance!;
 
     public Camera View => Camera.main!;

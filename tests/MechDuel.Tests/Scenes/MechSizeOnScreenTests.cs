@@ -22,14 +22,7 @@ public class MechSizeOnScreenTests : GameTestBase
 
     public enum Spacing { SideBySide, OneAboveTheOther, AtTheEnds }
 
-    public static TheoryData<string, Spacing> ArenasAndSpacings()
-    {
-        var data = new TheoryData<string, Spacing>();
-        foreach (string arena in AIArenaSceneTests.Arenas())
-        foreach (var spacing in Enum.GetValues<Spacing>())
-            data.Add(arena, spacing);
-        return data;
-    }
+    public static TheoryData<string, Spacing> ArenasAndSpacings() => MatchOnScreen.EveryArenaWith(Enum.GetValues<Spacing>());
 
     [Theory]
     [MemberData(nameof(ArenasAndSpacings))]
