@@ -28,6 +28,8 @@ public sealed class CommandLine
     public bool DemoFire { get; private set; }
     /// <summary>A WAV file that receives everything the mixer plays (headless too).</summary>
     public string? RecordAudio { get; private set; }
+    /// <summary>Development: both mechs hold fly once the fight begins, until their fuel ends.</summary>
+    public bool DemoFly { get; private set; }
 
     /// <summary>The frame a screenshot is taken at when --frames is not given.</summary>
     public const int DefaultScreenshotFrame = 120;
@@ -51,6 +53,7 @@ public sealed class CommandLine
           --player-ai INDEX   the AI settings entry that drives the player's mech in a simulation
           --demo-fire         both mechs fire at each other whenever loaded (development: screenshots, timing)
           --record-audio FILE write the game's sound as a 48 kHz stereo WAV (headless too)
+          --demo-fly          both mechs hold fly until their fuel ends (development: screenshots of the camera)
           --frame-stats       print the median and 99th percentile frame time at exit
           --seed S            seed the random generator (repeatable runs)
           --help              show this text
@@ -124,6 +127,7 @@ public sealed class CommandLine
                     o.RecordAudio = Value() ?? "";
                     if (o.RecordAudio.Length == 0) return new(null, "--record-audio needs a file name.");
                     break;
+                case "--demo-fly": o.DemoFly = true; break;
                 default:
                     return new(null, $"Unknown option '{arg}'.");
             }
@@ -133,6 +137,7 @@ public sealed class CommandLine
         if (o.Simulate != null && o.Scene != null && o.Scene != MatchSceneName) return new(null, $"--simulate plays the match scene {MatchSceneName}; it cannot be used with --scene {o.Scene}.");
         if (o.Simulate != null && (o.DemoFire || o.Screenshot != null)) return new(null, "--simulate drives both mechs by their AI and has no window; it cannot be used with --demo-fire or --screenshot.");
         if (o.Simulate != null && o.RecordAudio != null) return new(null, "--record-audio records one run; it cannot be used with --simulate.");
+        if (o.Simulate != null && o.DemoFly) return new(null, "--simulate drives both mechs by their AI; it cannot be used with --demo-fly.");
         if (o.Arena != null || o.Boss)
         {
             // An arena or a boss fight means the match scene.

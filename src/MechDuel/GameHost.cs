@@ -121,7 +121,12 @@ public static class GameHost
             return 2;
         }
         runtime.Scenes.LoadNow(start);
-        if (options.DemoFire && match != null) new GameObject("DemoFire").AddComponent<MatchDemoDriver>();
+        if ((options.DemoFire || options.DemoFly) && match != null)
+        {
+            var demo = new GameObject("MatchDemo").AddComponent<MatchDemoDriver>();
+            demo.fire = options.DemoFire;
+            demo.fly = options.DemoFly;
+        }
         startup.Mark($"scene {start}");
         backend.ShowLoading(0.6f);
 

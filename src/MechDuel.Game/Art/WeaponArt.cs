@@ -96,16 +96,47 @@ public static class WeaponArt
     /// <summary>The gun as a sprite placed by its grip, to hang on a mech's gun mount.</summary>
     public static VectorSprite Gun(string title) => Sprite("Weapons/" + DesignOf(title).title, Shapes(title));
 
-    /// <summary>A small glowing bolt for the gun's projectiles, pointing along +x.</summary>
+    /// <summary>The colour the gun's projectiles glow in.</summary>
+    public static Color GlowOf(string title) => DesignOf(title).glow;
+
+    /// <summary>How thick the gun's projectile is where it strikes: the hot core of its bolt.</summary>
+    public static float BoltThickness(string title) => MathF.Max(0.05f, DesignOf(title).bore * 0.9f);
+
+    /// <summary>
+    /// The glowing bolt of the gun's projectiles, pointing along +x: a white-hot core in the gun's colour
+    /// inside two soft halos, big enough to catch the eye when the camera shows the whole arena.
+    /// </summary>
     public static VectorSprite Bullet(string title)
     {
         var d = DesignOf(title);
-        float length = d.bore * 2.2f + 0.08f, thick = MathF.Max(0.05f, d.bore * 0.9f);
-        return new VectorSprite("Bullets/" + d.title, V(length, thick), new Vector2(0.5f, 0.5f), new VectorShape[]
+        float length = d.bore * 3f + 0.25f, thick = MathF.Max(0.11f, d.bore * 1.7f);
+        var halo = V(length + 0.35f, thick * 3.2f);
+        var inner = V(length + 0.14f, thick * 1.9f);
+        return new VectorSprite("Bullets/" + d.title, halo, new Vector2(0.5f, 0.5f), new VectorShape[]
         {
+            new RectShape(-halo * 0.5f, halo * 0.5f, d.glow.WithAlpha(0.22f), default, 0f, halo.Y * 0.5f),
+            new RectShape(-inner * 0.5f, inner * 0.5f, d.glow.WithAlpha(0.4f), default, 0f, inner.Y * 0.5f),
             new RectShape(V(-length * 0.5f, -thick * 0.5f), V(length * 0.5f, thick * 0.5f), d.glow, default, 0f, thick * 0.5f),
-            new RectShape(V(-length * 0.25f, -thick * 0.22f), V(length * 0.45f, thick * 0.22f), Color.white, default, 0f, thick * 0.2f),
+            new RectShape(V(-length * 0.3f, -thick * 0.22f), V(length * 0.45f, thick * 0.22f), Color.white, default, 0f, thick * 0.2f),
         });
+    }
+
+    /// <summary>Full length of the streak a projectile draws behind it.</summary>
+    public const float TrailLength = 1.6f;
+
+    /// <summary>
+    /// The streak behind a projectile: from its origin (at the bolt) back along -x, as wide as the bolt's
+    /// halo at the bolt and thinning to a point, brightest at the bolt and fading toward the tail.
+    /// </summary>
+    public static VectorSprite Trail(string title)
+    {
+        var d = DesignOf(title);
+        float half = MathF.Max(0.11f, d.bore * 1.7f) * 0.8f;
+        var shapes = new List<VectorShape>();
+        // Overlapping wedges of faint glow, shorter ones on top: the nearer the bolt, the brighter.
+        foreach (float part in new[] { 1f, 0.7f, 0.45f, 0.25f })
+            shapes.Add(Polygon(d.glow.WithAlpha(0.24f), V(0f, half * part), V(0f, -half * part), V(-TrailLength * part, 0f)));
+        return new VectorSprite("Bullets/" + d.title + "_Trail", V(TrailLength, half * 2f), new Vector2(1f, 0.5f), shapes);
     }
 
     /// <summary>The gun drawn large for the equipment screens; a locked one is greyed out with a padlock.</summary>

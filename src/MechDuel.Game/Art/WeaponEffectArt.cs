@@ -4,20 +4,23 @@ using MechDuel.Engine.Rendering;
 namespace MechDuel.Game.Art;
 
 /// <summary>
-/// The glow colours of each gun's muzzle flash, projectile and hit sparks (taken from the gun's projectile
-/// drawing, so effects always match the bolt), and the drawings shared by every copy of a template.
+/// The glow colours of each gun's muzzle flash, projectile and hit sparks (the gun's one glow colour, so
+/// effects always match the bolt), and the drawings shared by every copy of a template.
 /// </summary>
 public static class WeaponEffectArt
 {
     static readonly ConcurrentDictionary<string, VectorSprite> guns = new();
     static readonly ConcurrentDictionary<string, VectorSprite> bullets = new();
+    static readonly ConcurrentDictionary<string, VectorSprite> trails = new();
 
     public static VectorSprite Gun(string title) => guns.GetOrAdd(title, WeaponArt.Gun);
 
     public static VectorSprite Bullet(string title) => bullets.GetOrAdd(title, WeaponArt.Bullet);
 
+    public static VectorSprite Trail(string title) => trails.GetOrAdd(title, WeaponArt.Trail);
+
     /// <summary>The colour the gun's projectile glows in.</summary>
-    public static Color Glow(string title) => Bullet(title).shapes[0].fill;
+    public static Color Glow(string title) => WeaponArt.GlowOf(title);
 
     /// <summary>The glow brightened toward white: the hot core of a flash or a spark.</summary>
     public static Color Core(string title) => Color.Lerp(Glow(title), Color.white, 0.6f);

@@ -7,12 +7,16 @@ namespace MechDuel.Game.DevTools;
 
 /// <summary>
 /// Development aid for screenshots and measurements, never part of a normal match: once the fight has
-/// begun, both mechs stand, aim at each other and fire whenever their guns are loaded (the player's
-/// controls and the enemy's AI are switched off). With <see cref="keepAlive"/> both are refilled, so the
-/// fight never ends.
+/// begun, both mechs aim at each other (the player's controls and the enemy's AI are switched off); with
+/// <see cref="fire"/> they fire whenever their guns are loaded, with <see cref="fly"/> they hold fly and
+/// close in to 12 units (and otherwise stand). With <see cref="keepAlive"/> both are refilled, so the fight never ends.
 /// </summary>
 public class MatchDemoDriver : Behaviour
 {
+    const float FlyingDistance = 12f;
+
+    public bool fire = true;
+    public bool fly;
     public bool keepAlive;
     /// <summary>Set once the fight has begun and the driver has taken over both mechs.</summary>
     public bool driving;
@@ -48,12 +52,14 @@ public class MatchDemoDriver : Behaviour
     }
 
     // Fire is let go while the gun reloads, so the magazine refills completely before the next burst.
-    static void Drive(InputState input, MechShooting? gun, Vector3 from, Vector3 to)
+    void Drive(InputState input, MechShooting? gun, Vector3 from, Vector3 to)
     {
         var d = new Vector2(to.X - from.X, to.Y - from.Y);
         input.aimDirection = d.LengthSquared() > 1e-10f ? Vector2.Normalize(d) : Vector2.UnitX;
-        input.movementVector = Vector2.Zero;
-        input.isShooting = !input.dead && gun != null && !gun.reload;
+        // Flying, they also close in to a few units, so neither stays under the ledge over its spawn.
+        float closeIn = MathF.Abs(d.X) > FlyingDistance ? MathF.Sign(d.X) : 0f;
+        input.movementVector = fly ? new Vector2(closeIn, 1f) : Vector2.Zero;
+        input.isShooting = fire && !input.dead && gun != null && !gun.reload;
     }
 
     static void Refill(HealthComponent? health)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using MechDuel.Engine;
+using MechDuel.Engine.Physics;
 using MechDuel.Engine.Rendering;
 using MechDuel.Game.AI;
 
@@ -15,7 +16,6 @@ namespace MechDuel.Game.Match;
 public class CameraController : Behaviour
 {
     const float GlidePerFrame = 0.01f;
-    const float EndOfMatchMinSize = 1.3f;
 
     public PathfindingGrid? grid;
     /// <summary>x: half-width of the follow dead zone; y: taken off the top of the targets' box when zooming.</summary>
@@ -23,6 +23,15 @@ public class CameraController : Behaviour
     public Vector2 offset;
     public float minOrthoSize = 5f;
     public float maxOrthoSize = 12f;
+    /// <summary>
+    /// How many times faster the view widens than it closes in: a mech flying off at full thrust is kept
+    /// in view, while closing in again stays gentle (1 widens as slowly as it closes).
+    /// </summary>
+    public float zoomOutSpeed = 1f;
+    /// <summary>Half-height of the view at the end of the glide onto the winner.</summary>
+    public float endOfMatchOrthoSize = 1.3f;
+    /// <summary>How far beside the centre of that view the winner stands, clear of the result panel in the middle.</summary>
+    public float endOfMatchWinnerOffset = 4f;
     public List<Transform> targets = new();
 
     public Camera? camera;
@@ -31,6 +40,8 @@ public class CameraController : Behaviour
     public Bounds bounds;
     public Vector3 centerPos;
     public Vector3 centerSize;
+    // 1: the winner ends left of the view's centre, -1: right of it.
+    float winnerSide = 1f;
 
     protected override void Awake() => camera = GetComponent<Camera>();
 
@@ -66,16 +77,32 @@ public class CameraController : Behaviour
         return new Bounds(center, new Vector3(maxX - minX, maxY - minY, 0f));
     }
 
-    /// <summary>Glides onto the point (the winner): 4 units to its right when it is right of the camera, else 1, zooming in.</summary>
+    /// <summary>
+    /// Glides from the view on the screen to one of <see cref="endOfMatchOrthoSize"/> around the point (the
+    /// winner): the point's body in the middle of the height and <see cref="endOfMatchWinnerOffset"/> units left
+    /// of the centre (right of it when the arena's right side leaves no room), so it stands beside the
+    /// result panel wherever it is, a platform included.
+    /// </summary>
     public void CenterCameraOnPoint(Transform point)
     {
         centerCameraOnPlayer = true;
-        var p = point.position;
-        centerPos = p with { X = p.X + (p.X < transform.position.X ? 1f : 4f) };
-        centerSize = Vector3.Zero;
         targets.Clear();
         targets.Add(point);
-        minOrthoSize = EndOfMatchMinSize;
+        minOrthoSize = endOfMatchOrthoSize;
+        if (camera == null) return;
+        float size = camera.orthographicSize;
+        bounds = new Bounds(transform.position, new Vector3(2f * size * camera.aspect, 2f * size, 0f));
+        centerSize = new Vector3(2f * endOfMatchOrthoSize * camera.aspect, 2f * endOfMatchOrthoSize, 0f);
+        float rightmost = ArenaCentre().X + (grid != null ? grid.levelSize.X * 0.5f : float.PositiveInfinity) - endOfMatchOrthoSize * camera.aspect;
+        winnerSide = point.position.X + endOfMatchWinnerOffset <= rightmost ? 1f : -1f;
+        centerPos = GlideGoal(point);
+    }
+
+    Vector3 GlideGoal(Transform point)
+    {
+        var body = point.GetComponent<Collider2D>();
+        var middle = body != null && body.enabled ? body.bounds.center : point.position;
+        return new Vector3(point.position.X + winnerSide * endOfMatchWinnerOffset, middle.Y, transform.position.Z);
     }
 
     protected override void LateUpdate()
@@ -83,13 +110,10 @@ public class CameraController : Behaviour
         if (camera == null) return;
         if (centerCameraOnPlayer)
         {
-            bounds.center = Vector3.Lerp(bounds.center, centerPos, GlidePerFrame);
-            bounds.size = Vector3.Lerp(bounds.size, centerSize, GlidePerFrame);
+            Glide();
+            return;
         }
-        else
-        {
-            bounds = CalculateBounds();
-        }
+        bounds = CalculateBounds();
 
         FollowWithDeadZone();
         float startSize = camera.orthographicSize;
@@ -99,6 +123,25 @@ public class CameraController : Behaviour
         var size = grid != null ? grid.levelSize : Vector2.Zero;
         currentViewPos.Y = startSize + arena.Y - size.Y * 0.5f;
         transform.position = new Vector3(currentViewPos.X + offset.X, currentViewPos.Y + offset.Y, currentViewPos.Z);
+    }
+
+    /// <summary>
+    /// The end-of-match glide: the view's centre and size each move 1% of the way to the final view per
+    /// frame, so the winner, in view at both ends, stays in view on the way. The view keeps within the
+    /// arena's sides and never drops below its bottom; it rises with a winner standing high.
+    /// </summary>
+    void Glide()
+    {
+        if (targets.Count > 0 && targets[0] != null) centerPos = GlideGoal(targets[0]);
+        bounds.center = Vector3.Lerp(bounds.center, centerPos, GlidePerFrame);
+        bounds.size = Vector3.Lerp(bounds.size, centerSize, GlidePerFrame);
+        float size = MathF.Max(bounds.size.Y * 0.5f, 1e-3f);
+        camera!.orthographicSize = size;
+        currentViewPos = bounds.center;
+        ClampToArenaSides();
+        float bottom = ArenaCentre().Y - (grid != null ? grid.levelSize.Y * 0.5f : float.PositiveInfinity);
+        currentViewPos.Y = MathF.Max(currentViewPos.Y, bottom + size);
+        transform.position = currentViewPos;
     }
 
     void FollowWithDeadZone()
@@ -116,11 +159,12 @@ public class CameraController : Behaviour
         return MathF.Min(goal, maxOrthoSize);
     }
 
-    /// <summary>Closes on the goal at a rate proportional to the distance; a step that would pass it waits.</summary>
+    /// <summary>Closes on the goal at a rate proportional to the distance (widening <see cref="zoomOutSpeed"/> times faster); a step that would pass it waits.</summary>
     void Zoom(float goal)
     {
         float size = camera!.orthographicSize;
-        float step = Time.deltaTime * (goal - size);
+        float rate = goal > size ? zoomOutSpeed : 1f;
+        float step = Time.deltaTime * rate * (goal - size);
         float next = size + step;
         bool passes = step > 0f ? next > goal : next < goal;
         if (!passes) camera.orthographicSize = next;

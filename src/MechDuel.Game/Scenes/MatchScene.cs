@@ -48,6 +48,7 @@ public static class MatchScene
 
         var controls = MatchControlsCanvas.Create(new InputState(), MatchControlsOrder);
         var topUI = MatchSceneHud.Build(out var playerHud, out var enemyHud);
+        MatchSceneMarkers.Build(playerHud, enemyHud);
         var versus = MatchScenePanels.Versus();
         var counter = MatchScenePanels.Counter();
         var result = MatchScenePanels.Result(out var winPanel, out var losePanel);
@@ -106,6 +107,9 @@ public static class MatchScene
         controller.offset = settings.cameraOffset;
         controller.minOrthoSize = settings.minOrthoSize;
         controller.maxOrthoSize = settings.maxOrthoSize;
+        controller.zoomOutSpeed = settings.zoomOutSpeed;
+        controller.endOfMatchOrthoSize = settings.endOfMatchOrthoSize;
+        controller.endOfMatchWinnerOffset = settings.endOfMatchWinnerOffset;
         controller.enabled = false;
         go.AddComponent<MatchCameraStart>().cameraController = controller;
         return controller;

@@ -26,6 +26,8 @@ internal static class MatchSceneHud
         public AmmoBarController? ammo;
         public Text nick = null!;
         public Image avatar = null!;
+        /// <summary>The side's panel: the part of the screen it covers.</summary>
+        public RectTransform panel = null!;
     }
 
     public static Canvas Build(out Side player, out Side enemy)
@@ -43,7 +45,7 @@ internal static class MatchSceneHud
         var anchor = new Vector2(left ? 0f : 1f, 1f);
         var panel = Rect(left ? "PlayerPanel" : "EnemyPanel", canvas, anchor, anchor, new Vector2(24f * dir, -20f), new Vector2(640f, 168f));
         Plate(panel, PanelColor, 22f);
-        var side = new Side();
+        var side = new Side { panel = panel };
 
         // Avatar at the outer edge, name and bars toward the middle of the screen.
         var frame = Rect("Avatar", panel, new Vector2(left ? 0f : 1f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(78f * dir, 0f), new Vector2(128f, 128f));

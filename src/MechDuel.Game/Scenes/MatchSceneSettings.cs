@@ -36,7 +36,7 @@ public sealed class MatchSceneSettings
     public LayerMask unwalkableMask;
 
     public Vector2 viewBoxSize, cameraOffset;
-    public float minOrthoSize, maxOrthoSize;
+    public float minOrthoSize, maxOrthoSize, zoomOutSpeed = 1f, endOfMatchOrthoSize = 1.3f, endOfMatchWinnerOffset = 4f;
 
     public float knivesMovingSpeed, knivesDamage, knivesPushForce, deadZone;
 
@@ -78,10 +78,14 @@ public sealed class MatchSceneSettings
         });
         root.Record("CameraController", (DataObject o) =>
         {
-            s.viewBoxSize = Vector(o, "viewBoxSize", 0f, 2f * Extent);
+            // The view box may reach below the mechs' feet (a negative height keeps the floor in view as they climb).
+            s.viewBoxSize = Vector(o, "viewBoxSize", -2f * Extent, 2f * Extent);
             s.cameraOffset = Vector(o, "offset", -Extent, Extent);
             s.minOrthoSize = o.Float("minOrthoSize", min: 0.5f, max: Extent);
             s.maxOrthoSize = o.Float("maxOrthoSize", min: s.minOrthoSize, max: Extent);
+            s.zoomOutSpeed = o.Float("zoomOutSpeed", min: 1f, max: 20f, fallback: 1f);
+            s.endOfMatchOrthoSize = o.Float("endOfMatchOrthoSize", min: 0.5f, max: Extent, fallback: 1.3f);
+            s.endOfMatchWinnerOffset = o.Float("endOfMatchWinnerOffset", min: 0f, max: Extent, fallback: 4f);
             return 0;
         });
         root.Record("ShredderController", (DataObject o) =>

@@ -24,8 +24,12 @@ public static class MechTemplates
     public static readonly Vector2 ColliderSize = new(1.4f, 2.2f);
     public const float Mass = 2f;
 
-    /// <summary>Height above the feet of the top gauge (health); armor and fuel hang below it.</summary>
-    public const float GaugeTop = 2.95f;
+    /// <summary>
+    /// Height above the feet of the top gauge (health); armor and fuel hang below it, the stack just clear
+    /// of the figure's head (about 2.1 units), so a mech with its gauges is little taller than its body and
+    /// the camera keeps it below the HUD panels all the way up to a roof.
+    /// </summary>
+    public const float GaugeTop = 2.7f;
 
     /// <summary>Height above the feet of the tip of the player's marker, just over the gauges.</summary>
     public const float MarkerTip = GaugeTop + 0.2f;

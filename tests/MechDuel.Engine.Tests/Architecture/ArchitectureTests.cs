@@ -38,6 +38,7 @@ public class ArchitectureTests
         ["MechDuel.Game.Art.WeaponArt.Designs"] = Table,
         ["MechDuel.Game.Art.WeaponEffectArt.bullets"] = DrawnOnce,
         ["MechDuel.Game.Art.WeaponEffectArt.guns"] = DrawnOnce,
+        ["MechDuel.Game.Art.WeaponEffectArt.trails"] = DrawnOnce,
         ["MechDuel.Game.Art.WeaponSoundRecipes.Packs"] = Table,
         ["MechDuel.Game.Profile.ExperienceCurve.cumulative"] = "the experience curve, computed once from constants",
         ["MechDuel.Game.Profile.ExperienceCurve.pointsPerLevel"] = "the experience curve, computed once from constants",

@@ -1,5 +1,6 @@
 using System.Numerics;
 using MechDuel.Engine;
+using MechDuel.Engine.Physics;
 using MechDuel.Engine.Rendering;
 using MechDuel.Game.AI;
 using MechDuel.Game.Match;
@@ -142,9 +143,26 @@ public class CameraTests : GameTestBase
         Assert.Equal(size + 0.5f * (goal - size), view.orthographicSize, 3);
     }
 
+    [Fact]
+    public void The_view_widens_faster_than_it_closes_in()
+    {
+        runtime.Clock.maximumDeltaTime = 5f;
+        follow.zoomOutSpeed = 5f;
+        Tick(1, 0.1f);
+        Assert.Equal(5f + 0.1f * 5f * (12f - 5f), view.orthographicSize, 3);
+
+        // Close together again: the goal is the smallest size, approached at the plain rate.
+        Move(player, -1f);
+        Move(enemy, 1f);
+        float size = view.orthographicSize;
+        Tick(1, 0.1f);
+        Assert.Equal(size + 0.1f * (5f - size), view.orthographicSize, 3);
+    }
+
     [Theory]
-    [InlineData(12f, 16f)]
-    [InlineData(-12f, -11f)]
+    [InlineData(12f, 16f)]   // room to the right: the view ends with the winner 4 units left of its centre
+    [InlineData(-12f, -8f)]
+    [InlineData(29f, 25f)]   // against the right wall there is no such room: 4 units right of the centre instead
     public void At_the_end_the_camera_glides_to_the_winner(float winnerX, float goalX)
     {
         follow.maxOrthoSize = 40f;
@@ -157,15 +175,66 @@ public class CameraTests : GameTestBase
         Assert.Equal(1.3f, follow.minOrthoSize);
         Assert.Equal(new[] { player }, follow.targets);
 
+        // The glide starts from the view on the screen; centre and size each go 1% of the way per frame.
         var box = follow.bounds;
+        Assert.Equal(view.transform.position.X, box.center.X, 3);
+        Assert.Equal(2f * view.orthographicSize, box.size.Y, 3);
         Tick();
         Assert.Equal(box.center.X + (goalX - box.center.X) * 0.01f, follow.bounds.center.X, 3);
-        Assert.Equal(box.size.X * 0.99f, follow.bounds.size.X, 3);
+        Assert.Equal(box.size.Y + (2f * 1.3f - box.size.Y) * 0.01f, follow.bounds.size.Y, 3);
 
         Tick(2000);
         Assert.Equal(goalX, follow.bounds.center.X, 0);
         Assert.True(view.orthographicSize < 2f);
     }
+
+    public static TheoryData<float, float> WinnerPlaces => new()
+    {
+        { -20f, -10.5f },   // on the floor
+        { 9f, 5.9f },       // on a high perch
+        { 0f, 8.1f },       // pressed against a roof
+        { -30f, -10.5f },   // against the left wall
+        { 30.2f, 2f },      // against the right wall, up on a shelf
+    };
+
+    [Theory]
+    [MemberData(nameof(WinnerPlaces))]
+    public void The_glide_ends_with_the_whole_winner_in_view_beside_the_middle_of_the_screen(float x, float feet)
+    {
+        // Limits like the match's, which keep both mechs in view wherever they fight.
+        follow.viewBoxSize = new Vector2(3f, -9.5f);
+        follow.minOrthoSize = 8.8f;
+        follow.maxOrthoSize = 14f;
+        follow.zoomOutSpeed = 10f;
+        follow.endOfMatchOrthoSize = 3.6f;
+        follow.endOfMatchWinnerOffset = 4.6f;
+        var body = player.gameObject.AddComponent<BoxCollider2D>();
+        body.size = new Vector2(1.4f, 2.2f);
+        body.offset = new Vector2(0f, 1.1f);
+        // The fight ends with the camera framing both mechs, the loser 10 units nearer the middle.
+        Move(player, x, feet);
+        Move(enemy, x - MathF.Sign(x) * 10f);
+        Tick(300);
+        follow.CenterCameraOnPoint(player);
+        // The figure with its gauges, and its gun held out on either side.
+        var winner = Rect.MinMaxRect(MathF.Max(x - 1.6f, -ArenaWidth / 2f), feet, MathF.Min(x + 1.6f, ArenaWidth / 2f), feet + 3.2f);
+        for (int frame = 0; frame < 900; frame++)
+        {
+            Tick();
+            Assert.True(Inside(winner, view.worldView), $"frame {frame}: the winner {winner} left the view {view.worldView}");
+        }
+        Assert.Equal(3.6f, view.orthographicSize, 1);
+        // The result panel takes the middle 40% of the screen's width; the winner stands clear of it.
+        var shown = view.worldView;
+        float panelHalfWidth = shown.width * 0.2f;
+        float centre = shown.center.X;
+        Assert.True(winner.xMax < centre - panelHalfWidth || winner.xMin > centre + panelHalfWidth,
+            $"the winner {winner} stands behind the middle of the view {shown}");
+        Assert.True(shown.yMin >= -ArenaHeight / 2f - 1e-3f, $"the view {shown} shows below the arena");
+    }
+
+    static bool Inside(Rect inner, Rect outer) =>
+        inner.xMin >= outer.xMin - 1e-3f && inner.xMax <= outer.xMax + 1e-3f && inner.yMin >= outer.yMin - 1e-3f && inner.yMax <= outer.yMax + 1e-3f;
 
     [Fact]
     public void Destroyed_targets_drop_out_and_NaN_coordinates_are_skipped()
