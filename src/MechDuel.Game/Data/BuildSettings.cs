@@ -15,6 +15,9 @@ public static class BuildSettings
     public const string ResourcePath = "settings";
     public const string UserFileName = "settings.json";
 
+    /// <summary>The save file's key: 8 ASCII characters.</summary>
+    public const string SaveKeySetting = "DESKey";
+
     static Dictionary<string, JsonElement>? values;
 
     static BuildSettings() => EngineRuntime.RegisterStaticReset(() => values = null);

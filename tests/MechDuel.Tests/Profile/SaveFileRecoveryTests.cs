@@ -1,7 +1,9 @@
 using System.Text;
 using MechDuel.Engine;
+using MechDuel.Game.Data;
 using MechDuel.Game.Profile;
 using MechDuel.Game.Profile.Saving;
+using MechDuel.Tests.Data;
 using MechDuel.Tests.Shell;
 
 namespace MechDuel.Tests.Profile;
@@ -136,20 +138,27 @@ public class SaveFileRecoveryTests : GameTestBase
         ProfileSamples.AssertEqual(new PlayerData(), Reload());
     }
 
+    /// <summary>A bad key is the build's fault, not the file's: it must not send a good file aside, nor write over it.</summary>
     [Fact]
     public void A_bad_key_setting_stops_the_start_and_leaves_the_file_alone()
     {
         SaveTwice();
         var before = File.ReadAllBytes(SavePath);
         runtime.Dispose();
-        File.WriteAllText(Path.Combine(dataDir, "settings.json"), "{ \"DESKey\": \"short\" }");
-        using var second = new EngineRuntime(EngineOptions.ForTests(dataDir));
+        using var content = new ContentCopy();
+        var settings = Path.Combine(content.Root, "settings.json");
+        File.WriteAllText(settings, File.ReadAllText(settings).Replace("\"Mk7dQ2xZ\"", "\"short\""));
+        var options = EngineOptions.ForTests(dataDir);
+        options.ContentRoot = content.Root;
+        using var second = new EngineRuntime(options);
 
         var preferences = UserPreferences.instance!;
 
-        Assert.True(Log.Contains(LogLevel.Error, "settings.json, at $.DESKey: the save-file key must be 8 ASCII characters, not 5"));
+        var error = Assert.Throws<GameDataException>(UserPreferences.CheckSaveKey);
+        Assert.Equal("Content/settings.json, at $.DESKey: the save-file key must be 8 ASCII characters, not 5", error.Message);
         ProfileSamples.AssertEqual(new PlayerData(), preferences.playerData);
         Assert.False(preferences.SaveLocal());
+        Assert.True(Log.Contains(LogLevel.Error, "settings.json, at $.DESKey: the save-file key must be 8 ASCII characters, not 5"));
         Assert.Equal(before, File.ReadAllBytes(SavePath));
         Assert.Empty(BadFiles());
     }
