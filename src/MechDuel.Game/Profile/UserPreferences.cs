@@ -57,11 +57,20 @@ public class UserPreferences : Singleton<UserPreferences>
 
     /// <summary>
     /// Fails, naming the settings file, unless the build's save-file key is 8 ASCII characters that DES
-    /// accepts. Start-up calls it: without a usable key no progress could ever be saved.
+    /// accepts; the one line is logged first. Start-up calls it: without a usable key no progress could
+    /// ever be saved.
     /// </summary>
     public static void CheckSaveKey()
     {
-        using var check = CreateCodec();
+        try
+        {
+            using var check = CreateCodec();
+        }
+        catch (GameDataException e)
+        {
+            Log.Error(e.Message);
+            throw;
+        }
     }
 
     /// <summary>Replaces the live profile with the stored one; keeps it when there is nothing readable.</summary>
