@@ -93,6 +93,27 @@ public class SaveFileRecoveryTests : GameTestBase
         Assert.False(File.Exists(SavePath));
     }
 
+    /// <summary>A backup that does not read (written under another key, say) is kept aside before a save would replace it.</summary>
+    [Fact]
+    public void An_unreadable_backup_is_moved_aside_before_a_save_would_replace_it()
+    {
+        SaveTwice();
+        File.WriteAllText(SavePath, "AAAA");
+        File.WriteAllText(BackupPath, "BBBB");
+        Reload();
+
+        for (int save = 1; save <= 3; save++)
+        {
+            Preferences.playerData.money = save;
+            Assert.True(Preferences.SaveLocal());
+        }
+
+        Assert.Equal(new[] { "AAAA", "BBBB" }, BadFiles().Select(File.ReadAllText).Order());
+        Assert.Equal(3, Reload().money);
+        using var codec = new ProfileCodec(UserPreferences.DESKey);
+        Assert.Equal(2, codec.TryDecode(File.ReadAllText(BackupPath), out _)!.money);
+    }
+
     /// <summary>
     /// A reset profile never comes back: after <c>Remove</c> the next start finds the reset profile, or the
     /// default one when that save is unreadable, and falls back only to backups made after the reset.

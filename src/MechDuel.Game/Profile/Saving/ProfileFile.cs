@@ -56,12 +56,8 @@ internal sealed class ProfileFile
     static bool IsPresent(string path) => File.Exists(path) || Directory.Exists(path);
 
     /// <summary>Writes the text durably; on failure logs an error, leaves the previous file whole and returns false.</summary>
-    public bool Write(string text) => Write(text, out _);
-
-    /// <summary>As <see cref="Write(string)"/>, with the reason of a failure.</summary>
-    public bool Write(string text, out string problem)
+    public bool Write(string text)
     {
-        problem = "";
         var bytes = Encoding.ASCII.GetBytes(text);
         try
         {
@@ -73,25 +69,29 @@ internal sealed class ProfileFile
                 stream.Flush(flushToDisk: true);
             }
             Step("written");
-            if (CurrentIsGood && File.Exists(Path))
-            {
-                if (BackupUnreadable && BackupPresent) MoveAside(BackupPath);
-                BackupUnreadable = false;
+            if (CurrentIsGood && File.Exists(Path) && BackupMayBeReplaced())
                 File.Replace(TempPath, Path, BackupPath, ignoreMetadataErrors: true);
-            }
             else File.Move(TempPath, Path, overwrite: true);
             CurrentIsGood = true;
             Step("renamed");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            problem = e.Message;
             Log.Error($"User Preferences could not be saved to '{Path}': {e.Message}. The previous file is kept.");
             TryDelete(TempPath);
             return false;
         }
         if (!DirectorySync.Flush(Folder)) Log.Warning($"User Preferences: the folder '{Folder}' could not be flushed to disk.");
         Step("flushed");
+        return true;
+    }
+
+    // An unreadable backup goes aside first; while it cannot, the save keeps no backup rather than replace it.
+    bool BackupMayBeReplaced()
+    {
+        if (!BackupUnreadable) return true;
+        if (BackupPresent && MoveAside(BackupPath) == null) return false;
+        BackupUnreadable = false;
         return true;
     }
 
