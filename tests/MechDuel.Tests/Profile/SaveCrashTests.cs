@@ -3,7 +3,6 @@ using System.Globalization;
 using MechDuel.Game.Profile;
 using MechDuel.Game.Profile.Saving;
 using MechDuel.SaveChild;
-using MechDuel.Tests.Shell;
 
 namespace MechDuel.Tests.Profile;
 
@@ -12,11 +11,9 @@ namespace MechDuel.Tests.Profile;
 /// whole. A process killed at any step of start-up's recovery from its backup leaves the good profile for
 /// the next start, and nothing the next start saves replaces it.
 /// </summary>
-public class SaveCrashTests : GameTestBase
+public class SaveCrashTests : SaveFolderTestBase
 {
     const int GoodCoins = 50;
-
-    string SavePath => Path.Combine(dataDir, "userPreferences.dat");
 
     [Fact]
     public void A_process_killed_while_it_saves_always_leaves_a_whole_profile()
@@ -71,11 +68,9 @@ public class SaveCrashTests : GameTestBase
             Assert.StartsWith("done ", ReadUntil(next, "done "));
             next.WaitForExit();
 
-            var preferences = UserPreferences.instance!;
-            preferences.playerData = new PlayerData();
-            preferences.Load();
-            Assert.True(preferences.playerData.money >= GoodCoins + 2 && SaveMark.Matches(preferences.playerData),
-                $"{file}, killed after '{stop}': {preferences.playerData.money} coins after the next start's saves");
+            var after = Reload();
+            Assert.True(after.money >= GoodCoins + 2 && SaveMark.Matches(after),
+                $"{file}, killed after '{stop}': {after.money} coins after the next start's saves");
         }
         // Recovery (moved aside, written, renamed, flushed) and the two saves: every one of their steps was a kill point.
         Assert.True(step > 6, $"only {step - 1} steps");
@@ -92,7 +87,7 @@ public class SaveCrashTests : GameTestBase
         var good = new PlayerData();
         SaveMark.Apply(good, GoodCoins);
         using var codec = new ProfileCodec(UserPreferences.DESKey);
-        File.WriteAllText(SavePath + ".bak", codec.Encode(good));
+        File.WriteAllText(BackupPath, codec.Encode(good));
         switch (file)
         {
             case "unreadable": File.WriteAllText(SavePath, "damaged on the disk"); break;

@@ -3,12 +3,11 @@ using MechDuel.Engine;
 using MechDuel.Game.Data;
 using MechDuel.Game.Profile;
 using MechDuel.Game.Profile.Saving;
-using MechDuel.Tests.Shell;
 
 namespace MechDuel.Tests.Profile;
 
 /// <summary>The save file's exact format: keys in file order, UTF-8 JSON inside DES-CBC inside Base64, and what reading keeps.</summary>
-public class SaveFileFormatTests : GameTestBase
+public class SaveFileFormatTests : SaveFolderTestBase
 {
     // The fixture was enciphered once, outside the game, with
     //   openssl enc -des-cbc -K 3961512178374c6d -iv 3961512178374c6d -provider legacy -provider default -base64 -A
@@ -16,10 +15,6 @@ public class SaveFileFormatTests : GameTestBase
     const string FixtureKey = "9aQ!x7Lm";
 
     static string Fixture(string name) => Path.Combine(AppContext.BaseDirectory, "Profile", "Fixtures", name);
-
-    UserPreferences Preferences => UserPreferences.instance!;
-
-    string SavePath => Path.Combine(dataDir, "userPreferences.dat");
 
     [Fact]
     public void A_fixed_profile_and_key_give_exactly_the_fixture_text()
@@ -208,6 +203,4 @@ public class SaveFileFormatTests : GameTestBase
         using var cipher = new ProfileCipher(UserPreferences.DESKey);
         File.WriteAllText(SavePath, cipher.Encrypt(json));
     }
-
-    string[] BadFiles() => Directory.GetFiles(dataDir, "userPreferences.dat.bad-*");
 }

@@ -4,7 +4,6 @@ using MechDuel.Game.Data;
 using MechDuel.Game.Profile;
 using MechDuel.Game.Profile.Saving;
 using MechDuel.Tests.Data;
-using MechDuel.Tests.Shell;
 
 namespace MechDuel.Tests.Profile;
 
@@ -12,12 +11,8 @@ namespace MechDuel.Tests.Profile;
 /// Damaged and unwritable save files: nothing crashes, nothing is lost. An unreadable file is moved aside,
 /// the backup of the previous good save is used when it reads, else the default profile.
 /// </summary>
-public class SaveFileRecoveryTests : GameTestBase
+public class SaveFileRecoveryTests : SaveFolderTestBase
 {
-    UserPreferences Preferences => UserPreferences.instance!;
-    string SavePath => Path.Combine(dataDir, "userPreferences.dat");
-    string BackupPath => SavePath + ".bak";
-
     PlayerData Older()
     {
         var p = new PlayerData { money = 100, playerName = "older" };
@@ -40,15 +35,6 @@ public class SaveFileRecoveryTests : GameTestBase
         Preferences.playerData = Newer();
         Assert.True(Preferences.SaveLocal());
     }
-
-    PlayerData Reload()
-    {
-        Preferences.playerData = new PlayerData();
-        Preferences.Load();
-        return Preferences.playerData;
-    }
-
-    string[] BadFiles() => Directory.GetFiles(dataDir, "userPreferences.dat.bad-*");
 
     [Fact]
     public void The_previous_good_save_is_kept_as_the_backup()

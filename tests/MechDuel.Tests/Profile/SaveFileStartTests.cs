@@ -2,7 +2,6 @@ using System.Diagnostics;
 using MechDuel.Engine;
 using MechDuel.Game.Profile;
 using MechDuel.Game.Profile.Saving;
-using MechDuel.Tests.Shell;
 
 namespace MechDuel.Tests.Profile;
 
@@ -11,12 +10,8 @@ namespace MechDuel.Tests.Profile;
 /// a pipe), a good backup is read, a copy of it is put back in place, and the backup is never replaced
 /// by a profile that did not come from it.
 /// </summary>
-public class SaveFileStartTests : GameTestBase
+public class SaveFileStartTests : SaveFolderTestBase
 {
-    UserPreferences Preferences => UserPreferences.instance!;
-    string SavePath => Path.Combine(dataDir, "userPreferences.dat");
-    string BackupPath => SavePath + ".bak";
-
     static PlayerData Good() => new() { money = 100, playerName = "the good one", showTutorial = false };
 
     /// <summary>The good profile as the backup, and in the file's place the entry of the case.</summary>
@@ -44,15 +39,6 @@ public class SaveFileStartTests : GameTestBase
         }
     }
 
-    PlayerData Reload()
-    {
-        Preferences.playerData = new PlayerData();
-        Preferences.Load();
-        return Preferences.playerData;
-    }
-
-    string[] AsideEntries() => Directory.GetFileSystemEntries(dataDir, "userPreferences.dat.bad-*");
-
     [Theory]
     [InlineData("missing", null)]
     [InlineData("folder", "it is a folder, not a file")]
@@ -72,13 +58,13 @@ public class SaveFileStartTests : GameTestBase
         ProfileSamples.AssertEqual(Good(), loaded);
         if (reason == null)
         {
-            Assert.Empty(AsideEntries());
+            Assert.Empty(BadFiles());
             Assert.True(Log.Contains(LogLevel.Warning, $"User Preferences: '{SavePath}' is missing; its backup is tried."));
         }
         else
         {
             // The entry itself is kept aside, whatever it is, and the log says why it was not read.
-            Assert.Single(AsideEntries());
+            Assert.Single(BadFiles());
             Assert.True(Log.Contains(LogLevel.Error, "User Preferences could not be read (" + reason));
         }
         // A copy of the backup is back in place; the backup itself was never moved.
