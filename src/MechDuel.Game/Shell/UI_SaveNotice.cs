@@ -29,6 +29,7 @@ public class UI_SaveNotice : Singleton<UI_SaveNotice>
     public int shownCount;
 
     UserPreferences? preferences;
+    string shownFile = "";
 
     protected override void Awake()
     {
@@ -38,6 +39,12 @@ public class UI_SaveNotice : Singleton<UI_SaveNotice>
         preferences.OnSaveProblemChanged += Refresh;
         // Start-up's own restore of a backup may have failed before the banner existed.
         Refresh();
+    }
+
+    // A banner shown while the game was still starting is worded again once the language is chosen.
+    protected override void Start()
+    {
+        if (IsShown) Word();
     }
 
     protected override void OnDestroy()
@@ -62,12 +69,18 @@ public class UI_SaveNotice : Singleton<UI_SaveNotice>
 
     void Show(string file)
     {
-        var language = LanguageController.existing;
-        if (title != null) title.text = language?.GetString(TitleTextKey) ?? TitleWording;
-        if (message != null) message.text = (language?.GetStringWithNewLines(MessageTextKey) ?? MessageWording.Replace('#', '\n')).Replace("{0}", file);
-        if (buttonCaption != null) buttonCaption.text = language?.GetString(ButtonTextKey) ?? ButtonWording;
+        shownFile = file;
+        Word();
         if (canvas != null) canvas.enabled = true;
         shownCount++;
         Log.Warning($"Told the player that progress cannot be saved to '{file}'.");
+    }
+
+    void Word()
+    {
+        var language = LanguageController.existing;
+        if (title != null) title.text = language?.GetString(TitleTextKey) ?? TitleWording;
+        if (message != null) message.text = (language?.GetStringWithNewLines(MessageTextKey) ?? MessageWording.Replace('#', '\n')).Replace("{0}", shownFile);
+        if (buttonCaption != null) buttonCaption.text = language?.GetString(ButtonTextKey) ?? ButtonWording;
     }
 }

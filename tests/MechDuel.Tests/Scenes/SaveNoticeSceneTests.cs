@@ -111,6 +111,26 @@ public class SaveNoticeSceneTests : GameTestBase
         Assert.Equal("OK", Notice.buttonCaption!.text);
     }
 
+    /// <summary>Start-up's restore of a backup is the run's first save; it may fail before any language is chosen.</summary>
+    [Fact]
+    public void A_save_that_fails_while_the_game_starts_is_told_in_the_language_chosen_after()
+    {
+        using (var codec = new Game.Profile.Saving.ProfileCodec(UserPreferences.DESKey))
+            File.WriteAllText(SavePath + ".bak", codec.Encode(new PlayerData { money = 40 }));
+        using (new ReadOnlyFolder(dataDir))
+        {
+            GameManagers.Create();
+            GameStartup.Load(runtime);
+            LanguageController.instance!.ForceLanguage(SystemLanguage.Polish);
+            Tick();
+        }
+
+        Assert.Equal(40, Preferences.playerData.money);
+        Assert.True(Notice.IsShown);
+        Assert.Equal("Nie można zapisać postępów", Notice.title!.text);
+        Assert.Contains(SavePath, Notice.message!.text);
+    }
+
     IDisposable Break(string fault) => fault switch
     {
         "read-only data folder" => new ReadOnlyFolder(dataDir),
