@@ -12,26 +12,26 @@ internal static class SaveNoticeCanvas
     /// <summary>Over every scene's canvases, the loading overlay included.</summary>
     public const int SortingOrder = 1100;
 
-    static readonly Vector2 Size = new(960f, 200f);
+    static readonly Vector2 Size = new(580f, 190f);
     static readonly Color Backing = new(0.22f, 0.07f, 0.07f, 0.95f);
     static readonly Color Warning = new(1f, 0.62f, 0.35f);
 
     public static void Build(UI_SaveNotice notice)
     {
         var canvas = UIFactory.CreateCanvas("SaveNoticeCanvas", SortingOrder, notice.transform);
-        // Below the match's top bars, so both stay readable.
-        var banner = MatchSceneUI.Rect("Banner", canvas.transform, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -200f), Size);
+        // Between the match's top bars and above its result panel, so all of them stay readable.
+        var banner = MatchSceneUI.Rect("Banner", canvas.transform, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -14f), Size);
         MatchSceneUI.Plate(banner, Backing, 22f);
-        notice.title = UIFactory.CreateText("Title", banner, "", 36, new Vector2(-75f, 52f), new Vector2(750f, 56f), TextAnchor.MiddleLeft, Warning);
+        notice.title = UIFactory.CreateText("Title", banner, "", 30, new Vector2(-50f, 58f), new Vector2(450f, 44f), TextAnchor.MiddleLeft, Warning);
         notice.title.bold = true;
-        notice.message = UIFactory.CreateText("Message", banner, "", 26, new Vector2(-75f, -30f), new Vector2(750f, 110f), TextAnchor.UpperLeft,
+        notice.message = UIFactory.CreateText("Message", banner, "", 22, new Vector2(0f, -30f), new Vector2(550f, 110f), TextAnchor.UpperLeft,
             MatchSceneUI.Ink);
         // A long path shrinks rather than running out of the banner.
         notice.message.resizeTextForBestFit = true;
-        notice.message.resizeTextMinSize = 16;
-        notice.message.resizeTextMaxSize = 26;
-        var button = UIFactory.CreateButton("OkButton", banner, new Vector2(390f, -50f), new Vector2(120f, 72f), "", notice.Hide,
-            MatchSceneUI.PlateSprite(new Vector2(120f, 72f), 30f), 32);
+        notice.message.resizeTextMinSize = 14;
+        notice.message.resizeTextMaxSize = 22;
+        var button = UIFactory.CreateButton("OkButton", banner, new Vector2(225f, 58f), new Vector2(90f, 48f), "", notice.Hide,
+            MatchSceneUI.PlateSprite(new Vector2(90f, 48f), 22f), 26);
         button.targetGraphic!.color = new Color(0.95f, 0.55f, 0.2f);
         notice.buttonCaption = button.GetComponentInChildren<Text>();
         notice.canvas = canvas;
