@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using MechDuel.Engine;
+using MechDuel.Engine.UI;
 using MechDuel.Game.Data;
 using MechDuel.Game.Match;
 using MechDuel.Game.Profile;
@@ -59,8 +60,9 @@ public class SaveNoticeSceneTests : GameTestBase
             Assert.Equal($"The game cannot write its save file:\n{SavePath}\nIt tries again at every save.", Notice.message!.text);
             Assert.Equal(SavePath, Preferences.saveProblem);
 
-            // Later saves still fail, and try: the player is not told again.
-            Notice.Hide();
+            // The player has read it; later saves still fail, and try, and the player is not told again.
+            Tap(((RectTransform)GameObject.Find("OkButton")!.transform).screenRect.center);
+            Assert.False(Notice.IsShown);
             int failures = FailedSaves();
             PlayerCurrency.AddMoney(25);
             Tick(10);
@@ -79,6 +81,15 @@ public class SaveNoticeSceneTests : GameTestBase
         Preferences.Load();
         Assert.Equal(30, Preferences.playerData.money);
         Assert.Equal(1, Preferences.playerData.gamesPlayed);
+    }
+
+    void Tap(System.Numerics.Vector2 point)
+    {
+        var finger = ScriptedInput.Of(runtime);
+        finger.TouchDown(point);
+        Tick();
+        finger.TouchUp(point);
+        Tick();
     }
 
     int FailedSaves() => Log.Captured.Count(l => l.Level == LogLevel.Error && l.Message.StartsWith($"User Preferences could not be saved to '{SavePath}'"));
