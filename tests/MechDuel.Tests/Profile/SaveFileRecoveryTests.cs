@@ -201,6 +201,39 @@ public class SaveFileRecoveryTests : SaveFolderTestBase
         Assert.Equal(1, Reload().money);
     }
 
+    /// <summary>A save never opens what stands at its temporary name: a link would be written through, a pipe would hold the save.</summary>
+    [Theory]
+    [InlineData("leftover")]
+    [InlineData("link")]
+    [InlineData("pipe")]
+    public async Task Whatever_stands_at_the_temporary_name_is_replaced_never_written_through(string entry)
+    {
+        SaveTwice();
+        var outside = Path.Combine(dataDir, "outside.txt");
+        File.WriteAllText(outside, "not the game's");
+        switch (entry)
+        {
+            case "leftover": File.WriteAllText(SavePath + ".tmp", "half a save"); break;
+            case "link": File.CreateSymbolicLink(SavePath + ".tmp", outside); break;
+            case "pipe": System.Diagnostics.Process.Start("mkfifo", SavePath + ".tmp")!.WaitForExit(); break;
+        }
+        Preferences.playerData.money = 77;
+
+        var save = Task.Run(Preferences.SaveLocal);
+        var finished = await Task.WhenAny(save, Task.Delay(TimeSpan.FromSeconds(10)));
+        if (finished != save)
+        {
+            // Let the held save go, so the test ends: a reader at the pipe's other end.
+            using var reader = new FileStream(SavePath + ".tmp", FileMode.Open, FileAccess.Read);
+            Assert.Fail("the save waited on the pipe at its temporary name");
+        }
+
+        Assert.True(await save);
+        Assert.Equal("not the game's", File.ReadAllText(outside));
+        Assert.False(File.Exists(SavePath + ".tmp"));
+        Assert.Equal(77, Reload().money);
+    }
+
     [Fact]
     public void Thousands_of_random_corruptions_never_crash_and_always_give_the_backup_or_the_default()
     {

@@ -62,7 +62,9 @@ internal sealed class ProfileFile
         try
         {
             Directory.CreateDirectory(Folder);
-            using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            // Whatever stands at the temporary name (a leftover, a link, a pipe) is removed, never written through.
+            if (File.Exists(TempPath)) File.Delete(TempPath);
+            using (var stream = new FileStream(TempPath, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 stream.Write(bytes);
                 // Replace and move only rename; the data must be on the disk before the name points at it.
