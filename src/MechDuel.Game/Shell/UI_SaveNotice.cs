@@ -7,7 +7,7 @@ namespace MechDuel.Game.Shell;
 
 /// <summary>
 /// Tells the player that progress cannot be saved, and which file, the first time in a run that a save
-/// fails: a small banner over every scene, under the match's top bars. Its button or the next save that
+/// fails: a small banner over every scene, between the match's top bars. Its button or the next save that
 /// works hides it, and it does not come back in the same run (the log keeps every failure); the profile
 /// tries again at every save whatever the banner shows.
 /// </summary>
