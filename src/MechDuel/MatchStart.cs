@@ -9,12 +9,11 @@ namespace MechDuel;
 /// <summary>
 /// Prepares a match started from the command line, as the arena picker would: the arena (the first of the
 /// campaign unless --arena names one), the boss fight (by the arena's progress, or --boss) and the enemy. A profile whose first-run tutorial is
-/// still pending keeps it pending: this session plays a normal match and the flag is put back at exit.
+/// still pending keeps it pending: this session plays a normal match, and every save of it, the match's own
+/// included, writes the tutorial as still to be played.
 /// </summary>
 public sealed class MatchStart
 {
-    bool tutorialSkipped;
-
     /// <summary>The arena for a title ("Arena_Dunes") or its short name ("dunes"), either case; null when none matches.</summary>
     public static Arena? FindArena(IReadOnlyList<Arena> arenas, string name)
     {
@@ -48,11 +47,8 @@ public sealed class MatchStart
             return e.Message;
         }
 
-        var profile = UserPreferences.instance!.playerData;
-        if (profile.showTutorial)
+        if (UserPreferences.instance!.SkipTutorialForSession())
         {
-            profile.showTutorial = false;
-            tutorialSkipped = true;
             Log.Info("This match was started from the command line: the first-run tutorial is skipped for this session and stays pending in the profile.");
         }
         var arenaManager = ArenaManager.instance!;
@@ -63,12 +59,9 @@ public sealed class MatchStart
         return null;
     }
 
-    /// <summary>At exit: a skipped tutorial is pending again in the saved profile.</summary>
+    /// <summary>At exit: a skipped tutorial is pending again in memory too (the saved profile never said otherwise).</summary>
     public void Finish()
     {
-        if (!tutorialSkipped || !UserPreferences.HasInstance) return;
-        var preferences = UserPreferences.instance!;
-        preferences.playerData.showTutorial = true;
-        if (preferences.FileExist()) preferences.Save();
+        if (UserPreferences.HasInstance) UserPreferences.instance!.EndTutorialSkip();
     }
 }

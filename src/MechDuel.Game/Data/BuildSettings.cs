@@ -7,13 +7,23 @@ namespace MechDuel.Game.Data;
 
 /// <summary>
 /// The build settings (save-file key, addresses, service identifiers) from Content/settings.json. A file
-/// of the same name in the data folder may override any of them; a broken user copy is reported and
-/// ignored, a broken or missing shipped file stops the game with the file, the place and the problem.
+/// of the same name in the data folder may override any of them but the save-file key; a broken user copy
+/// is reported and ignored, a broken or missing shipped file stops the game with the file, the place and
+/// the problem.
 /// </summary>
 public static class BuildSettings
 {
     public const string ResourcePath = "settings";
     public const string UserFileName = "settings.json";
+
+    /// <summary>The save file's key: 8 ASCII characters.</summary>
+    public const string SaveKeySetting = "DESKey";
+
+    /// <summary>
+    /// Settings only the shipped file sets. The save file's key is one: the profile and its backup read only
+    /// with the key they were written with, so another key from the data folder would lose them both.
+    /// </summary>
+    static readonly string[] ShippedOnly = { SaveKeySetting };
 
     static Dictionary<string, JsonElement>? values;
 
@@ -46,16 +56,8 @@ public static class BuildSettings
     {
         if (values != null) return values;
         var merged = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
-        try
-        {
-            using var shipped = DataFile.FromResource(ResourcePath);
-            Merge(shipped, merged);
-        }
-        catch (GameDataException e)
-        {
-            Log.Error(e.Message);
-            throw;
-        }
+        // A broken shipped file is the caller's to report: start-up stops on it with one line.
+        using (var shipped = DataFile.FromResource(ResourcePath)) Merge(shipped, merged);
         MergeUserCopy(merged);
         return values = merged;
     }
@@ -71,6 +73,9 @@ public static class BuildSettings
             using var user = DataFile.FromText(path, text);
             var overrides = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
             Merge(user, overrides);
+            foreach (var key in ShippedOnly)
+                if (overrides.Remove(key))
+                    Log.Warning($"Build settings: '{path}' cannot change '{key}'; the shipped value is kept, as the save file reads only with it.");
             foreach (var (key, value) in overrides) merged[key] = value;
             Log.Info($"Build settings: {overrides.Count} value(s) taken from '{path}'.");
         }

@@ -10,28 +10,35 @@ namespace MechDuel.Game.Profile;
 /// Owns the live profile and its one save file in the data folder. Every change is saved at once by the
 /// operation that made it. The file is read when the component is created; a file that cannot be read is
 /// moved aside (never lost, never overwritten) and the backup of the previous good save is used instead,
-/// or the default profile when there is none. A reset deletes the backup with the file, so the removed
-/// profile never comes back.
+/// also when the file is missing, or the default profile when there is none. A reset deletes the backup
+/// with the file, so the removed profile never comes back. A save that fails is retried at the next one;
+/// <see cref="saveProblem"/> tells, while saves fail, which file cannot be written.
 /// </summary>
 public class UserPreferences : Singleton<UserPreferences>
 {
     /// <summary>Build setting holding the 8 ASCII characters of the save file's key.</summary>
-    public const string DESKeySetting = "DESKey";
+    public const string DESKeySetting = BuildSettings.SaveKeySetting;
 
     /// <summary>Appended unchanged to the data folder's path.</summary>
     public string userPreferencesFile = "/userPreferences.dat";
 
     public PlayerData playerData = new();
 
+    /// <summary>The file that could not be written by the last save; null while saves succeed.</summary>
+    public string? saveProblem;
+
+    /// <summary>Raised when saves start failing and when one succeeds again (see <see cref="saveProblem"/>).</summary>
+    public event Action? OnSaveProblemChanged;
+
     ProfileCodec? codec;
     ProfileFile? file;
+    // The record whose first-run tutorial this session skips (a match started from the command line).
+    PlayerData? tutorialSkippedIn;
 
     /// <summary>The save file's key, from the build settings.</summary>
     public static string DESKey => BuildSettings.GetSetting(DESKeySetting);
 
     public string FilePath => Application.persistentDataPath + userPreferencesFile;
-
-    ProfileCodec Codec => codec ??= CreateCodec();
 
     ProfileFile Store => file != null && file.Path == FilePath ? file : file = new ProfileFile(FilePath);
 
@@ -48,16 +55,43 @@ public class UserPreferences : Singleton<UserPreferences>
         base.OnDestroy();
     }
 
-    /// <summary>Replaces the live profile with the stored one; keeps it when there is no file or nothing readable.</summary>
+    /// <summary>
+    /// Fails, naming the settings file, unless the build's save-file key is 8 ASCII characters that DES
+    /// accepts; the one line is logged first. Start-up calls it: without a usable key no progress could
+    /// ever be saved.
+    /// </summary>
+    public static void CheckSaveKey()
+    {
+        try
+        {
+            using var check = CreateCodec();
+        }
+        catch (GameDataException e)
+        {
+            Log.Error(e.Message);
+            throw;
+        }
+    }
+
+    /// <summary>Replaces the live profile with the stored one; keeps it when there is nothing readable.</summary>
     public void Load()
     {
+        // Without a usable key nothing on the disk is read or touched: the start-up check reports the build's fault.
+        if (!TryGetCodec(out var current, out _)) return;
         var store = Store;
-        if (!store.Exists)
+        if (!store.Present)
         {
-            Log.Info("User Preferences not exists");
+            if (!store.BackupPresent)
+            {
+                Log.Info("User Preferences not exists");
+                return;
+            }
+            // A crash during an earlier recovery, or a file deleted by hand: the backup is the profile now.
+            Log.Warning($"User Preferences: '{store.Path}' is missing; its backup is tried.");
+            UseBackup(store, current);
             return;
         }
-        var loaded = ReadProfile(store.Path, out string problem);
+        var loaded = ReadProfile(current, store.Path, out _, out string problem);
         if (loaded != null)
         {
             playerData = loaded;
@@ -68,22 +102,24 @@ public class UserPreferences : Singleton<UserPreferences>
         Log.Error(aside != null
             ? $"User Preferences could not be read ({problem}); the file was moved aside as '{aside}'."
             : $"User Preferences could not be read ({problem}).");
-        UseBackup(store);
+        UseBackup(store, current);
     }
 
-    void UseBackup(ProfileFile store)
+    void UseBackup(ProfileFile store, ProfileCodec current)
     {
-        if (File.Exists(store.BackupPath))
+        if (store.BackupPresent)
         {
-            var backup = ReadProfile(store.BackupPath, out string backupProblem);
+            var backup = ReadProfile(current, store.BackupPath, out string text, out string backupProblem);
             if (backup != null)
             {
                 playerData = backup;
                 Log.Warning($"User Preferences: the backup '{store.BackupPath}' of the previous save is used.");
-                // Put it back in place at once, so quitting before the next save does not lose it.
-                if (!store.Exists) SaveLocal();
+                // A copy goes back in place at once, so quitting before the next save loses nothing. The
+                // backup itself stays where it is: until the copy has taken the file's name it is the only good one.
+                if (!store.Present) ReportSave(store.Write(text));
                 return;
             }
+            store.BackupUnreadable = true;
             Log.Error($"User Preferences: the backup '{store.BackupPath}' cannot be read either ({backupProblem}).");
         }
         Log.Error("User Preferences: the default profile is used.");
@@ -95,32 +131,40 @@ public class UserPreferences : Singleton<UserPreferences>
         try { return new ProfileCodec(key); }
         catch (ArgumentException e)
         {
-            var error = new GameDataException("settings.json", "$." + DESKeySetting, e.Message);
-            Log.Error(error.Message);
-            throw error;
+            throw new GameDataException("Content/" + BuildSettings.UserFileName, "$." + DESKeySetting, e.Message);
         }
     }
 
-    PlayerData? ReadProfile(string path, out string problem)
+    bool TryGetCodec(out ProfileCodec current, out string problem)
     {
-        var profile = DecodeFile(path, out problem);
+        problem = "";
+        try
+        {
+            current = codec ??= CreateCodec();
+            return true;
+        }
+        catch (GameDataException e)
+        {
+            current = null!;
+            problem = e.Message;
+            return false;
+        }
+    }
+
+    static PlayerData? ReadProfile(ProfileCodec current, string path, out string text, out string problem)
+    {
+        var profile = DecodeFile(current, path, out text, out problem);
         if (profile != null) ProfileLevelLimits.Clamp(profile);
         return profile;
     }
 
-    PlayerData? DecodeFile(string path, out string problem)
+    static PlayerData? DecodeFile(ProfileCodec current, string path, out string text, out string problem)
     {
-        // A bad key setting is the build's fault, not the file's: it must not send a good file aside.
-        var codec = Codec;
-        var text = ProfileFile.ReadText(path, out var readProblem);
-        if (text == null)
-        {
-            problem = "the file cannot be opened: " + readProblem;
-            return null;
-        }
+        text = ProfileFile.ReadText(path, out problem) ?? "";
+        if (problem.Length > 0) return null;
         try
         {
-            return codec.TryDecode(text, out problem);
+            return current.TryDecode(text, out problem);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -142,19 +186,56 @@ public class UserPreferences : Singleton<UserPreferences>
     /// <summary>Writes the whole profile; false (with an error logged, the previous file kept) when it cannot.</summary>
     public bool SaveLocal()
     {
-        ProfileCodec current;
-        try { current = Codec; }
-        catch (GameDataException) { return false; }   // already logged; the file on disk stays as it is
-        return Store.Write(current.Encode(playerData));
+        if (!TryGetCodec(out var current, out string keyProblem))
+        {
+            Log.Error($"User Preferences could not be saved to '{FilePath}': {keyProblem}");
+            return ReportSave(false);
+        }
+        return ReportSave(Store.Write(current.Encode(playerData, showTutorial: SavedShowTutorial)));
     }
 
+    bool ReportSave(bool saved)
+    {
+        string? problem = saved ? null : FilePath;
+        if (problem == saveProblem) return saved;
+        saveProblem = problem;
+        OnSaveProblemChanged?.Invoke();
+        return saved;
+    }
+
+    /// <summary>
+    /// Plays this session without the first-run tutorial, which stays pending in the saved profile: the
+    /// profile in memory reads it as done, every save writes it as still to be played. False when it is
+    /// not pending.
+    /// </summary>
+    public bool SkipTutorialForSession()
+    {
+        if (!playerData.showTutorial) return false;
+        playerData.showTutorial = false;
+        tutorialSkippedIn = playerData;
+        return true;
+    }
+
+    /// <summary>Ends the skip: the tutorial is pending in memory again, as it has been on the disk all along.</summary>
+    public void EndTutorialSkip()
+    {
+        if (TutorialSkippedForSession) playerData.showTutorial = true;
+        tutorialSkippedIn = null;
+    }
+
+    bool TutorialSkippedForSession => ReferenceEquals(tutorialSkippedIn, playerData);
+
+    // A record replaced since the skip (a reset, another load) is saved as it is.
+    bool SavedShowTutorial => TutorialSkippedForSession || playerData.showTutorial;
+
     /// <summary>The file's text for the live profile, without writing it (benchmarks).</summary>
-    internal string EncodeForBenchmark() => Codec.Encode(playerData);
+    internal string EncodeForBenchmark() => (codec ??= CreateCodec()).Encode(playerData);
 
     /// <summary>A fresh default profile, and no file nor backup that could bring the old one back.</summary>
     public void Remove()
     {
         playerData = new PlayerData();
+        tutorialSkippedIn = null;
         Store.Delete();
     }
 

@@ -22,5 +22,6 @@ public static class GameManagers
         AudioController.CreateInstance();
         AnalyticsManager.CreateInstance();
         Globals.CreateInstance();
+        UI_SaveNotice.CreateInstance();
     }
 }

@@ -1,6 +1,7 @@
 using MechDuel.Game.Data;
 using MechDuel.Game.Match;
 using MechDuel.Game.Profile;
+using MechDuel.Game.Profile.Saving;
 using MechDuel.Game.Scenes;
 using MechDuel.Tests.Shell;
 
@@ -69,6 +70,28 @@ public class MatchStartTests : GameTestBase
         UserPreferences.instance.Load();
         Assert.True(Player.showTutorial);
         Assert.Equal(3, Player.gamesPlayed);
+    }
+
+    /// <summary>The process may end at any moment after the match's save, before any exit step: the file must already say pending.</summary>
+    [Fact]
+    public void The_matchs_own_save_leaves_the_tutorial_pending_in_the_file_while_the_session_plays_without_it()
+    {
+        Assert.True(Player.showTutorial);
+        Assert.Null(new MatchStart().Prepare(null, boss: false));
+        runtime.Scenes.LoadNow(MatchScene.Name);
+        var manager = InGameManager.instance!;
+        for (int frame = 0; frame < 8 * 60 && manager.eneamyMechMovement is not { freez: false }; frame++) Tick();
+
+        // One blow decides it: the tutorial's rule of four quarter hits is not in force.
+        manager.eneamyHealthComponent!.Damage(1000f, 0f, percentageDamage: true);
+        Tick(10);
+
+        Assert.True(manager.gameEnded);
+        Assert.False(manager.startTutorial);
+        using var codec = new ProfileCodec(UserPreferences.DESKey);
+        var saved = codec.TryDecode(File.ReadAllText(UserPreferences.instance!.FilePath), out _)!;
+        Assert.Equal(1, saved.gamesPlayed);
+        Assert.True(saved.showTutorial, "the match's save wrote the tutorial as done");
     }
 
     [Fact]

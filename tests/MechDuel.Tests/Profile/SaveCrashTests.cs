@@ -1,13 +1,20 @@
 using System.Diagnostics;
+using System.Globalization;
 using MechDuel.Game.Profile;
+using MechDuel.Game.Profile.Saving;
 using MechDuel.SaveChild;
-using MechDuel.Tests.Shell;
 
 namespace MechDuel.Tests.Profile;
 
-/// <summary>A process killed at any moment of a save leaves a file that loads: the new profile or the previous one, whole.</summary>
-public class SaveCrashTests : GameTestBase
+/// <summary>
+/// A process killed at any moment of a save leaves a file that loads: the new profile or the previous one,
+/// whole. A process killed at any step of start-up's recovery from its backup leaves the good profile for
+/// the next start, and nothing the next start saves replaces it.
+/// </summary>
+public class SaveCrashTests : SaveFolderTestBase
 {
+    const int GoodCoins = 50;
+
     [Fact]
     public void A_process_killed_while_it_saves_always_leaves_a_whole_profile()
     {
@@ -35,7 +42,68 @@ public class SaveCrashTests : GameTestBase
         Assert.True(lastCoins > 0, "the child never completed a save");
     }
 
-    Process StartChild()
+    /// <summary>Killed at every step in turn, from the first to the last of a start (recovery and two saves), one run each.</summary>
+    [Theory]
+    [InlineData("unreadable")]
+    [InlineData("missing")]
+    [InlineData("link-to-folder")]
+    public void A_process_killed_at_any_step_of_start_up_recovery_leaves_the_good_profile_for_the_next_start(string file)
+    {
+        int step = 1;
+        for (; ; step++)
+        {
+            OnlyTheBackupIsGood(file);
+            using var killed = StartChild("--stop-at", step.ToString(CultureInfo.InvariantCulture));
+            var stop = ReadUntil(killed, "stopped at ", "done ");
+            if (stop.StartsWith("done ", StringComparison.Ordinal)) break;
+            Assert.StartsWith($"stopped at {step} ", stop);
+            killed.Kill();
+            killed.WaitForExit();
+
+            // The next start finds the good profile and saves twice on top of it.
+            using var next = StartChild("--stop-at", "0");
+            var loaded = ReadUntil(next, "loaded ");
+            Assert.True(int.Parse(loaded["loaded ".Length..], CultureInfo.InvariantCulture) >= GoodCoins,
+                $"{file}, killed after '{stop}': the next start found '{loaded}'");
+            Assert.StartsWith("done ", ReadUntil(next, "done "));
+            next.WaitForExit();
+
+            var after = Reload();
+            Assert.True(after.money >= GoodCoins + 2 && SaveMark.Matches(after),
+                $"{file}, killed after '{stop}': {after.money} coins after the next start's saves");
+        }
+        // Recovery (moved aside, written, renamed, flushed) and the two saves: every one of their steps was a kill point.
+        Assert.True(step > 6, $"only {step - 1} steps");
+    }
+
+    /// <summary>The good profile only in the backup; in the file's place an unreadable file, nothing, or a link to a folder.</summary>
+    void OnlyTheBackupIsGood(string file)
+    {
+        foreach (var entry in Directory.GetFileSystemEntries(dataDir, "userPreferences.dat*"))
+        {
+            if (Directory.Exists(entry) && new DirectoryInfo(entry).LinkTarget == null) Directory.Delete(entry, recursive: true);
+            else File.Delete(entry);
+        }
+        var good = new PlayerData();
+        SaveMark.Apply(good, GoodCoins);
+        using var codec = new ProfileCodec(UserPreferences.DESKey);
+        File.WriteAllText(BackupPath, codec.Encode(good));
+        switch (file)
+        {
+            case "unreadable": File.WriteAllText(SavePath, "damaged on the disk"); break;
+            case "link-to-folder": File.CreateSymbolicLink(SavePath, dataDir); break;
+        }
+    }
+
+    static string ReadUntil(Process child, params string[] starts)
+    {
+        while (child.StandardOutput.ReadLine() is { } line)
+            if (starts.Any(s => line.StartsWith(s, StringComparison.Ordinal))) return line;
+        Assert.Fail($"the child ended without saying {string.Join(" or ", starts)}: {child.StandardError.ReadToEnd()}");
+        return "";
+    }
+
+    Process StartChild(params string[] options)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -45,6 +113,7 @@ public class SaveCrashTests : GameTestBase
         };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "MechDuel.SaveChild.dll"));
         start.ArgumentList.Add(dataDir);
+        foreach (var option in options) start.ArgumentList.Add(option);
         return Process.Start(start)!;
     }
 }

@@ -1,13 +1,13 @@
 using System.Text;
 using MechDuel.Engine;
+using MechDuel.Game.Data;
 using MechDuel.Game.Profile;
 using MechDuel.Game.Profile.Saving;
-using MechDuel.Tests.Shell;
 
 namespace MechDuel.Tests.Profile;
 
 /// <summary>The save file's exact format: keys in file order, UTF-8 JSON inside DES-CBC inside Base64, and what reading keeps.</summary>
-public class SaveFileFormatTests : GameTestBase
+public class SaveFileFormatTests : SaveFolderTestBase
 {
     // The fixture was enciphered once, outside the game, with
     //   openssl enc -des-cbc -K 3961512178374c6d -iv 3961512178374c6d -provider legacy -provider default -base64 -A
@@ -15,10 +15,6 @@ public class SaveFileFormatTests : GameTestBase
     const string FixtureKey = "9aQ!x7Lm";
 
     static string Fixture(string name) => Path.Combine(AppContext.BaseDirectory, "Profile", "Fixtures", name);
-
-    UserPreferences Preferences => UserPreferences.instance!;
-
-    string SavePath => Path.Combine(dataDir, "userPreferences.dat");
 
     [Fact]
     public void A_fixed_profile_and_key_give_exactly_the_fixture_text()
@@ -172,17 +168,34 @@ public class SaveFileFormatTests : GameTestBase
         Assert.Equal("01.01.2022 00:00:00", new PlayerData().LastClaim);
     }
 
+    /// <summary>The key is not a player setting: another one from the data folder would make the profile and its backup unreadable.</summary>
     [Fact]
-    public void A_key_in_the_user_settings_file_overrides_the_shipped_one()
+    public void A_key_in_the_data_folders_settings_file_cannot_change_the_save_key_and_other_values_still_override()
     {
+        Preferences.playerData = new PlayerData { money = 1 };
+        Assert.True(Preferences.SaveLocal());
+        Preferences.playerData.money = 2;
+        Assert.True(Preferences.SaveLocal());
+        var backup = File.ReadAllBytes(SavePath + ".bak");
         runtime.Dispose();
-        File.WriteAllText(Path.Combine(dataDir, "settings.json"), "{ \"DESKey\": \"Other#K1\" }");
+        var userSettings = Path.Combine(dataDir, "settings.json");
+        File.WriteAllText(userSettings, "{ \"DESKey\": \"Other#K1\", \"PrivacyPolicyURL\": \"https://example.org/p\" }");
         using var second = new EngineRuntime(EngineOptions.ForTests(dataDir));
-        Assert.Equal("Other#K1", UserPreferences.DESKey);
-        UserPreferences.instance!.playerData.money = 5;
+
+        Assert.Equal(2, UserPreferences.instance!.playerData.money);
+        Assert.Equal("Mk7dQ2xZ", UserPreferences.DESKey);
+        Assert.Equal("https://example.org/p", BuildSettings.GetSetting("PrivacyPolicyURL"));
+        var refused = Assert.Single(Log.Captured, l => l.Message.Contains("DESKey"));
+        Assert.Equal(LogLevel.Warning, refused.Level);
+        Assert.Equal($"Build settings: '{userSettings}' cannot change 'DESKey'; the shipped value is kept, as the save file reads only with it.", refused.Message);
+        Assert.Equal(backup, File.ReadAllBytes(SavePath + ".bak"));
+        Assert.Empty(BadFiles());
+
+        UserPreferences.instance.playerData.money = 3;
         UserPreferences.instance.Save();
-        using var cipher = new ProfileCodec("Other#K1");
-        Assert.Equal(5, cipher.TryDecode(File.ReadAllText(SavePath), out _)!.money);
+        using var shippedKey = new ProfileCodec("Mk7dQ2xZ");
+        Assert.Equal(3, shippedKey.TryDecode(File.ReadAllText(SavePath), out _)!.money);
+        Assert.Equal(2, shippedKey.TryDecode(File.ReadAllText(SavePath + ".bak"), out _)!.money);
     }
 
     void WriteEnciphered(string json)
@@ -190,6 +203,4 @@ public class SaveFileFormatTests : GameTestBase
         using var cipher = new ProfileCipher(UserPreferences.DESKey);
         File.WriteAllText(SavePath, cipher.Encrypt(json));
     }
-
-    string[] BadFiles() => Directory.GetFiles(dataDir, "userPreferences.dat.bad-*");
 }

@@ -1,8 +1,9 @@
 using System.Text;
 using MechDuel.Engine;
+using MechDuel.Game.Data;
 using MechDuel.Game.Profile;
 using MechDuel.Game.Profile.Saving;
-using MechDuel.Tests.Shell;
+using MechDuel.Tests.Data;
 
 namespace MechDuel.Tests.Profile;
 
@@ -10,12 +11,8 @@ namespace MechDuel.Tests.Profile;
 /// Damaged and unwritable save files: nothing crashes, nothing is lost. An unreadable file is moved aside,
 /// the backup of the previous good save is used when it reads, else the default profile.
 /// </summary>
-public class SaveFileRecoveryTests : GameTestBase
+public class SaveFileRecoveryTests : SaveFolderTestBase
 {
-    UserPreferences Preferences => UserPreferences.instance!;
-    string SavePath => Path.Combine(dataDir, "userPreferences.dat");
-    string BackupPath => SavePath + ".bak";
-
     PlayerData Older()
     {
         var p = new PlayerData { money = 100, playerName = "older" };
@@ -38,15 +35,6 @@ public class SaveFileRecoveryTests : GameTestBase
         Preferences.playerData = Newer();
         Assert.True(Preferences.SaveLocal());
     }
-
-    PlayerData Reload()
-    {
-        Preferences.playerData = new PlayerData();
-        Preferences.Load();
-        return Preferences.playerData;
-    }
-
-    string[] BadFiles() => Directory.GetFiles(dataDir, "userPreferences.dat.bad-*");
 
     [Fact]
     public void The_previous_good_save_is_kept_as_the_backup()
@@ -89,6 +77,27 @@ public class SaveFileRecoveryTests : GameTestBase
         Assert.Equal("BBBB", File.ReadAllText(BackupPath));
         Assert.True(Log.Contains(LogLevel.Error, "User Preferences: the default profile is used."));
         Assert.False(File.Exists(SavePath));
+    }
+
+    /// <summary>A backup that does not read (written under another key, say) is kept aside before a save would replace it.</summary>
+    [Fact]
+    public void An_unreadable_backup_is_moved_aside_before_a_save_would_replace_it()
+    {
+        SaveTwice();
+        File.WriteAllText(SavePath, "AAAA");
+        File.WriteAllText(BackupPath, "BBBB");
+        Reload();
+
+        for (int save = 1; save <= 3; save++)
+        {
+            Preferences.playerData.money = save;
+            Assert.True(Preferences.SaveLocal());
+        }
+
+        Assert.Equal(new[] { "AAAA", "BBBB" }, BadFiles().Select(File.ReadAllText).Order());
+        Assert.Equal(3, Reload().money);
+        using var codec = new ProfileCodec(UserPreferences.DESKey);
+        Assert.Equal(2, codec.TryDecode(File.ReadAllText(BackupPath), out _)!.money);
     }
 
     /// <summary>
@@ -136,20 +145,27 @@ public class SaveFileRecoveryTests : GameTestBase
         ProfileSamples.AssertEqual(new PlayerData(), Reload());
     }
 
+    /// <summary>A bad key is the build's fault, not the file's: it must not send a good file aside, nor write over it.</summary>
     [Fact]
     public void A_bad_key_setting_stops_the_start_and_leaves_the_file_alone()
     {
         SaveTwice();
         var before = File.ReadAllBytes(SavePath);
         runtime.Dispose();
-        File.WriteAllText(Path.Combine(dataDir, "settings.json"), "{ \"DESKey\": \"short\" }");
-        using var second = new EngineRuntime(EngineOptions.ForTests(dataDir));
+        using var content = new ContentCopy();
+        var settings = Path.Combine(content.Root, "settings.json");
+        File.WriteAllText(settings, File.ReadAllText(settings).Replace("\"Mk7dQ2xZ\"", "\"short\""));
+        var options = EngineOptions.ForTests(dataDir);
+        options.ContentRoot = content.Root;
+        using var second = new EngineRuntime(options);
 
         var preferences = UserPreferences.instance!;
 
-        Assert.True(Log.Contains(LogLevel.Error, "settings.json, at $.DESKey: the save-file key must be 8 ASCII characters, not 5"));
+        var error = Assert.Throws<GameDataException>(UserPreferences.CheckSaveKey);
+        Assert.Equal("Content/settings.json, at $.DESKey: the save-file key must be 8 ASCII characters, not 5", error.Message);
         ProfileSamples.AssertEqual(new PlayerData(), preferences.playerData);
         Assert.False(preferences.SaveLocal());
+        Assert.True(Log.Contains(LogLevel.Error, "settings.json, at $.DESKey: the save-file key must be 8 ASCII characters, not 5"));
         Assert.Equal(before, File.ReadAllBytes(SavePath));
         Assert.Empty(BadFiles());
     }
@@ -183,6 +199,39 @@ public class SaveFileRecoveryTests : GameTestBase
         Directory.Delete(SavePath + ".tmp");
         Assert.True(Preferences.SaveLocal());
         Assert.Equal(1, Reload().money);
+    }
+
+    /// <summary>A save never opens what stands at its temporary name: a link would be written through, a pipe would hold the save.</summary>
+    [Theory]
+    [InlineData("leftover")]
+    [InlineData("link")]
+    [InlineData("pipe")]
+    public async Task Whatever_stands_at_the_temporary_name_is_replaced_never_written_through(string entry)
+    {
+        SaveTwice();
+        var outside = Path.Combine(dataDir, "outside.txt");
+        File.WriteAllText(outside, "not the game's");
+        switch (entry)
+        {
+            case "leftover": File.WriteAllText(SavePath + ".tmp", "half a save"); break;
+            case "link": File.CreateSymbolicLink(SavePath + ".tmp", outside); break;
+            case "pipe": System.Diagnostics.Process.Start("mkfifo", SavePath + ".tmp")!.WaitForExit(); break;
+        }
+        Preferences.playerData.money = 77;
+
+        var save = Task.Run(Preferences.SaveLocal);
+        var finished = await Task.WhenAny(save, Task.Delay(TimeSpan.FromSeconds(10)));
+        if (finished != save)
+        {
+            // Let the held save go, so the test ends: a reader at the pipe's other end.
+            using var reader = new FileStream(SavePath + ".tmp", FileMode.Open, FileAccess.Read);
+            Assert.Fail("the save waited on the pipe at its temporary name");
+        }
+
+        Assert.True(await save);
+        Assert.Equal("not the game's", File.ReadAllText(outside));
+        Assert.False(File.Exists(SavePath + ".tmp"));
+        Assert.Equal(77, Reload().money);
     }
 
     [Fact]

@@ -24,7 +24,10 @@ internal sealed class PlayerDataJsonWriter
     public PlayerDataJsonWriter() => json = new Utf8JsonWriter(buffer, Options);
 
     /// <summary>The UTF-8 bytes of the profile; valid until the next call.</summary>
-    public ReadOnlySpan<byte> Write(PlayerData p)
+    public ReadOnlySpan<byte> Write(PlayerData p) => Write(p, p.showTutorial);
+
+    /// <summary>As <see cref="Write(PlayerData)"/>, with the given first-run tutorial flag in place of the profile's.</summary>
+    public ReadOnlySpan<byte> Write(PlayerData p, bool showTutorial)
     {
         buffer.ResetWrittenCount();
         json.Reset(buffer);
@@ -84,7 +87,7 @@ internal sealed class PlayerDataJsonWriter
         json.WriteString("userId", p.userId);
         json.WriteString("saveDate", p.saveDate);
         json.WriteBoolean("RODOAccepted", p.RODOAccepted);
-        json.WriteBoolean("showTutorial", p.showTutorial);
+        json.WriteBoolean("showTutorial", showTutorial);
         json.WriteBoolean("tutorialFinish", p.tutorialFinish);
         json.WriteNumber("chestsButtonNotifications", p.chestsButtonNotifications);
         json.WriteNumber("worldsListOffset", p.worldsListOffset);

@@ -16,8 +16,10 @@ internal sealed class ProfileCipher : IDisposable
 
     public ProfileCipher(string key)
     {
-        if (key.Length != 8 || !Ascii.IsValid(key))
+        if (key.Length != 8)
             throw new ArgumentException($"the save-file key must be 8 ASCII characters, not {key.Length}");
+        if (!Ascii.IsValid(key))
+            throw new ArgumentException("the save-file key must be 8 ASCII characters, and it holds others");
         var bytes = Encoding.ASCII.GetBytes(key);
         iv = bytes;
         des = DES.Create();

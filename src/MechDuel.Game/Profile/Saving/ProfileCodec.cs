@@ -11,7 +11,10 @@ internal sealed class ProfileCodec : IDisposable
 
     public ProfileCodec(string key) => cipher = new ProfileCipher(key);
 
-    public string Encode(PlayerData data) => cipher.Encrypt(writer.Write(data));
+    public string Encode(PlayerData data) => Encode(data, data.showTutorial);
+
+    /// <summary>The text of the profile with the given first-run tutorial flag in place of its own.</summary>
+    public string Encode(PlayerData data, bool showTutorial) => cipher.Encrypt(writer.Write(data, showTutorial));
 
     /// <summary>The profile in the text, or null with the reason it cannot be read.</summary>
     public PlayerData? TryDecode(string text, out string problem)
