@@ -4,12 +4,12 @@ using Microsoft.Win32.SafeHandles;
 namespace MechDuel.Engine.Platform;
 
 /// <summary>
-/// Reads a whole file that comes from outside the game only when it is a regular file of bounded size.
+/// The read behind <see cref="SafeFile"/>: a whole file, only when it is a regular file of bounded size.
 /// A folder, a pipe, a socket or a file over the bound is refused with the reason, before anything is
 /// read: opening never waits for a pipe's writer, and a device that claims no size (/dev/zero) is read
 /// no further than the bound. Links are followed; what counts is the file they lead to.
 /// </summary>
-public static class BoundedFile
+internal static class BoundedFile
 {
     const int ReadChunk = 64 * 1024;
 

@@ -26,28 +26,11 @@ public static class SafeFile
         // Where the kind cannot be told, pipes and devices pass for files of no length: such a file is
         // never opened.
         if (kind == FileKind.Unknown && size == 0) return Array.Empty<byte>();
-        try
-        {
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1, FileOptions.SequentialScan);
-            using var memory = new MemoryStream();
-            var chunk = new byte[64 * 1024];
-            int read;
-            while ((read = stream.Read(chunk, 0, (int)Math.Min(chunk.Length, maxBytes + 1 - memory.Length))) > 0)
-            {
-                memory.Write(chunk, 0, read);
-                if (memory.Length > maxBytes)
-                {
-                    problem = $"it holds more than the {maxBytes} bytes allowed";
-                    return null;
-                }
-            }
-            return memory.ToArray();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problem = e.Message.TrimEnd('.');
-            return null;
-        }
+        // The kind was looked at by name; the read opens without waiting and checks the opened file again,
+        // so a pipe swapped in meanwhile is refused rather than waited on.
+        var bytes = BoundedFile.TryReadAllBytes(path, (int)Math.Min(maxBytes, Array.MaxLength - 1), out var readProblem);
+        problem = bytes == null ? readProblem : null;
+        return bytes;
     }
 
     /// <summary>The whole file as text (UTF-8 unless a byte-order mark says otherwise, the mark dropped), or null and the reason.</summary>

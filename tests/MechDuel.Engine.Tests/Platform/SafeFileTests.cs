@@ -61,10 +61,11 @@ public class SafeFileTests : IDisposable
     public void A_file_that_grows_past_the_bound_after_the_check_is_still_cut_at_the_bound()
     {
         if (!OperatingSystem.IsLinux()) return;
-        // /proc reports its files as empty plain files and then reads on: the read itself keeps the bound.
+        // /proc reports its files as empty plain files and then reads on: the opened file, which cannot
+        // seek to its end, is refused, so nothing past the bound is read.
         var bytes = SafeFile.ReadAllBytes("/proc/self/maps", 16, out var problem);
         Assert.Null(bytes);
-        Assert.Equal("it holds more than the 16 bytes allowed", problem);
+        Assert.Equal("it is not a regular file (a pipe, a socket or a terminal)", problem);
     }
 
     [Fact]

@@ -43,11 +43,11 @@ public class SaveFileStartTests : SaveFolderTestBase
     [InlineData("missing", null)]
     [InlineData("folder", "it is a folder, not a file")]
     [InlineData("link-to-folder", "it is a folder, not a file")]
-    [InlineData("link-to-nothing", "it cannot be opened")]
-    [InlineData("huge", "it holds 1200000000 bytes, more than the 16777216 it may have")]
-    [InlineData("just-over-the-bound", "it holds 16777220 bytes, more than the 16777216 it may have")]
-    [InlineData("link-to-dev-zero", "it holds more than the 16777216 bytes it may have")]
-    [InlineData("pipe", "it is not a regular file")]
+    [InlineData("link-to-nothing", "it does not exist")]
+    [InlineData("huge", "it is 1200000000 bytes, more than the 16777216 allowed")]
+    [InlineData("just-over-the-bound", "it is 16777220 bytes, more than the 16777216 allowed")]
+    [InlineData("link-to-dev-zero", "it is a device, not a plain file")]
+    [InlineData("pipe", "it is a named pipe, not a plain file")]
     public async Task A_good_backup_wins_over_whatever_stands_in_the_files_place_and_is_never_replaced(string entry, string? reason)
     {
         OnlyTheBackupIsGood(entry);

@@ -103,7 +103,8 @@ internal sealed class ProfileFile
     /// </summary>
     public static string? ReadText(string path, out string problem)
     {
-        var bytes = BoundedFile.TryReadAllBytes(path, MaxBytes, out problem);
+        var bytes = SafeFile.ReadAllBytes(path, MaxBytes, out var refused);
+        problem = refused ?? "";
         return bytes == null ? null : Encoding.ASCII.GetString(bytes);
     }
 
