@@ -33,18 +33,18 @@ public partial class InGameManager
         profile.isAppRatedDisplay = false;
         UserPreferences.instance!.Save();
 
-        if (!registerSkeletonAnimation.ContainsKey(name)) return;
+        if (!registry.skeletons.ContainsKey(name)) return;
         // Both mechs are protected once the match is decided; a second destruction decides nothing.
         if (gameEnded) return;
 
-        foreach (var ai in registerAI.Values)
+        foreach (var ai in registry.ais.Values)
         {
             if (ai == null || ai.aimTarget == null || ai.aimTarget.gameObject.name != name) continue;
             ai.moveTarget = null;
             ai.aimTarget = null;
         }
 
-        registerMechMovement.TryGetValue(name, out var deadMovement);
+        registry.movements.TryGetValue(name, out var deadMovement);
         if (deadMovement != null && deadMovement.CompareTag("Player"))
         {
             if (uiInput != null)
@@ -81,20 +81,20 @@ public partial class InGameManager
         sounds.Play(clips.snd_mech_death_part_1, clips.snd_mech_death_part_1_vol, false);
         sounds.PlayWithDelay(clips.snd_mech_death_part_2, clips.snd_mech_death_part_2_vol, false, DeathBoomDelay);
 
-        if (registerMechMovement.TryGetValue(name, out var movement) && movement != null)
+        if (registry.movements.TryGetValue(name, out var movement) && movement != null)
         {
             movement.enabled = false;
             // The wreck shows nothing of the fight any more: no gauges, no sight with a reload running round it.
             movement.GetComponent<MechGauges>()?.Hide();
         }
-        if (registerSkeletonAnimation.TryGetValue(name, out var skeleton) && skeleton != null)
+        if (registry.skeletons.TryGetValue(name, out var skeleton) && skeleton != null)
         {
             PlayMechExplosion(skeleton.bounds);
             skeleton.state.ClearTracks();
             skeleton.timeScale = 1f;
             skeleton.state.SetAnimation(0, "explosion", false);
         }
-        if (registerMechShooting.TryGetValue(name, out var shooting) && shooting != null)
+        if (registry.shootings.TryGetValue(name, out var shooting) && shooting != null)
         {
             // Its gun neither fires nor reloads any more, so no reload is heard from the wreck either.
             shooting.freez = true;

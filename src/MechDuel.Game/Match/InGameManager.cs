@@ -13,13 +13,13 @@ namespace MechDuel.Game.Match;
 
 /// <summary>
 /// Runs one match in the match scene: builds the arena and both mechs, keeps the registry of the mechs'
-/// components by object name and decides the match when a mech is destroyed. The start sequence is in
+/// components by object name (<see cref="MechRegistry"/>) and decides the match when a mech is destroyed. The start sequence is in
 /// InGameManager.Loading.cs, spawning and freezing in InGameManager.Spawning.cs, the decision and the end
 /// of the match in InGameManager.Ending.cs.
 /// </summary>
 public partial class InGameManager : Behaviour, IBackAction, IPlayerManagerLisener
 {
-    public const string KeyFormat = "{0}_GMkey{1}";
+    public const string KeyFormat = MechRegistry.KeyFormat;
 
     public static InGameManager? instance;
 
@@ -75,14 +75,16 @@ public partial class InGameManager : Behaviour, IBackAction, IPlayerManagerLisen
     public Transform? playerMoveTarget;
     public AIController? aiController;
 
-    // The registry: every mech component under its mech object's name.
-    public readonly Dictionary<string, SkeletonAnimation> registerSkeletonAnimation = new();
-    public readonly Dictionary<string, MechMovement> registerMechMovement = new();
-    public readonly Dictionary<string, MechShooting> registerMechShooting = new();
-    public readonly Dictionary<string, HealthComponent> registerMechHealthComponent = new();
-    public readonly Dictionary<string, AIController> registerAI = new();
-    public readonly List<string> registeredKeys = new();
-    public int registeredCount;
+    /// <summary>Every mech component under its mech object's name.</summary>
+    public readonly MechRegistry registry = new();
+    // The registry's maps and keys, under the match manager's names.
+    public Dictionary<string, SkeletonAnimation> registerSkeletonAnimation => registry.skeletons;
+    public Dictionary<string, MechMovement> registerMechMovement => registry.movements;
+    public Dictionary<string, MechShooting> registerMechShooting => registry.shootings;
+    public Dictionary<string, HealthComponent> registerMechHealthComponent => registry.healthComponents;
+    public Dictionary<string, AIController> registerAI => registry.ais;
+    public List<string> registeredKeys => registry.keys;
+    public int registeredCount => registry.Count;
 
     // The match.
     public Arena? actualArena;
@@ -118,51 +120,28 @@ public partial class InGameManager : Behaviour, IBackAction, IPlayerManagerLisen
         if (instance == this) instance = null;
     }
 
-    /// <summary>The object's registry key: its name when already registered, else a new numbered key.</summary>
-    public string GenerateKey(GameObject obj)
-    {
-        if (registeredKeys.Contains(obj.name)) return obj.name;
-        string key = string.Format(KeyFormat, obj.name, registeredCount);
-        registeredKeys.Add(key);
-        registeredCount++;
-        return key;
-    }
+    // Each mech component registers itself when it first runs.
+    public string GenerateKey(GameObject obj) => registry.GenerateKey(obj);
 
-    public void RegisterSkeletonToAnimate(GameObject obj, SkeletonAnimation animation) => Register(obj, registerSkeletonAnimation, animation);
-    public void RegisterMechMovement(GameObject obj, MechMovement movement) => Register(obj, registerMechMovement, movement);
-    public void RegisterMechShooting(GameObject obj, MechShooting shooting) => Register(obj, registerMechShooting, shooting);
-    public void RegisterMechHealthComponent(GameObject obj, HealthComponent health) => Register(obj, registerMechHealthComponent, health);
+    public void RegisterSkeletonToAnimate(GameObject obj, SkeletonAnimation animation) => registry.Register(obj, animation);
+    public void RegisterMechMovement(GameObject obj, MechMovement movement) => registry.Register(obj, movement);
+    public void RegisterMechShooting(GameObject obj, MechShooting shooting) => registry.Register(obj, shooting);
+    public void RegisterMechHealthComponent(GameObject obj, HealthComponent health) => registry.Register(obj, health);
 
     public void RegisterAIComponent(GameObject obj, AIController ai)
     {
-        Register(obj, registerAI, ai);
+        registry.Register(obj, ai);
         UpdateAI();
     }
 
-    // The first registration of a mech renames its object; the mech's other components find that name listed.
-    void Register<T>(GameObject obj, Dictionary<string, T> map, T component)
-    {
-        string key = GenerateKey(obj);
-        obj.name = key;
-        map.TryAdd(key, component);
-    }
+    public void AddForceMechMovement(string name, Vector2 force) => registry.AddForce(name, force);
 
-    /// <summary>Knock-back for a registered mech; other names are ignored.</summary>
-    public void AddForceMechMovement(string name, Vector2 force)
-    {
-        if (registerMechMovement.TryGetValue(name, out var movement)) movement.AddForce(force);
-    }
-
-    /// <summary>Plays a hit reaction on track 1 of a registered mech; other names are ignored.</summary>
-    public void PlayRegisteredAnimation(string name, string animation)
-    {
-        if (registerSkeletonAnimation.TryGetValue(name, out var skeleton)) skeleton.state.SetAnimation(1, animation, false);
-    }
+    public void PlayRegisteredAnimation(string name, string animation) => registry.PlayAnimation(name, animation);
 
     /// <summary>Every registered AI asks for a new path.</summary>
     public void UpdateAI()
     {
-        foreach (var ai in registerAI.Values) ai.UpadePathAStar(false);
+        foreach (var ai in registry.ais.Values) ai.UpadePathAStar(false);
     }
 
     /// <summary>The cell of the walkability grid under a position.</summary>
