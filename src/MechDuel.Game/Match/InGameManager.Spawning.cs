@@ -11,55 +11,34 @@ namespace MechDuel.Game.Match;
 // Spawning both mechs from their templates, freezing and releasing them, and the player-manager listener.
 public partial class InGameManager
 {
+    MechSideSlots PlayerSlots => new(mechTemplate, playerSpawnPoint, playerHealthBar, playerArmorBarController,
+        playerFuelBarController, playerNick, playerAvatarImage);
+
+    MechSideSlots EnemySlots => new(AIEneamyTemplate, enemySpawnPoint, enemyHealthBar, enemyArmorBarController,
+        enemyFuelBarController, enemyNick, enemyAvatarImage);
+
     /// <summary>Creates the player's mech from the equipped mech, weapon and skills, frozen.</summary>
     public void SpawnPlayer()
     {
-        if (mechTemplate == null || playerSpawnPoint == null)
-        {
-            Log.Error("InGameManager: the player's mech template or spawn point is not set; no player mech.");
-            return;
-        }
-        playerMechInstance = Instantiate(mechTemplate, playerSpawnPoint.position, 0f);
+        var slots = PlayerSlots;
+        if (!CanSpawn(slots, "player")) return;
         var players = PlayerManager.instance!;
         playerMech = players.CheckMech();
         players.RecalculatePlayerStats(true);
+        // Without a weapon the loading routine equips the first one, which fits it through OnWeaponChange.
+        playerWeapon = players.CheckWeapon();
 
-        playerMechMovement = playerMechInstance.GetComponent<MechMovement>();
-        playerHealthComponent = playerMechInstance.GetComponent<HealthComponent>();
-        playerMechShooting = playerMechInstance.GetComponent<MechShooting>();
+        var spawned = SpawnSide(slots, playerMech, players.playerStats, playerWeapon, false, playerMech?.title);
+        playerMechInstance = spawned.instance;
+        playerMechMovement = spawned.movement;
+        playerHealthComponent = spawned.health;
+        playerMechShooting = spawned.shooting;
         playerAutoAim = playerMechInstance.GetComponent<AutoAim>();
-        var skeleton = playerMechInstance.GetComponentInChildren<SkeletonAnimation>();
-        playerMoveTarget = skeleton?.transform;
+        playerMoveTarget = spawned.skeleton?.transform;
         // The player's input record is the scene's: the sticks and the keys write it, the new mech reads it.
         if (uiInput != null) MechInput.Bind(playerMechInstance, uiInput.inputState);
         if (playerMechShooting != null) playerMechShooting.ammoBarController = playerAmmoBarController;
-
-        var stats = players.playerStats;
-        if (playerMechMovement != null)
-        {
-            playerMechMovement.playerStats = stats;
-            playerMechMovement.grid = pathfindingGrid;
-            playerMechMovement.fuelBarController = playerFuelBarController;
-        }
-        if (skeleton != null && playerMech != null) skeleton.skeleton.SetSkin(playerMech.mechSkin);
-        if (playerHealthComponent != null)
-        {
-            playerHealthComponent.playerStats = stats;
-            playerHealthComponent.healthBarController = playerHealthBar;
-            playerHealthComponent.armorBarController = playerArmorBarController;
-        }
         if (playerMechMovement != null) playerMechMovement.inputState.dead = false;
-
-        playerWeapon = players.CheckWeapon();
-        // Without a weapon the loading routine equips the first one, which fits it through OnWeaponChange.
-        if (playerWeapon != null) playerMechShooting?.InitWeapon(playerWeapon, false);
-
-        cameraController?.targets.Add(playerMechInstance.transform);
-        if (playerMech != null)
-        {
-            if (playerNick != null) playerNick.text = playerMech.title;
-            if (playerAvatarImage != null) playerAvatarImage.sprite = GameIcons.Get(playerMech.icon);
-        }
         StopPlayer();
     }
 
@@ -67,17 +46,18 @@ public partial class InGameManager
     public void SpawnEneamy()
     {
         if (!spawnEneamy) return;
-        if (AIEneamyTemplate == null || enemySpawnPoint == null)
-        {
-            Log.Error("InGameManager: the enemy's mech template or spawn point is not set; no enemy mech.");
-            return;
-        }
+        var slots = EnemySlots;
+        if (!CanSpawn(slots, "enemy")) return;
         var arenas = ArenaManager.instance!;
         enemyMech ??= arenas.GetEnemyMech();
-        eneamyMechInstance = Instantiate(AIEneamyTemplate, enemySpawnPoint.position, 0f);
-        eneamyMechMovement = eneamyMechInstance.GetComponent<MechMovement>();
-        eneamyHealthComponent = eneamyMechInstance.GetComponent<HealthComponent>();
-        eneamyMechShooting = eneamyMechInstance.GetComponent<MechShooting>();
+        eneamyWeapon = arenas.enemyWeapon;
+        string nick = isBossFight ? GameLoadingController.BossName() : enemyMech.title;
+
+        var spawned = SpawnSide(slots, enemyMech, arenas.GetEnemyStats(), eneamyWeapon, isBossFight, nick);
+        eneamyMechInstance = spawned.instance;
+        eneamyMechMovement = spawned.movement;
+        eneamyHealthComponent = spawned.health;
+        eneamyMechShooting = spawned.shooting;
         aiController = eneamyMechInstance.GetComponent<AIController>();
         if (aiController != null)
         {
@@ -87,29 +67,8 @@ public partial class InGameManager
             aiController.playerInput = playerMechMovement?.inputState;
             aiController.playerMechShooting = playerMechShooting;
             aiController.playerMoveTarget = playerMoveTarget;
+            aiController.aISettings = arenas.GetArenaAISettings() ?? GameDataManager.instance!.GetAISettings().settings[0];
         }
-
-        var stats = arenas.GetEnemyStats();
-        if (eneamyMechMovement != null)
-        {
-            eneamyMechMovement.playerStats = stats;
-            eneamyMechMovement.grid = pathfindingGrid;
-            eneamyMechMovement.fuelBarController = enemyFuelBarController;
-        }
-        eneamyMechInstance.GetComponentInChildren<SkeletonAnimation>()?.skeleton.SetSkin(enemyMech.mechSkin);
-        if (eneamyHealthComponent != null)
-        {
-            eneamyHealthComponent.playerStats = stats;
-            eneamyHealthComponent.healthBarController = enemyHealthBar;
-            eneamyHealthComponent.armorBarController = enemyArmorBarController;
-        }
-
-        eneamyWeapon = arenas.enemyWeapon;
-        if (eneamyWeapon != null) eneamyMechShooting?.InitWeapon(eneamyWeapon, isBossFight);
-        cameraController?.targets.Add(eneamyMechInstance.transform);
-        if (aiController != null) aiController.aISettings = arenas.GetArenaAISettings() ?? GameDataManager.instance!.GetAISettings().settings[0];
-        if (enemyNick != null) enemyNick.text = isBossFight ? GameLoadingController.BossName() : enemyMech.title;
-        if (enemyAvatarImage != null) enemyAvatarImage.sprite = GameIcons.Get(enemyMech.icon);
 
         if (Profile.showTutorial)
         {
@@ -117,6 +76,42 @@ public partial class InGameManager
             eneamyMechInstance.SetActive(false);
         }
         StopEnemy();
+    }
+
+    static bool CanSpawn(MechSideSlots slots, string side)
+    {
+        if (slots.template != null && slots.spawnPoint != null) return true;
+        Log.Error($"InGameManager: the {side}'s mech template or spawn point is not set; no {side} mech.");
+        return false;
+    }
+
+    // One side's mech, as both sides have it: created at the side's spawn point with its statistics, the grid,
+    // the side's bars, its skin and gun, followed by the camera and named on the side's plate.
+    SpawnedMech SpawnSide(MechSideSlots slots, Mech? mech, PlayerStats stats, Weapon? weapon, bool isBoss, string? nick)
+    {
+        var instance = Instantiate(slots.template!, slots.spawnPoint!.position, 0f);
+        var spawned = new SpawnedMech(instance, instance.GetComponent<MechMovement>(), instance.GetComponent<HealthComponent>(),
+            instance.GetComponent<MechShooting>(), instance.GetComponentInChildren<SkeletonAnimation>());
+
+        if (spawned.movement != null)
+        {
+            spawned.movement.playerStats = stats;
+            spawned.movement.grid = pathfindingGrid;
+            spawned.movement.fuelBarController = slots.fuelBar;
+        }
+        if (spawned.skeleton != null && mech != null) spawned.skeleton.skeleton.SetSkin(mech.mechSkin);
+        if (spawned.health != null)
+        {
+            spawned.health.playerStats = stats;
+            spawned.health.healthBarController = slots.healthBar;
+            spawned.health.armorBarController = slots.armorBar;
+        }
+        if (weapon != null) spawned.shooting?.InitWeapon(weapon, isBoss);
+
+        cameraController?.targets.Add(instance.transform);
+        if (slots.nick != null && nick != null) slots.nick.text = nick;
+        if (slots.avatar != null && mech != null) slots.avatar.sprite = GameIcons.Get(mech.icon);
+        return spawned;
     }
 
     /// <summary>The player's auto-aim locks on the enemy.</summary>

@@ -1,0 +1,12 @@
+using MechDuel.Engine;
+using MechDuel.Engine.Animation;
+
+namespace MechDuel.Game.Match;
+
+/// <summary>A mech just placed in the match, with the components the match manager keeps of it.</summary>
+public readonly record struct SpawnedMech(
+    GameObject instance,
+    MechMovement? movement,
+    HealthComponent? health,
+    MechShooting? shooting,
+    SkeletonAnimation? skeleton);
