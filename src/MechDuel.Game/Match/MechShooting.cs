@@ -98,9 +98,8 @@ public class MechShooting : Behaviour, IPlayerManagerLisener
     public void CalculateWeaponLvL(Weapon weapon, int newLvL)
     {
         weponLvL = newLvL;
-        var stats = WeaponLevelEffects.ForLevel(weapon, newLvL);
-        if (IsPlayer && PlayerManager.instance?.CheckCharacter().levelingSettings != null)
-            stats = WeaponLevelEffects.WithSkills(stats, GetStatModifier);
+        var players = IsPlayer ? PlayerManager.instance : null;
+        var stats = players != null ? players.GetPlayerWeaponStats(weapon, newLvL) : WeaponLevelEffects.ForLevel(weapon, newLvL);
         buffedBulletData = stats.bulletData;
         buffedFireRate = stats.rateOfFire;
         buffedReloadTime = stats.reloadTime;
