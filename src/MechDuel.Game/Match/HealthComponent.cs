@@ -34,14 +34,6 @@ public class HealthComponent : Behaviour, IPlayerManagerLisener
     public Rigidbody2D? rb2d;
     public DropEffectsController? effectsController;
 
-    /// <summary>
-    /// Hits taken in the tutorial match by both mechs together. Kept here until the tutorial manager
-    /// holds it; cleared with the runtime.
-    /// </summary>
-    public static int tutorialHitCount;
-
-    static HealthComponent() => EngineRuntime.RegisterStaticReset(static () => tutorialHitCount = 0);
-
     bool subscribed;
 
     public event Action? OnMechDestoryed;
@@ -113,12 +105,14 @@ public class HealthComponent : Behaviour, IPlayerManagerLisener
     /// <summary>The first-run match: a fixed quarter of the pilot's hit points per hit, the fourth hit destroys.</summary>
     void TutorialDamage()
     {
-        tutorialHitCount++;
+        // The count is of both mechs' hits together, so it is the tutorial manager's.
+        var tutorial = TutorialManager.Current;
+        tutorial.hitCount++;
         currentArmor = 0f;
         float pilotHp = characterData?.maxHP ?? PlayerManager.instance?.CheckCharacter().maxHP ?? 0;
         currentHealth -= TutorialHitShare * pilotHp;
         UpdateBars();
-        if (tutorialHitCount >= TutorialHitsToKill) Kill();
+        if (tutorial.hitCount >= TutorialHitsToKill) Kill();
     }
 
     public void Kill()

@@ -28,12 +28,7 @@ public partial class InGameManager
         InitArena();
         grid?.CreateGrid();
         StartCoroutine(LoadingRoutine());
-        if (Profile.showTutorial)
-        {
-            if (dropManager != null) dropManager.dropsDisabled = true;
-            if (rightJoystickUI != null) rightJoystickUI.enabled = false;
-            if (uiInput != null) uiInput.inputState.dead = true;
-        }
+        if (Profile.showTutorial) PrepareTutorialMatch();
         dropManager?.ResetTimer();
         if (shredder != null)
         {
@@ -143,23 +138,9 @@ public partial class InGameManager
 
         shredder?.StartCountdown();
         sounds.PlayBackgroundsMusicsInLoop(0, clips.msc_loop_vol);
-        startTutorial = Profile.showTutorial && !Profile.tutorialFinish;
-        moveTip = startTutorial;
+        bool tutorialStarted = matchTutorial.Begin(Profile);
         RunPlayer();
-        if (startTutorial) BeginTutorial();
+        if (tutorialStarted) BeginTutorial();
         else RunEnemy();
-    }
-
-    // The first tip of the tutorial match: the walk stick glows and the tutorial shows how to move.
-    void BeginTutorial()
-    {
-        leftJoystickGlow?.SetActive(true);
-        var tutorial = TutorialManager.instance;
-        if (tutorial != null)
-        {
-            tutorial.FocusOn(leftJoystickUI);
-            tutorial.DisplayMoveTip();
-        }
-        AnalyticsManager.instance!.SendTutorialGameEvent("Moving");
     }
 }

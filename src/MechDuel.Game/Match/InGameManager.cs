@@ -13,9 +13,10 @@ namespace MechDuel.Game.Match;
 
 /// <summary>
 /// Runs one match in the match scene: builds the arena and both mechs, keeps the registry of the mechs'
-/// components by object name (<see cref="MechRegistry"/>) and decides the match when a mech is destroyed. The start sequence is in
-/// InGameManager.Loading.cs, spawning and freezing in InGameManager.Spawning.cs, the decision and the end
-/// of the match in InGameManager.Ending.cs.
+/// components by object name (<see cref="MechRegistry"/>) and decides the match when a mech is destroyed.
+/// The start sequence is in InGameManager.Loading.cs, spawning and freezing in InGameManager.Spawning.cs,
+/// the decision and the end of the match in InGameManager.Ending.cs, the rewards in InGameManager.Rewards.cs
+/// and the first-run tutorial match in InGameManager.Tutorial.cs.
 /// </summary>
 public partial class InGameManager : Behaviour, IBackAction, IPlayerManagerLisener
 {
@@ -95,12 +96,6 @@ public partial class InGameManager : Behaviour, IBackAction, IPlayerManagerLisen
     public bool isSceneChanging;
     public readonly List<DropItem> rewardDrop = new();
     public Coroutine? recalculateGridRoutine;
-
-    // The first-run tutorial's progress.
-    public bool startTutorial, nextTutorialTip, moveTip, shootTip, destroyEnemyTip;
-    public bool moveTipSeen, shootTipSeen, destroyTipSeen;
-    public bool lastShootInTutorialState = true;
-    public float tutorialTimer, shootingTimer;
 
     /// <summary>Raised once, when the match is decided.</summary>
     public event Action? OnMatchFinished;

@@ -4,8 +4,8 @@ using MechDuel.Engine.UI;
 namespace MechDuel.Game.Match;
 
 /// <summary>
-/// Leads the first-run tutorial match. Until its tips exist it only keeps the count of tutorial hits and
-/// the flags the match and the result screen set.
+/// Leads the first-run tutorial; outlives scenes. Until its tips exist it only keeps the count of the hits
+/// taken in the tutorial match and the flags the match and the result screen set.
 /// </summary>
 public class TutorialManager : Behaviour
 {
@@ -19,6 +19,12 @@ public class TutorialManager : Behaviour
     public bool uiTutorial;
     public Canvas? focused;
     public bool moveTipShown;
+
+    /// <summary>
+    /// The manager, made here when the start-up has made none (a tutorial match entered some other way), so
+    /// the tutorial's hits are counted all the same.
+    /// </summary>
+    public static TutorialManager Current => instance ??= new GameObject(nameof(TutorialManager)).AddComponent<TutorialManager>();
 
     protected override void Awake()
     {

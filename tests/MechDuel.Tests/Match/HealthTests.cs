@@ -118,6 +118,20 @@ public class HealthTests : GameTestBase
     }
 
     [Fact]
+    public void The_tutorial_hits_are_counted_by_the_tutorial_manager_the_start_up_made()
+    {
+        var tutorial = new GameObject("TutorialManager").AddComponent<TutorialManager>();
+        tutorial.hitCount = 3;
+        var enemy = Mech(false, maxHp: 1000f);
+        UserPreferences.instance!.playerData.showTutorial = true;
+
+        enemy.health.Damage(0f, 0f, false);
+
+        Assert.Equal(4, tutorial.hitCount);
+        Assert.True(enemy.health.IsDead);
+    }
+
+    [Fact]
     public void A_practice_target_stands_up_again()
     {
         var target = Mech(false, maxHp: 10f);
