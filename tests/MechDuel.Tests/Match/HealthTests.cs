@@ -1,7 +1,8 @@
 using MechDuel.Engine;
 using MechDuel.Engine.Physics;
 using MechDuel.Game.DevTools;
-using MechDuel.Game.Match;
+using MechDuel.Game.Match.Flow;
+using MechDuel.Game.Match.UI;
 using MechDuel.Game.Profile;
 using MechDuel.Tests.Shell;
 

@@ -2,7 +2,9 @@ using System.Numerics;
 using MechDuel.Engine;
 using MechDuel.Game.Data;
 using MechDuel.Game.DevTools;
-using MechDuel.Game.Match;
+using MechDuel.Game.Match.Flow;
+using MechDuel.Game.Match.Mechs;
+using MechDuel.Game.Match.UI;
 using MechDuel.Game.Profile;
 using MechDuel.Tests.Shell;
 
