@@ -5,7 +5,8 @@ using MechDuel.Engine;
 using MechDuel.Engine.Physics;
 using MechDuel.Game.AI;
 using MechDuel.Game.Data;
-using MechDuel.Game.Match;
+using MechDuel.Game.Match.Controls;
+using MechDuel.Game.Match.Mechs;
 
 namespace MechDuel.Benchmarks;
 

@@ -2,7 +2,7 @@ using BenchmarkDotNet.Attributes;
 using MechDuel.Engine;
 using MechDuel.Game.Data;
 using MechDuel.Game.DevTools;
-using MechDuel.Game.Match;
+using MechDuel.Game.Match.Flow;
 using MechDuel.Game.Profile;
 using MechDuel.Game.Scenes;
 

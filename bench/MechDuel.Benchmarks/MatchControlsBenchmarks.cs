@@ -3,7 +3,9 @@ using BenchmarkDotNet.Attributes;
 using MechDuel.Engine;
 using MechDuel.Engine.Rendering;
 using MechDuel.Game.AI;
-using MechDuel.Game.Match;
+using MechDuel.Game.Match.Controls;
+using MechDuel.Game.Match.Flow;
+using MechDuel.Game.Match.Mechs;
 
 namespace MechDuel.Benchmarks;
 

@@ -5,7 +5,9 @@ using MechDuel.Engine.Physics;
 using MechDuel.Engine.Rendering;
 using MechDuel.Game.AI;
 using MechDuel.Game.Data;
-using MechDuel.Game.Match;
+using MechDuel.Game.Match.Controls;
+using MechDuel.Game.Match.Flow;
+using MechDuel.Game.Match.Mechs;
 using MechDuel.Game.Profile;
 
 namespace MechDuel.Benchmarks;

@@ -6,7 +6,7 @@ using MechDuel.Engine.Backends.Headless;
 using MechDuel.Engine.Backends.Raylib;
 using MechDuel.Game.Data;
 using MechDuel.Game.DevTools;
-using MechDuel.Game.Match;
+using MechDuel.Game.Match.Controls;
 using MechDuel.Game.Scenes;
 using MechDuel.Game.Shell;
 

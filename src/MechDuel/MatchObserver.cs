@@ -1,4 +1,5 @@
-using MechDuel.Game.Match;
+using MechDuel.Game.Match.Flow;
+using MechDuel.Game.Match.Mechs;
 
 namespace MechDuel;
 

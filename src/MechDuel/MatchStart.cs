@@ -1,6 +1,6 @@
 using MechDuel.Engine;
 using MechDuel.Game.Data;
-using MechDuel.Game.Match;
+using MechDuel.Game.Match.Flow;
 using MechDuel.Game.Profile;
 using MechDuel.Game.Scenes;
 

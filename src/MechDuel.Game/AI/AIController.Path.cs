@@ -98,7 +98,7 @@ public partial class AIController
     void ReportStuck()
     {
         stuckReports++;
-        Match.InGameManager.instance?.OnPlayerStuck();
+        Match.Flow.InGameManager.instance?.OnPlayerStuck();
     }
 
     public void StopUpdatePathRoutine()

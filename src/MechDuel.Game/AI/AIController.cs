@@ -4,7 +4,9 @@ using MechDuel.Engine.Physics;
 using MechDuel.Game.Arenas;
 using MechDuel.Game.Data;
 using MechDuel.Game.DevTools;
-using MechDuel.Game.Match;
+using MechDuel.Game.Match.Controls;
+using MechDuel.Game.Match.Flow;
+using MechDuel.Game.Match.Mechs;
 
 namespace MechDuel.Game.AI;
 

@@ -1,5 +1,5 @@
 using MechDuel.Engine;
-using MechDuel.Game.Match;
+using MechDuel.Game.Match.Flow;
 
 namespace MechDuel.Game.Arenas;
 

@@ -1,7 +1,9 @@
 using System.Numerics;
 using MechDuel.Engine;
 using MechDuel.Game.AI;
-using MechDuel.Game.Match;
+using MechDuel.Game.Match.Controls;
+using MechDuel.Game.Match.Flow;
+using MechDuel.Game.Match.Mechs;
 
 namespace MechDuel.Game.DevTools;
 

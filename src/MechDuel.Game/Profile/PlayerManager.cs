@@ -117,10 +117,16 @@ public class PlayerManager : Singleton<PlayerManager>
 
     public PlayerStats GetPlayerStats() => playerStats;
 
-    /// <summary>The player's gun as fitted: its stored level, then the skills. Boss boosts are the match's.</summary>
-    public WeaponLevelStats GetPlayerWeaponStats(Weapon weapon)
+    /// <summary>The player's gun as fitted at its stored level.</summary>
+    public WeaponLevelStats GetPlayerWeaponStats(Weapon weapon) => GetPlayerWeaponStats(weapon, GetWeaponLvL(weapon.title));
+
+    /// <summary>
+    /// The player's gun as fitted at a level: the level's growth, then the skills. The shooting component fits
+    /// the player's gun with it; boss boosts are the match's.
+    /// </summary>
+    public WeaponLevelStats GetPlayerWeaponStats(Weapon weapon, int level)
     {
-        var stats = WeaponLevelEffects.ForLevel(weapon, GetWeaponLvL(weapon.title));
+        var stats = WeaponLevelEffects.ForLevel(weapon, level);
         return CheckCharacter().levelingSettings == null ? stats : WeaponLevelEffects.WithSkills(stats, GetStatModifier);
     }
 

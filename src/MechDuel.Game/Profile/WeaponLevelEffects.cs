@@ -3,9 +3,10 @@ using MechDuel.Game.Data;
 namespace MechDuel.Game.Profile;
 
 /// <summary>
-/// What a weapon's level and the player's skills do to a gun when it is fitted. The shooting component
-/// calls <see cref="ForLevel"/> for the enemy (its line-up's weapon level) and
-/// <see cref="PlayerManager.GetPlayerWeaponStats"/> for the player; the arena's boss boosts come after.
+/// What a weapon's level and the player's skills do to a gun when it is fitted. The shooting component fits
+/// the enemy's gun with <see cref="ForLevel"/> (its line-up's weapon level) and the player's with
+/// <see cref="PlayerManager.GetPlayerWeaponStats(Weapon, int)"/>, which adds <see cref="WithSkills"/>;
+/// the arena's boss boosts come after.
 /// </summary>
 public static class WeaponLevelEffects
 {

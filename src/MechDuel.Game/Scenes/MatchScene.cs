@@ -5,7 +5,9 @@ using MechDuel.Engine.UI;
 using MechDuel.Game.AI;
 using MechDuel.Game.Arenas;
 using MechDuel.Game.Data;
-using MechDuel.Game.Match;
+using MechDuel.Game.Match.Controls;
+using MechDuel.Game.Match.Flow;
+using MechDuel.Game.Match.UI;
 using MechDuel.Game.Templates;
 
 namespace MechDuel.Game.Scenes;

@@ -3,7 +3,7 @@ using MechDuel.Engine;
 using MechDuel.Engine.Rendering;
 using MechDuel.Engine.UI;
 using MechDuel.Game.Art;
-using MechDuel.Game.Match;
+using MechDuel.Game.Match.UI;
 using static MechDuel.Game.Scenes.MatchSceneUI;
 
 namespace MechDuel.Game.Scenes;

@@ -3,7 +3,7 @@ using MechDuel.Engine;
 using MechDuel.Engine.Physics;
 using MechDuel.Engine.Rendering;
 using MechDuel.Game.Art;
-using MechDuel.Game.Match;
+using MechDuel.Game.Match.Mechs;
 
 namespace MechDuel.Game.Templates;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using MechDuel.Engine;
 using MechDuel.Engine.Rendering;
 using MechDuel.Game.Art;
-using MechDuel.Game.Match;
+using MechDuel.Game.Match.Mechs;
 
 namespace MechDuel.Game.Templates;
 

@@ -1,7 +1,8 @@
 using MechDuel.Engine;
 using MechDuel.Engine.Rendering;
 using MechDuel.Game.Art;
-using MechDuel.Game.Match;
+using MechDuel.Game.Match.Flow;
+using MechDuel.Game.Match.Mechs;
 
 namespace MechDuel.Game.Templates;
 

@@ -6,7 +6,8 @@ using MechDuel.Engine.Rendering;
 using MechDuel.Game.AI;
 using MechDuel.Game.Arenas;
 using MechDuel.Game.Art;
-using MechDuel.Game.Match;
+using MechDuel.Game.Match.Controls;
+using MechDuel.Game.Match.Mechs;
 
 namespace MechDuel.Game.Templates;
 

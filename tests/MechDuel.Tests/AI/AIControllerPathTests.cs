@@ -1,5 +1,5 @@
 using System.Numerics;
-using MechDuel.Game.Match;
+using MechDuel.Game.Match.Mechs;
 
 namespace MechDuel.Tests.AI;
 

@@ -79,7 +79,7 @@ public class AIControllerShootingTests
         var gun = new GameObject("GunMount").transform;
         gun.SetParent(arena.Enemy.transform, false);
         gun.localPosition = new System.Numerics.Vector3(0f, 1.5f, 0f);
-        arena.Enemy.GetComponent<MechDuel.Game.Match.MechShooting>()!.weaponPoint = gun;
+        arena.Enemy.GetComponent<MechDuel.Game.Match.Mechs.MechShooting>()!.weaponPoint = gun;
         if (pointAtOrigin) arena.Controller.referencePoint = arena.Enemy.transform;
         arena.AddGroundBetween(2.9f, 0f, 3.1f, 0.9f, "LowWall");
 

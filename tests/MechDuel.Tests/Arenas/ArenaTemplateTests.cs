@@ -5,7 +5,8 @@ using MechDuel.Engine.Rendering;
 using MechDuel.Game.AI;
 using MechDuel.Game.Arenas;
 using MechDuel.Game.Data;
-using MechDuel.Game.Match;
+using MechDuel.Game.Match.Flow;
+using MechDuel.Game.Match.Mechs;
 using MechDuel.Game.Templates;
 using MechDuel.Tests.Shell;
 

@@ -1,9 +1,9 @@
 using MechDuel.Engine;
 using MechDuel.Engine.Animation;
 using MechDuel.Game.Art;
-using MechDuel.Game.Match;
+using MechDuel.Game.Match.Mechs;
 using MechDuel.Tests.Shell;
-using MatchAnimationState = MechDuel.Game.Match.AnimationState;
+using MatchAnimationState = MechDuel.Game.Match.Mechs.AnimationState;
 
 namespace MechDuel.Tests.Match;
 

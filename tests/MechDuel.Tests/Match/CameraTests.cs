@@ -3,7 +3,7 @@ using MechDuel.Engine;
 using MechDuel.Engine.Physics;
 using MechDuel.Engine.Rendering;
 using MechDuel.Game.AI;
-using MechDuel.Game.Match;
+using MechDuel.Game.Match.Flow;
 using MechDuel.Tests.Shell;
 
 namespace MechDuel.Tests.Match;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using MechDuel.Engine;
-using MechDuel.Game.Match;
+using MechDuel.Game.Match.Controls;
 using MechDuel.Tests.Shell;
 
 namespace MechDuel.Tests.Match;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using MechDuel.Engine.Rendering;
-using MechDuel.Game.Match;
+using MechDuel.Game.Match.Controls;
 
 namespace MechDuel.Tests.Match;
 

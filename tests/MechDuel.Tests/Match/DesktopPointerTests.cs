@@ -1,7 +1,7 @@
 using System.Numerics;
 using MechDuel.Engine;
 using MechDuel.Engine.UI;
-using MechDuel.Game.Match;
+using MechDuel.Game.Match.Controls;
 
 namespace MechDuel.Tests.Match;
 

@@ -1,7 +1,8 @@
 using System.Numerics;
 using MechDuel.Engine;
 using MechDuel.Engine.Rendering;
-using MechDuel.Game.Match;
+using MechDuel.Game.Match.Controls;
+using MechDuel.Game.Match.Mechs;
 using MechDuel.Tests.Shell;
 
 namespace MechDuel.Tests.Match;

@@ -1,7 +1,8 @@
 using MechDuel.Engine;
 using MechDuel.Engine.Physics;
 using MechDuel.Game.DevTools;
-using MechDuel.Game.Match;
+using MechDuel.Game.Match.Flow;
+using MechDuel.Game.Match.UI;
 using MechDuel.Game.Profile;
 using MechDuel.Tests.Shell;
 
@@ -115,6 +116,20 @@ public class HealthTests : GameTestBase
         Assert.True(enemy.health.IsDead);
         Assert.False(player.health.IsDead);
         Assert.Equal(1000f - 2 * quarter, enemy.health.currentHealth);
+    }
+
+    [Fact]
+    public void The_tutorial_hits_are_counted_by_the_tutorial_manager_the_start_up_made()
+    {
+        var tutorial = new GameObject("TutorialManager").AddComponent<TutorialManager>();
+        tutorial.hitCount = 3;
+        var enemy = Mech(false, maxHp: 1000f);
+        UserPreferences.instance!.playerData.showTutorial = true;
+
+        enemy.health.Damage(0f, 0f, false);
+
+        Assert.Equal(4, tutorial.hitCount);
+        Assert.True(enemy.health.IsDead);
     }
 
     [Fact]

@@ -6,7 +6,9 @@ using MechDuel.Engine.Rendering;
 using MechDuel.Game.AI;
 using MechDuel.Game.Art;
 using MechDuel.Game.Data;
-using MechDuel.Game.Match;
+using MechDuel.Game.Match.Controls;
+using MechDuel.Game.Match.Flow;
+using MechDuel.Game.Match.Mechs;
 using MechDuel.Game.Profile;
 using MechDuel.Game.Shell.Audio;
 

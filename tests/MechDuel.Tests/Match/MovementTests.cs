@@ -1,6 +1,7 @@
 using System.Numerics;
 using MechDuel.Game.AI;
-using MechDuel.Game.Match;
+using MechDuel.Game.Match.Mechs;
+using MechDuel.Game.Match.UI;
 using MechDuel.Game.Profile;
 using MechDuel.Tests.Shell;
 
@@ -241,9 +242,9 @@ public class MovementTests : GameTestBase
     [InlineData(0f, -1f, "idle")]
     public void Walking_toward_the_aim_plays_the_forward_walk(float stick, float facing, string animation)
     {
-        var idle = new MechDuel.Game.Match.AnimationState { animationName = "idle" };
-        var forward = new MechDuel.Game.Match.AnimationState { animationName = "walk_forward" };
-        var backward = new MechDuel.Game.Match.AnimationState { animationName = "walk_backward" };
+        var idle = new MechDuel.Game.Match.Mechs.AnimationState { animationName = "idle" };
+        var forward = new MechDuel.Game.Match.Mechs.AnimationState { animationName = "walk_forward" };
+        var backward = new MechDuel.Game.Match.Mechs.AnimationState { animationName = "walk_backward" };
         var toIdle = new AnimationTrigger("idle");
         var toForward = new AnimationTrigger("forward");
         var toBackward = new AnimationTrigger("backward");

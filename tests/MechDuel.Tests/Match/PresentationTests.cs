@@ -2,7 +2,7 @@ using MechDuel.Engine;
 using MechDuel.Engine.Animation;
 using MechDuel.Game.Art;
 using MechDuel.Game.Data;
-using MechDuel.Game.Match;
+using MechDuel.Game.Match.Mechs;
 using MechDuel.Game.Profile;
 using MechDuel.Tests.Shell;
 

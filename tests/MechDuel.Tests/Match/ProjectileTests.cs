@@ -1,7 +1,8 @@
 using System.Numerics;
 using MechDuel.Engine;
 using MechDuel.Engine.Physics;
-using MechDuel.Game.Match;
+using MechDuel.Game.Match.Flow;
+using MechDuel.Game.Match.Mechs;
 using MechDuel.Game.Profile;
 using MechDuel.Tests.Shell;
 

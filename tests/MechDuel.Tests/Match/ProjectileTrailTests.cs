@@ -4,7 +4,8 @@ using MechDuel.Engine.Physics;
 using MechDuel.Engine.Rendering;
 using MechDuel.Game.Art;
 using MechDuel.Game.Data;
-using MechDuel.Game.Match;
+using MechDuel.Game.Match.Flow;
+using MechDuel.Game.Match.Mechs;
 using MechDuel.Game.Templates;
 using MechDuel.Tests.Shell;
 

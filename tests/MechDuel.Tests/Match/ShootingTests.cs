@@ -2,7 +2,9 @@ using System.Numerics;
 using MechDuel.Engine;
 using MechDuel.Game.Data;
 using MechDuel.Game.DevTools;
-using MechDuel.Game.Match;
+using MechDuel.Game.Match.Flow;
+using MechDuel.Game.Match.Mechs;
+using MechDuel.Game.Match.UI;
 using MechDuel.Game.Profile;
 using MechDuel.Tests.Shell;
 
@@ -300,6 +302,30 @@ public class ShootingTests : GameTestBase
         Assert.Equal(20f, mech.shooting.buffedBulletData.damage, 4);
         Assert.Equal(0.4f, mech.shooting.buffedBulletData.armorPenetration, 4);
         Assert.True(Log.Contains(LogLevel.Info, "ADDING BOSS DAMAGE MODIFIER: 1"));
+    }
+
+    [Fact]
+    public void Only_the_players_gun_is_fitted_with_the_pilots_skills()
+    {
+        // The shipped skill table: Damage 1.0-1.4, Knockback 1.0-1.5, AmmoCap 1.0-1.5, AttackSpeed 1.0-1.3 over 10 levels.
+        var skills = UserPreferences.instance!.playerData.skillslLevels;
+        skills.ModifyLevel(Skill.Damage, 5);
+        skills.ModifyLevel(Skill.Knockback, 5);
+        skills.ModifyLevel(Skill.AmmoCap, 10);
+        skills.ModifyLevel(Skill.AttackSpeed, 10);
+        var gun = MechTestFixture.Weapon(magazine: 10, rateOfFire: 0.26f, damage: 10f, hitForce: 2f);
+        var player = MechTestFixture.CreateMech(true, -5f);
+        var enemy = MechTestFixture.CreateMech(false, 5f);
+
+        player.shooting.InitWeapon(gun, false);
+        enemy.shooting.InitWeapon(gun, false);
+
+        Assert.Equal(12f, player.shooting.buffedBulletData.damage, 4);
+        Assert.Equal(2.5f, player.shooting.buffedBulletData.hitForce, 4);
+        Assert.Equal((15, 15), (player.shooting.buffedMagazineSize, player.shooting.magazineAmount));
+        Assert.Equal(0.2f, player.shooting.buffedFireRate, 4);
+        Assert.Equal((10f, 2f, 10, 0.26f), (enemy.shooting.buffedBulletData.damage, enemy.shooting.buffedBulletData.hitForce,
+            enemy.shooting.buffedMagazineSize, enemy.shooting.buffedFireRate));
     }
 
     [Fact]

@@ -2,7 +2,7 @@ using System.Numerics;
 using System.Text.Json;
 using MechDuel.Engine;
 using MechDuel.Game.Data;
-using MechDuel.Game.Match;
+using MechDuel.Game.Match.Flow;
 using MechDuel.Game.Scenes;
 using MechDuel.Tests.Shell;
 

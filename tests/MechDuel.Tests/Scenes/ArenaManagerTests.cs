@@ -1,5 +1,5 @@
 using MechDuel.Game.Data;
-using MechDuel.Game.Match;
+using MechDuel.Game.Match.Flow;
 using MechDuel.Game.Profile;
 using MechDuel.Tests.Shell;
 

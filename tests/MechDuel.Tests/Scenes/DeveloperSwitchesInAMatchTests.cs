@@ -2,7 +2,7 @@ using System.Numerics;
 using MechDuel.Engine;
 using MechDuel.Game.Data;
 using MechDuel.Game.DevTools;
-using MechDuel.Game.Match;
+using MechDuel.Game.Match.Flow;
 using MechDuel.Game.Scenes;
 using MechDuel.Game.Shell;
 using MechDuel.Tests.Shell;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using MechDuel.Engine;
 using MechDuel.Game.DevTools;
-using MechDuel.Game.Match;
+using MechDuel.Game.Match.UI;
 using MechDuel.Tests.Shell;
 
 namespace MechDuel.Tests.Scenes;

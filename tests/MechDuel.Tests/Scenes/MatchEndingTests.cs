@@ -4,7 +4,8 @@ using MechDuel.Engine.Animation;
 using MechDuel.Engine.Rendering;
 using MechDuel.Engine.UI;
 using MechDuel.Game.DevTools;
-using MechDuel.Game.Match;
+using MechDuel.Game.Match.Flow;
+using MechDuel.Game.Match.Mechs;
 using MechDuel.Game.Templates;
 
 namespace MechDuel.Tests.Scenes;

@@ -6,7 +6,7 @@ using MechDuel.Engine.Rendering;
 using MechDuel.Engine.UI;
 using MechDuel.Game.Arenas;
 using MechDuel.Game.Data;
-using MechDuel.Game.Match;
+using MechDuel.Game.Match.Flow;
 using MechDuel.Game.Scenes;
 
 namespace MechDuel.Tests.Scenes;

@@ -3,7 +3,7 @@ using MechDuel.Engine;
 using MechDuel.Engine.Rendering;
 using MechDuel.Engine.UI;
 using MechDuel.Game.Data;
-using MechDuel.Game.Match;
+using MechDuel.Game.Match.Flow;
 using MechDuel.Game.Profile;
 using MechDuel.Game.Scenes;
 using MechDuel.Game.Shell.Localization;

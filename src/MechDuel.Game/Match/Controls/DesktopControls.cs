@@ -1,0 +1,79 @@
+using System.Numerics;
+using MechDuel.Engine;
+using MechDuel.Game.Shell;
+
+namespace MechDuel.Game.Match.Controls;
+
+/// <summary>
+/// The keyboard and a gamepad, merged by <see cref="UIInput"/> into the same player input state the sticks
+/// write, in the same frame:
+/// <list type="bullet">
+/// <item>A/D or the arrows walk (both held cancel out); W, Up or Space fly; J or the left mouse button
+/// fires; the right mouse button fires too.</item>
+/// <item>A gamepad's left stick walks and flies exactly like a round on-screen stick with the same
+/// maximum angle; its right trigger fires.</item>
+/// <item>A pressed key or a deflected pad stick decides the walking direction for the frame; otherwise
+/// the walk stick does. Flying and firing are held when any of them asks for it.</item>
+/// </list>
+/// The left mouse button is also touch 0: pressed on a shown stick it drives that stick (on the walk stick
+/// it walks and does not fire, so walking with the mouse does not waste the magazine), pressed on a button
+/// it is the button's; anywhere else it fires, so keyboard players simply click to shoot. The locks stay
+/// the sticks': a cleared read of movement leaves the movement alone, and <see cref="InputState.dead"/>
+/// keeps every fire source quiet.
+/// </summary>
+public class DesktopControls : Behaviour
+{
+    /// <summary>Per-axis dead zone of the gamepad's left stick (fraction of full deflection).</summary>
+    public float gamepadDeadZone = 0.2f;
+    /// <summary>How far the right trigger must be pulled to fire.</summary>
+    public float triggerThreshold = 0.5f;
+    public bool rightMouseFires = true;
+
+    /// <summary>Makes Escape the back key of the back stack (menus close, the match pauses).</summary>
+    public static void WireBackKey() => BackManager.BackKeyDown = static () => Input.GetKeyDown(KeyCode.Escape);
+
+    /// <summary>The sticks' walk and fly with this frame's keys and pad laid over them.</summary>
+    public Vector2 Combine(Vector2 sticks, float maxAngle)
+    {
+        float keysWalk = (Held(KeyCode.D, KeyCode.RightArrow) ? 1f : 0f) - (Held(KeyCode.A, KeyCode.LeftArrow) ? 1f : 0f);
+        bool keysFly = Input.GetKey(KeyCode.W) || Input.GetKey(KeyCode.UpArrow) || Input.GetKey(KeyCode.Space);
+        var pad = Input.gamepadConnected ? UIInput.MovementFromAxes(PadStick(), JoystickType.Full_Circle, maxAngle) : Vector2.Zero;
+
+        float walk = keysWalk != 0f ? keysWalk : pad.X != 0f ? pad.X : sticks.X;
+        bool fly = sticks.Y > 0f || keysFly || pad.Y > 0f;
+        return new Vector2(walk, fly ? 1f : 0f);
+    }
+
+    /// <summary>Off: the left mouse button only drives the sticks.</summary>
+    public bool leftMouseFires = true;
+
+    /// <summary>True while J, a mouse button (the left one unless its press was taken by a stick or a button) or the pad's right trigger is held.</summary>
+    public bool FireHeld(bool leftMouseTaken = false)
+    {
+        if (Input.GetKey(KeyCode.J)) return true;
+        if (leftMouseFires && !leftMouseTaken && Input.GetMouseButton(0)) return true;
+        if (rightMouseFires && Input.GetMouseButton(1)) return true;
+        return PadFires();
+    }
+
+    /// <summary>A walk, fly or fire key is held, or the pad is deflected or pulled, this frame: the player is not on the pointer.</summary>
+    public bool InUse()
+    {
+        if (Held(KeyCode.D, KeyCode.RightArrow) || Held(KeyCode.A, KeyCode.LeftArrow) || Held(KeyCode.W, KeyCode.UpArrow) || Held(KeyCode.Space, KeyCode.J))
+            return true;
+        return PadFires() || (Input.gamepadConnected && PadStick() != Vector2.Zero);
+    }
+
+    bool PadFires() => Input.gamepadConnected &&
+                       (Input.GetGamepadAxis(GamepadAxis.RightTrigger) >= triggerThreshold || Input.GetGamepadButton(GamepadButton.RightTrigger));
+
+    Vector2 PadStick()
+    {
+        var axes = new Vector2(Input.GetGamepadAxis(GamepadAxis.LeftStickX), Input.GetGamepadAxis(GamepadAxis.LeftStickY));
+        if (MathF.Abs(axes.X) < gamepadDeadZone) axes.X = 0f;
+        if (MathF.Abs(axes.Y) < gamepadDeadZone) axes.Y = 0f;
+        return axes;
+    }
+
+    static bool Held(KeyCode a, KeyCode b) => Input.GetKey(a) || Input.GetKey(b);
+}

@@ -1,0 +1,102 @@
+using MechDuel.Engine;
+using MechDuel.Game.Match.Mechs;
+using MechDuel.Game.Profile;
+using MechDuel.Game.Shell.Audio;
+
+namespace MechDuel.Game.Match.Flow;
+
+// What a decided match stores and shows: the arena's progress, the reward slots and the result panels.
+public partial class InGameManager
+{
+    /// <summary>
+    /// At the decision: the drops of the arena go to the panel's slots and to <see cref="rewardDrop"/>; a win
+    /// also raises the arena's fights won, bosses defeated (in a boss fight) and difficulty, and saves.
+    /// </summary>
+    public void SetRewardAndPanel()
+    {
+        rewardDrop.Clear();
+        var arena = actualArena!;
+        bool hasDrops = arena.drop.Count >= 2;
+        if (!isWin)
+        {
+            if (!hasDrops) return;
+            endGameController?.SetLoseDropSlot1(arena.drop[0]);
+            endGameController?.SetLoseDropSlot2(arena.drop[1]);
+            rewardDrop.Add(arena.drop[0]);
+            rewardDrop.Add(arena.drop[1]);
+            return;
+        }
+
+        if (hasDrops)
+        {
+            endGameController?.SetWinDropSlot1(arena.drop[0]);
+            endGameController?.SetWinDropSlot2(arena.drop[1]);
+            rewardDrop.Add(arena.drop[0]);
+            rewardDrop.Add(arena.drop[1]);
+        }
+
+        var progress = Profile.arenas;
+        int fightsWon = progress.GetLvL(arena.title) + 1;
+        int bossesDefeated = progress.GetBossSmashed(arena.title);
+        if (isBossFight)
+        {
+            bossesDefeated++;
+            Log.Info("INCREMENTING BOSS SMASH COUNT to >>> " + bossesDefeated);
+        }
+        progress.SetLvL(arena.title, fightsWon, bossesDefeated);
+        progress.SetLvLDificulty(arena.title, progress.GetLvLDificulty(arena.title) + 1);
+        UserPreferences.instance!.Save();
+    }
+
+    /// <summary>The win panel, once: the controls go dead and hide, the camera glides onto the player's mech.</summary>
+    public void SetupWinSettings()
+    {
+        if (endPanelDisplay) return;
+        var clips = AudioController.instance!.GetAllAudio();
+        AudioController.instance.Play(clips.snd_win, clips.snd_win_vol, false);
+        if (uiInput != null)
+        {
+            uiInput.readMoveData = false;
+            uiInput.inputState.dead = true;
+        }
+        HideControls();
+        winGamePanel?.SetActive(true);
+        if (playerMechInstance != null) cameraController?.CenterCameraOnPoint(playerMechInstance.transform);
+        endPanelDisplay = true;
+    }
+
+    /// <summary>The lose panel, once, with the first-defeat hint after the tutorial; the camera glides onto the enemy.</summary>
+    public void SetupLoseSettings()
+    {
+        if (endPanelDisplay) return;
+        var clips = AudioController.instance!.GetAllAudio();
+        AudioController.instance.Play(clips.snd_lose, clips.snd_lose_vol, false);
+        HideControls();
+        if (Profile.tutorialFinish && !Profile.firstLoseInfoShown) firstLosePanel?.OpenPanel();
+        loseGamePanel?.SetActive(true);
+        if (eneamyMechInstance != null) cameraController?.CenterCameraOnPoint(eneamyMechInstance.transform);
+        endPanelDisplay = true;
+    }
+
+    // The fight's display goes: the sticks, the top bar and, at the mechs, their gauges and sights, which would
+    // otherwise show through the result panel.
+    void HideControls()
+    {
+        if (leftJoystickUI != null) leftJoystickUI.enabled = false;
+        if (rightJoystickUI != null) rightJoystickUI.enabled = false;
+        if (topUI != null) topUI.enabled = false;
+        playerMechInstance?.GetComponent<MechGauges>()?.Hide();
+        eneamyMechInstance?.GetComponent<MechGauges>()?.Hide();
+    }
+
+    /// <summary>Close and failure callbacks of an interstitial advertisement: the result panel of the match.</summary>
+    public void OnIntersentialClose() => OpenResultPanelNow();
+
+    public void OnIntersentialFailed() => OpenResultPanelNow();
+
+    void OpenResultPanelNow()
+    {
+        if (isWin) SetupWinSettings();
+        else SetupLoseSettings();
+    }
+}

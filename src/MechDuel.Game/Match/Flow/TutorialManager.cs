@@ -1,0 +1,43 @@
+using MechDuel.Engine;
+using MechDuel.Engine.UI;
+
+namespace MechDuel.Game.Match.Flow;
+
+/// <summary>
+/// Leads the first-run tutorial; outlives scenes. Until its tips exist it only keeps the count of the hits
+/// taken in the tutorial match and the flags the match and the result screen set.
+/// </summary>
+public class TutorialManager : Behaviour
+{
+    public static TutorialManager? instance;
+
+    static TutorialManager() => EngineRuntime.RegisterStaticReset(static () => instance = null);
+
+    /// <summary>Hits taken by either mech in the tutorial match; the fourth destroys.</summary>
+    public int hitCount;
+    /// <summary>Set when the tutorial match's rewards were paid: the menus continue the tutorial.</summary>
+    public bool uiTutorial;
+    public Canvas? focused;
+    public bool moveTipShown;
+
+    /// <summary>
+    /// The manager, made here when the start-up has made none (a tutorial match entered some other way), so
+    /// the tutorial's hits are counted all the same.
+    /// </summary>
+    public static TutorialManager Current => instance ??= new GameObject(nameof(TutorialManager)).AddComponent<TutorialManager>();
+
+    protected override void Awake()
+    {
+        if (instance == null) instance = this;
+        DontDestroyOnLoad(gameObject);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    public void FocusOn(Canvas? target) => focused = target;
+
+    public void DisplayMoveTip() => moveTipShown = true;
+}

@@ -1,8 +1,0 @@
-namespace MechDuel.Game.Match;
-
-/// <summary>How a stick limits its knob: a disc, or a box that never reports downward movement.</summary>
-public enum JoystickType
-{
-    Full_Circle = 0,
-    Square = 1,
-}
