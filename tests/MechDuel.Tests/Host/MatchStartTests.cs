@@ -1,7 +1,6 @@
 using MechDuel.Game.Data;
 using MechDuel.Game.Match;
 using MechDuel.Game.Profile;
-using MechDuel.Game.Scenes;
 using MechDuel.Tests.Shell;
 
 namespace MechDuel.Tests.Host;
@@ -11,8 +10,7 @@ public class MatchStartTests : GameTestBase
 {
     public MatchStartTests()
     {
-        GameDataManager.instance!.LoadAll();
-        MatchScene.Register(runtime.Scenes, runtime.Resources);
+        StartGame();
     }
 
     static PlayerData Player => UserPreferences.instance!.playerData;
