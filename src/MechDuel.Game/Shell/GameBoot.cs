@@ -16,6 +16,8 @@ namespace MechDuel.Game.Shell;
 /// executable, the match simulation, the tests and the benchmarks all start the game through here.
 /// <list type="number">
 /// <item>the build settings (Content/settings.json and the user's copy);</item>
+/// <item>the sounds and the music, synthesised at once on every core (the audio manager asks for its
+/// clips as it is made, and nothing is synthesised during play);</item>
 /// <item>the managers, each before the ones whose creation reaches it; the profile is read as its manager
 /// is made. Managers left out, such as the developer switches, appear only when something asks for them,
 /// and the log says so;</item>
@@ -23,7 +25,7 @@ namespace MechDuel.Game.Shell;
 /// <item>the language, before any scene is built: every panel's texts take their wording from it as they are created;</item>
 /// <item>the templates: mechs and their explosion, arenas and their environments, guns, projectiles and
 /// hit effects, the loading overlay;</item>
-/// <item>the icons and the sounds (synthesised now, so nothing is made during play);</item>
+/// <item>the icons;</item>
 /// <item>the scenes: the match "PDTest" and the showcase;</item>
 /// <item>last, every name the tables give (templates, icons, sound packs, skins, animations) resolved
 /// against what is registered by then.</item>
@@ -33,7 +35,7 @@ namespace MechDuel.Game.Shell;
 /// </summary>
 public static class GameBoot
 {
-    const int Steps = 8;
+    const int Steps = 9;
 
     /// <param name="runtime">The runtime the game runs in; its resources and scenes are filled.</param>
     /// <param name="progress">Told the part of the start-up done (0 to 1) after each step, for a loading frame.</param>
@@ -45,6 +47,8 @@ public static class GameBoot
 
         BuildSettings.Load();
         StepDone();
+        GameSounds.RegisterAll(runtime.Resources);
+        StepDone();
         CreateManagers();
         StepDone();
         GameDataManager.instance!.LoadAll();
@@ -54,10 +58,8 @@ public static class GameBoot
         RegisterTemplates(runtime.Resources);
         StepDone();
         GameIcons.RegisterAll(runtime.Resources);
-        GameSounds.RegisterAll(runtime.Resources);
         StepDone();
-        MatchScene.Register(runtime.Scenes);
-        ShowcaseScene.Register(runtime.Scenes);
+        RegisterScenes(runtime.Scenes);
         StepDone();
         ContentReferenceCheck.Run(GameDataManager.instance!, runtime.Resources);
         StepDone();
@@ -80,7 +82,13 @@ public static class GameBoot
         MechTemplates.Register(resources);
         MechExplosionTemplate.Register(resources);
         ArenaTemplates.Register(resources);
-        WeaponTemplates.Register(resources, GameDataManager.instance!.GetAllWeapons().weapons);
+        WeaponTemplates.Register(resources);
         LoadingCanvasTemplate.Register(resources);
+    }
+
+    static void RegisterScenes(SceneRegistry scenes)
+    {
+        MatchScene.Register(scenes);
+        ShowcaseScene.Register(scenes);
     }
 }
