@@ -1,12 +1,14 @@
 using MechDuel.Engine;
 using MechDuel.Game.Profile;
+using MechDuel.Game.Shell;
 
 namespace MechDuel.SaveChild;
 
 /// <summary>
-/// Loads the profile in the given data folder, says "ready" with its coins, then saves again and again,
-/// each save one coin richer, until it is killed. <see cref="SaveMark"/> ties the rest of each save to
-/// its coins, so the test can tell a whole save from a mixture of two.
+/// Starts the game as the executable does over the given data folder (the profile loads with it), says
+/// "ready" with its coins, then saves again and again, each save one coin richer, until it is killed.
+/// <see cref="SaveMark"/> ties the rest of each save to its coins, so the test can tell a whole save from
+/// a mixture of two.
 /// </summary>
 public static class Program
 {
@@ -18,6 +20,7 @@ public static class Program
             return 2;
         }
         using var runtime = new EngineRuntime(EngineOptions.ForTests(args[0]));
+        GameBoot.Start(runtime);
         var preferences = UserPreferences.instance!;
         int coins = preferences.playerData.money;
         Console.Out.WriteLine("ready " + coins);
