@@ -19,9 +19,6 @@ public static class BuildSettings
 
     static BuildSettings() => EngineRuntime.RegisterStaticReset(() => values = null);
 
-    /// <summary>Reads the shipped settings and the user's copy now, so a broken shipped file stops the start; a broken one is logged and thrown.</summary>
-    public static void Load() => Values();
-
     /// <summary>A text setting; a missing one or one of another type fails with the file and the key.</summary>
     public static string GetSetting(string key)
     {

@@ -15,12 +15,12 @@ namespace MechDuel.Game.Shell;
 /// Everything the game loads, creates and registers before its first scene, in this order. The
 /// executable, the match simulation, the tests and the benchmarks all start the game through here.
 /// <list type="number">
-/// <item>the build settings (Content/settings.json and the user's copy);</item>
 /// <item>the sounds and the music, synthesised at once on every core (the audio manager asks for its
 /// clips as it is made, and nothing is synthesised during play);</item>
 /// <item>the managers, each before the ones whose creation reaches it; the profile is read as its manager
-/// is made. Managers left out, such as the developer switches, appear only when something asks for them,
-/// and the log says so;</item>
+/// is made (the build settings, Content/settings.json and the user's copy, are read with the first need
+/// of the save file's key). Managers left out, such as the developer switches, appear only when something
+/// asks for them, and the log says so;</item>
 /// <item>every table, the physics settings, the arena layouts the arenas name and the two sound tables;</item>
 /// <item>the language, before any scene is built: every panel's texts take their wording from it as they are created;</item>
 /// <item>the templates: mechs and their explosion, arenas and their environments, guns, projectiles and
@@ -30,12 +30,12 @@ namespace MechDuel.Game.Shell;
 /// <item>last, every name the tables give (templates, icons, sound packs, skins, animations) resolved
 /// against what is registered by then.</item>
 /// </list>
-/// A broken settings file, table, layout, sound or physics file, or a name that points at nothing, throws a
+/// A broken table, layout, sound or physics file, or a name that points at nothing, throws a
 /// <see cref="GameDataException"/> naming it, after the loader or the check that found it has logged that one line.
 /// </summary>
 public static class GameBoot
 {
-    const int Steps = 9;
+    const int Steps = 8;
 
     /// <param name="runtime">The runtime the game runs in; its resources and scenes are filled.</param>
     /// <param name="progress">Told the part of the start-up done (0 to 1) after each step, for a loading frame.</param>
@@ -45,8 +45,6 @@ public static class GameBoot
         int done = 0;
         void StepDone() => progress?.Invoke(++done / (float)Steps);
 
-        BuildSettings.Load();
-        StepDone();
         GameSounds.RegisterAll(runtime.Resources);
         StepDone();
         CreateManagers();
