@@ -64,7 +64,7 @@ public static class GameHost
         if (options.RecordAudio != null && recording == null) return 1;
         DesktopControls.WireBackKey();
 
-        // The designer tables and arena layouts are read and checked, and the language chosen, before any scene runs.
+        // The game's whole start-up runs before any scene: the tables read and checked, the language chosen, all registered.
         try
         {
             GameBoot.Start(runtime, done => backend.ShowLoading(0.25f + 0.2f * done));
