@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using MechDuel.Engine;
 using MechDuel.Engine.Audio;
+using MechDuel.Game.Shell;
 using MechDuel.Game.Shell.Audio;
 
 namespace MechDuel.Benchmarks;
@@ -26,6 +27,7 @@ public class AudioControllerBenchmarks
         dataDir = Path.Combine(Path.GetTempPath(), "mechduel-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dataDir);
         runtime = new EngineRuntime(new EngineOptions { LogToConsole = false, LogToFile = false, Seed = 1, DataDirectory = dataDir });
+        GameBoot.Start(runtime);
         audio = AudioController.instance!;
         var table = audio.GetAllAudio();
         effect = table.snd_explosion!;

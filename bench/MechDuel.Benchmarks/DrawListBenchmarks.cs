@@ -3,6 +3,7 @@ using BenchmarkDotNet.Attributes;
 using MechDuel.Engine;
 using MechDuel.Engine.Rendering;
 using MechDuel.Game.Scenes;
+using MechDuel.Game.Shell;
 
 namespace MechDuel.Benchmarks;
 
@@ -16,12 +17,15 @@ public class DrawListBenchmarks
 {
     EngineRuntime runtime = null!;
     RenderingSystem rendering = null!;
+    string dataDir = "";
 
     [GlobalSetup]
     public void Setup()
     {
-        runtime = new EngineRuntime(new EngineOptions { LogToConsole = false, LogToFile = false, Seed = 1, DataDirectory = Path.GetTempPath() });
-        ShowcaseScene.Register(runtime.Scenes);
+        // The start-up reads and may write the profile: a folder of its own, not the temporary folder itself.
+        dataDir = Directory.CreateTempSubdirectory("mechduel-bench-").FullName;
+        runtime = new EngineRuntime(new EngineOptions { LogToConsole = false, LogToFile = false, Seed = 1, DataDirectory = dataDir });
+        GameBoot.Start(runtime);
         runtime.Scenes.LoadNow(ShowcaseScene.Name);
         var sprite = new VectorSprite("bench", Vector2.One, new Vector2(0.5f), new VectorShape[] { new RectShape(new Vector2(-0.5f), new Vector2(0.5f), Color.white) });
         for (int i = 0; i < 500; i++)
@@ -37,7 +41,11 @@ public class DrawListBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup() => runtime.Dispose();
+    public void Cleanup()
+    {
+        runtime.Dispose();
+        Directory.Delete(dataDir, recursive: true);
+    }
 
     [Benchmark]
     public int BuildDrawList()

@@ -5,6 +5,7 @@ using MechDuel.Game.DevTools;
 using MechDuel.Game.Match.Flow;
 using MechDuel.Game.Profile;
 using MechDuel.Game.Scenes;
+using MechDuel.Game.Shell;
 
 namespace MechDuel.Benchmarks;
 
@@ -28,10 +29,9 @@ public class MatchBenchmarks
         dataDir = Path.Combine(Path.GetTempPath(), "mechduel-bench-match-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dataDir);
         runtime = new EngineRuntime(new EngineOptions { LogToConsole = false, LogToFile = false, Seed = 1, DataDirectory = dataDir });
-        GameDataManager.instance!.LoadAll();
-        MatchScene.Register(runtime.Scenes, runtime.Resources);
+        GameBoot.Start(runtime);
         UserPreferences.instance!.playerData.showTutorial = false;
-        ArenaManager.instance!.SetArena(GameDataManager.instance.GetAllArenas().arenas[0], false);
+        ArenaManager.instance!.SetArena(GameDataManager.instance!.GetAllArenas().arenas[0], false);
         runtime.Scenes.LoadNow(MatchScene.Name);
         var driver = new GameObject("Demo").AddComponent<MatchDemoDriver>();
         driver.keepAlive = true;

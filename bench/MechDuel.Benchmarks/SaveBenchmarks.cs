@@ -2,6 +2,7 @@ using BenchmarkDotNet.Attributes;
 using MechDuel.Engine;
 using MechDuel.Game.Data;
 using MechDuel.Game.Profile;
+using MechDuel.Game.Shell;
 
 namespace MechDuel.Benchmarks;
 
@@ -23,6 +24,7 @@ public class SaveBenchmarks
         dataDir = Path.Combine(Path.GetTempPath(), "mechduel-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dataDir);
         runtime = new EngineRuntime(EngineOptions.ForTests(dataDir));
+        GameBoot.Start(runtime);
         preferences = UserPreferences.instance!;
         Fill(preferences.playerData);
         preferences.Save();

@@ -2,7 +2,7 @@ using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
 using MechDuel.Engine;
 using MechDuel.Game.Arenas;
-using MechDuel.Game.Templates;
+using MechDuel.Game.Shell;
 
 namespace MechDuel.Benchmarks;
 
@@ -23,8 +23,7 @@ public class TemplateBenchmarks
     {
         dataDirectory = Directory.CreateTempSubdirectory("mechduel-bench-").FullName;
         runtime = new EngineRuntime(EngineOptions.ForTests(dataDirectory));
-        ArenaTemplates.Register(runtime.Resources);
-        WeaponTemplates.Register(runtime.Resources);
+        GameBoot.Start(runtime);
         bullet = Resources.Load<GameObject>("Bullets/Driller_Bullet")!;
         effect = Resources.Load<GameObject>("Effects/Hit_Mauler")!;
         arena = Resources.Load<GameObject>("Arenas/Reactor")!;

@@ -91,12 +91,11 @@ public static class GameHost
         using var recording = options.RecordAudio == null ? null : RecordAudio(runtime, options.RecordAudio);
         if (options.RecordAudio != null && recording == null) return 1;
         DesktopControls.WireBackKey();
-        GameManagers.Create();
 
-        // The designer tables and arena layouts are read and checked, and the language chosen, before any scene runs.
+        // The game's whole start-up runs before any scene: the tables read and checked, the language chosen, all registered.
         try
         {
-            GameStartup.Load(runtime);
+            GameBoot.Start(runtime, done => backend.ShowLoading(0.25f + 0.2f * done));
         }
         catch (GameDataException)
         {
@@ -104,9 +103,7 @@ public static class GameHost
             return 2;
         }
         startup.Mark("tables and templates");
-        backend.ShowLoading(0.45f);
 
-        ShowcaseScene.Register(runtime.Scenes);
         string start = options.Scene ?? ShowcaseScene.Name;
         if (!runtime.Scenes.IsRegistered(start))
         {

@@ -139,10 +139,9 @@ public sealed class MatchSimulation
 
     SimulatedMatch? Play(EngineRuntime runtime, out string? problem)
     {
-        GameManagers.Create();
         try
         {
-            GameStartup.Load(runtime);
+            GameBoot.Start(runtime);
         }
         catch (GameDataException e)
         {

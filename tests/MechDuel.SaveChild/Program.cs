@@ -1,6 +1,7 @@
 using MechDuel.Engine;
 using MechDuel.Game.Profile;
 using MechDuel.Game.Profile.Saving;
+using MechDuel.Game.Shell;
 
 namespace MechDuel.SaveChild;
 
@@ -26,6 +27,7 @@ public static class Program
     static int SaveUntilKilled(string dataFolder)
     {
         using var runtime = new EngineRuntime(EngineOptions.ForTests(dataFolder));
+        GameBoot.StartProfile(runtime);
         var preferences = UserPreferences.instance!;
         int coins = preferences.playerData.money;
         Say("ready " + coins);
@@ -47,6 +49,7 @@ public static class Program
             Thread.Sleep(Timeout.Infinite);
         };
         using var runtime = new EngineRuntime(EngineOptions.ForTests(dataFolder));
+        GameBoot.StartProfile(runtime);
         var preferences = UserPreferences.instance!;
         int coins = preferences.playerData.money;
         Say("loaded " + coins);

@@ -24,15 +24,8 @@ public static class MatchScene
     /// <summary>Canvas order of the sticks: above the HUD, below the panels.</summary>
     public const int MatchControlsOrder = 20;
 
-    /// <summary>Registers the scene and the templates it spawns from (mechs and their explosion, arenas, guns); a broken arena layout throws naming its file.</summary>
-    public static void Register(SceneRegistry scenes, ResourceStore resources)
-    {
-        MechTemplates.Register(resources);
-        MechExplosionTemplate.Register(resources);
-        ArenaTemplates.Register(resources);
-        WeaponTemplates.Register(resources);
-        scenes.Register(Name, Build);
-    }
+    /// <summary>Registers the scene; the templates it spawns from (mechs and their explosion, arenas, guns) are the start-up's.</summary>
+    public static void Register(SceneRegistry scenes) => scenes.Register(Name, Build);
 
     public static void Build(Scene scene)
     {

@@ -15,11 +15,7 @@ namespace MechDuel.Tests.Arenas;
 /// <summary>The arena, environment and weapon templates the content tables name exist, build, and make a fightable match.</summary>
 public class ArenaTemplateTests : GameTestBase
 {
-    public ArenaTemplateTests()
-    {
-        ArenaTemplates.Register(runtime.Resources);
-        WeaponTemplates.Register(runtime.Resources);
-    }
+    public ArenaTemplateTests() => StartGame();
 
     static GameObject Create(string path)
     {

@@ -1,6 +1,5 @@
 using MechDuel.Game.Data;
 using MechDuel.Game.Profile;
-using MechDuel.Game.Shell;
 using MechDuel.Tests.Shell;
 
 namespace MechDuel.Tests.Data;
@@ -25,7 +24,7 @@ public class ShippedContentTests : GameTestBase
     public void Every_name_a_table_gives_resolves_against_what_the_start_up_registers()
     {
         // Templates, icons, sound packs, skins and animations, and the arena layouts and their variants.
-        GameStartup.Load(runtime);
+        StartGame();
         Assert.DoesNotContain(MechDuel.Engine.Log.Captured, l => l.Level is MechDuel.Engine.LogLevel.Error or MechDuel.Engine.LogLevel.Warning);
     }
 

@@ -134,7 +134,7 @@ public class TableValidationTests : EditedContentTestBase
         content.Edit(table, root => Apply(root, edit));
         Start();
 
-        var error = Assert.Throws<GameDataException>(() => GameStartup.Load(runtime!));
+        var error = Assert.Throws<GameDataException>(() => GameBoot.Start(runtime!));
 
         Assert.Equal(message, error.Message);
         Assert.Equal(message, Assert.Single(Log.Captured, l => l.Level == LogLevel.Error).Message);

@@ -12,8 +12,7 @@ public class MatchStartTests : GameTestBase
 {
     public MatchStartTests()
     {
-        GameDataManager.instance!.LoadAll();
-        MatchScene.Register(runtime.Scenes, runtime.Resources);
+        StartGame();
     }
 
     static PlayerData Player => UserPreferences.instance!.playerData;

@@ -31,8 +31,7 @@ public class AIArenaSceneTests : GameTestBase
     [MemberData(nameof(Arenas))]
     public void Against_a_player_who_stands_still_the_enemy_closes_in_fires_and_wins(string arena)
     {
-        GameDataManager.instance!.LoadAll();
-        MatchScene.Register(runtime.Scenes, runtime.Resources);
+        StartGame();
         Assert.Null(new MatchStart().Prepare(arena, boss: false));
         runtime.Scenes.LoadNow(MatchScene.Name);
 

@@ -1,10 +1,8 @@
 using System.Numerics;
 using MechDuel.Engine;
-using MechDuel.Game.Data;
 using MechDuel.Game.DevTools;
 using MechDuel.Game.Match.Flow;
 using MechDuel.Game.Scenes;
-using MechDuel.Game.Shell;
 using MechDuel.Tests.Shell;
 
 namespace MechDuel.Tests.Scenes;
@@ -23,9 +21,7 @@ public class DeveloperSwitchesInAMatchTests : GameTestBase
 
     void StartMatch()
     {
-        GameManagers.Create();
-        GameDataManager.instance!.LoadAll();
-        MatchScene.Register(runtime.Scenes, runtime.Resources);
+        StartGame();
         Assert.Null(new MatchStart().Prepare("scrapyard", boss: false));
         runtime.Scenes.LoadNow(MatchScene.Name);
         manager = InGameManager.instance!;

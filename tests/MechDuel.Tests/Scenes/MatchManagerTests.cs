@@ -31,7 +31,7 @@ public class MatchManagerTests : GameTestBase
 
     public MatchManagerTests()
     {
-        GameDataManager.instance!.LoadAll();
+        StartGame();
         manager = new GameObject("InGameManager").AddComponent<InGameManager>();
         manager.uiInput = new GameObject("Controls").AddComponent<UIInput>();
         manager.actualArena = TestArena(variants: 1);

@@ -8,6 +8,7 @@ using MechDuel.Game.Arenas;
 using MechDuel.Game.Data;
 using MechDuel.Game.Match.Flow;
 using MechDuel.Game.Scenes;
+using MechDuel.Game.Shell;
 
 namespace MechDuel.Tests.Scenes;
 
@@ -25,10 +26,9 @@ internal sealed class MatchOnScreen
     {
         this.runtime = runtime;
         runtime.Rendering.screen.Resize(Width, Height);
-        GameDataManager.instance!.LoadAll();
-        MatchScene.Register(runtime.Scenes, runtime.Resources);
+        GameBoot.Start(runtime);
         Assert.Null(new MatchStart().Prepare(arenaTitle, boss: false));
-        var arena = GameDataManager.instance.GetAllArenas().arenas.Single(a => a.title == arenaTitle);
+        var arena = GameDataManager.instance!.GetAllArenas().arenas.Single(a => a.title == arenaTitle);
         layout = ArenaLayoutReader.Load(runtime.Resources, arena.arenaTemplate[(arena.arenaTemplate.IndexOf('/') + 1)..]);
         runtime.Scenes.LoadNow(MatchScene.Name);
     }

@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using MechDuel.Engine;
 using MechDuel.Game.Data;
 using MechDuel.Game.Scenes;
+using MechDuel.Game.Shell;
 using MechDuel.Tests.Data;
 
 namespace MechDuel.Tests.Scenes;
@@ -28,7 +29,7 @@ public sealed class MatchSceneSettingsTests : IDisposable
         var options = EngineOptions.ForTests(dataDir);
         options.ContentRoot = content.Root;
         runtime = new EngineRuntime(options);
-        MatchScene.Register(runtime.Scenes, runtime.Resources);
+        GameBoot.Start(runtime);
         return MatchSceneSettings.Load();
     }
 

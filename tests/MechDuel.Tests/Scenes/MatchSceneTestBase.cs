@@ -19,10 +19,9 @@ public abstract class MatchSceneTestBase : GameTestBase
 
     protected void StartMatch(string? arenaTitle = null, bool boss = false, bool tutorial = false)
     {
-        GameDataManager.instance!.LoadAll();
-        MatchScene.Register(runtime.Scenes, runtime.Resources);
+        StartGame();
         Profile.showTutorial = tutorial;
-        var arenas = GameDataManager.instance.GetAllArenas().arenas;
+        var arenas = GameDataManager.instance!.GetAllArenas().arenas;
         ArenaManager.instance!.SetArena(arenaTitle == null ? arenas[0] : arenas.Single(a => a.title == arenaTitle), boss);
         runtime.Scenes.LoadNow(MatchScene.Name);
         manager = InGameManager.instance!;

@@ -10,7 +10,6 @@ using MechDuel.Game.Profile;
 using MechDuel.Game.Scenes;
 using MechDuel.Game.Services;
 using MechDuel.Game.Shell;
-using MechDuel.Game.Templates;
 using MechDuel.Tests.Shell;
 
 namespace MechDuel.Tests.Scenes;
@@ -176,7 +175,6 @@ public class MatchSceneTests : MatchSceneTestBase
         manager.eneamyHealthComponent!.Damage(1000f, 0f, percentageDamage: true);
         RunUntil(() => manager.winGamePanel!.activeSelf, 4f, "the win panel");
 
-        LoadingCanvasTemplate.Register(runtime.Resources);
         manager.endGameController!.OnNextPress();
         manager.endGameController.OnNextPress();
         Tick();

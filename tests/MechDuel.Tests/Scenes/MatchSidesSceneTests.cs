@@ -20,10 +20,9 @@ public class MatchSidesSceneTests : GameTestBase
 
     void StartFirstMatch(string arenaTitle)
     {
-        GameDataManager.instance!.LoadAll();
-        MatchScene.Register(runtime.Scenes, runtime.Resources);
+        StartGame();
         UserPreferences.instance!.playerData.showTutorial = false;
-        ArenaManager.instance!.SetArena(GameDataManager.instance.GetAllArenas().arenas.Single(a => a.title == arenaTitle), false);
+        ArenaManager.instance!.SetArena(GameDataManager.instance!.GetAllArenas().arenas.Single(a => a.title == arenaTitle), false);
         runtime.Scenes.LoadNow(MatchScene.Name);
         manager = InGameManager.instance!;
         for (int frame = 0; frame < 10 * 60 && manager.playerMechMovement is not { freez: false }; frame++) Tick();

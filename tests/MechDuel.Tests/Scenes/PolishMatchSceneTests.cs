@@ -7,7 +7,6 @@ using MechDuel.Game.Match.Flow;
 using MechDuel.Game.Profile;
 using MechDuel.Game.Scenes;
 using MechDuel.Game.Shell.Localization;
-using MechDuel.Game.Shell;
 using MechDuel.Tests.Shell;
 
 namespace MechDuel.Tests.Scenes;
@@ -55,7 +54,7 @@ public class PolishMatchSceneTests : GameTestBase
     public void Every_text_of_a_whole_match_is_Polish(bool playerWins)
     {
         runtime.Scenes.Register(InGameManager.MainMenuScene, _ => { });
-        GameStartup.Load(runtime);
+        StartGame();
         UserPreferences.instance!.playerData.showTutorial = false;
         ArenaManager.instance!.SetArena(GameDataManager.instance!.GetAllArenas().arenas.Single(a => a.title == "Arena_Dunes"), false);
         runtime.Scenes.LoadNow(MatchScene.Name);

@@ -27,12 +27,10 @@ public class SaveNoticeSceneTests : GameTestBase
 
     void StartMatch()
     {
-        GameManagers.Create();
-        GameDataManager.instance!.LoadAll();
-        MatchScene.Register(runtime.Scenes, runtime.Resources);
+        StartGame();
         Preferences.playerData.showTutorial = false;
         Assert.True(Preferences.SaveLocal());
-        ArenaManager.instance!.SetArena(GameDataManager.instance.GetAllArenas().arenas[0], false);
+        ArenaManager.instance!.SetArena(GameDataManager.instance!.GetAllArenas().arenas[0], false);
         runtime.Scenes.LoadNow(MatchScene.Name);
         manager = InGameManager.instance!;
         for (int frame = 0; frame < 8 * 60 && manager.eneamyMechMovement is not { freez: false }; frame++) Tick();
@@ -130,8 +128,7 @@ public class SaveNoticeSceneTests : GameTestBase
             File.WriteAllText(SavePath + ".bak", codec.Encode(new PlayerData { money = 40 }));
         using (new ReadOnlyFolder(dataDir))
         {
-            GameManagers.Create();
-            GameStartup.Load(runtime);
+            GameBoot.Start(runtime);
             LanguageController.instance!.ForceLanguage(SystemLanguage.Polish);
             Tick();
         }

@@ -12,7 +12,7 @@ public class ShowcaseSceneTests : GameTestBase
 {
     public ShowcaseSceneTests()
     {
-        ShowcaseScene.Register(runtime.Scenes);
+        StartGame();
         runtime.Scenes.LoadNow(ShowcaseScene.Name);
     }
 

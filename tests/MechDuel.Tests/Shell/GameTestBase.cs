@@ -1,4 +1,5 @@
 using MechDuel.Engine;
+using MechDuel.Game.Shell;
 
 namespace MechDuel.Tests.Shell;
 
@@ -22,6 +23,12 @@ public abstract class GameTestBase : IDisposable
         options.SystemLanguage = systemLanguage;
         runtime = new EngineRuntime(options);
     }
+
+    /// <summary>
+    /// Starts the game in this runtime as the executable does (<see cref="GameBoot"/>): the tables and the
+    /// managers, the language, every template, icon, sound and scene, and the check of the tables' names.
+    /// </summary>
+    protected void StartGame() => GameBoot.Start(runtime);
 
     protected void Tick(int frames = 1, float frameTime = Frame) => runtime.Tick(frames, frameTime);
 
