@@ -18,6 +18,8 @@ public static class ServiceStartUp
         // Made before the first scene: kept, so that both components run whatever scene comes first.
         EngineObject.DontDestroyOnLoad(services);
         services.AddComponent<InitializeGameServices>().Initialize();
+        // The social package is local too: its events go with the analytics ones; its start only says so.
+        Log.Info("Social: initialised.");
         services.AddComponent<AttributionManager>();
     }
 }
