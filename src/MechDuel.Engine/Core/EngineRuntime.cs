@@ -95,6 +95,20 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>Set by the game to end the loop (the platform's quit).</summary>
     public bool QuitRequested { get; set; }
 
+    /// <summary>True while the application is in the foreground (its window has the focus).</summary>
+    public bool HasFocus { get; private set; } = true;
+
+    /// <summary>Raised with the new state each time the application goes to or returns from the background.</summary>
+    public event Action<bool>? FocusChanged;
+
+    /// <summary>Told by the backend (or a test) whether the application has the focus; only a change is passed on.</summary>
+    public void ReportFocus(bool hasFocus)
+    {
+        if (hasFocus == HasFocus) return;
+        HasFocus = hasFocus;
+        FocusChanged?.Invoke(hasFocus);
+    }
+
     /// <summary>
     /// Registers code that clears a class-wide value (a single-instance store, a static event). It runs
     /// each time a runtime is disposed; registering the same delegate twice has no effect.

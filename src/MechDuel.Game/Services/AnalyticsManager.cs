@@ -1,8 +1,5 @@
 using System.Globalization;
-using System.Text;
-using System.Text.Json;
 using MechDuel.Engine;
-using MechDuel.Engine.Platform;
 using MechDuel.Game.Data;
 using MechDuel.Game.Shell;
 
@@ -10,12 +7,14 @@ namespace MechDuel.Game.Services;
 
 /// <summary>
 /// Reports what the player does as short text events. There is no outside analytics service here: every
-/// event is kept in memory (for tests and the developer panel) and appended as one JSON line to
-/// "analytics.log" in the data folder, once for the analytics service and once for the social package.
+/// event goes to the local <see cref="ServiceEventLog"/>, once for the analytics service and once for the
+/// social package, and its name is kept in memory (for tests and the developer panel).
 /// </summary>
 public class AnalyticsManager : Singleton<AnalyticsManager>
 {
-    public const string LogFileName = "analytics.log";
+    public const string LogFileName = ServiceEventLog.LogFileName;
+    /// <summary>The build number the analytics service is told, from Content/settings.json.</summary>
+    public const string BuildSetting = "AnalyticsBuild";
     public const string SimpleFormat = "{0}{1}";
     public const string MatchFormat = "{0}{1}:lvl{2}";
 
@@ -43,29 +42,23 @@ public class AnalyticsManager : Singleton<AnalyticsManager>
     static string Match(string prefix, string arenaTitle, int level) =>
         string.Format(CultureInfo.InvariantCulture, MatchFormat, prefix, arenaTitle, level);
 
-    /// <summary>The same name goes to both services; nothing is queued or retried, and a failed write is only logged.</summary>
+    /// <summary>
+    /// The analytics service's start-up, run by the start-up once services may start: its settings from
+    /// the build settings, then the service. Events sent before are handed to it all the same (held, then written).
+    /// </summary>
+    public void InitializeAnalytics()
+    {
+        Log.Info($"Analytics: service initialised (build {BuildSettings.GetSetting(BuildSetting, "local")}).");
+        ServiceEventLog.instance!.StartUpDone(ServiceEventLog.AnalyticsStartUp);
+    }
+
+    /// <summary>The same name goes to both services, as a design event and as a social event without value; nothing is retried.</summary>
     void Send(string eventName)
     {
         sentEvents.Add(eventName);
         Log.Info("Analytics: " + eventName);
-        var line = new StringBuilder();
-        AppendLine(line, AnalyticsService, eventName);
-        AppendLine(line, SocialService, eventName);
-        try
-        {
-            File.AppendAllText(Application.DataPath(LogFileName), line.ToString());
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"Analytics: '{LogFileName}' could not be written: {e.Message}");
-        }
+        var services = ServiceEventLog.instance!;
+        services.Record(AnalyticsService, eventName);
+        services.Record(SocialService, eventName);
     }
-
-    static void AppendLine(StringBuilder to, string service, string eventName)
-    {
-        to.Append(JsonSerializer.Serialize(new EventLine(DateTime.UtcNow.ToString("O", CultureInfo.InvariantCulture), service, eventName, null)));
-        to.Append('\n');
-    }
-
-    record EventLine(string time, string service, string name, string? value);
 }

@@ -28,8 +28,10 @@ namespace MechDuel.Game.Shell;
 /// hit effects, the loading overlay;</item>
 /// <item>the icons;</item>
 /// <item>the scenes: the match "PDTest" and the showcase;</item>
-/// <item>last, every name the tables give (templates, icons, sound packs, skins, animations) resolved
-/// against what is registered by then.</item>
+/// <item>every name the tables give (templates, icons, sound packs, skins, animations) resolved
+/// against what is registered by then;</item>
+/// <item>last, the services (analytics, game services, attribution): events sent before they run are
+/// held and written once they do. The privacy consent will come before this step.</item>
 /// </list>
 /// A build without a usable key, a broken table, layout, sound or physics file, or a name that points at nothing, throws a
 /// <see cref="GameDataException"/> naming it, after the loader or the check that found it has logged that one line.
@@ -62,6 +64,7 @@ public static class GameBoot
         RegisterScenes(runtime.Scenes);
         StepDone();
         ContentReferenceCheck.Run(GameDataManager.instance!, runtime.Resources);
+        ServiceStartUp.Run();
         StepDone();
     }
 
@@ -84,6 +87,7 @@ public static class GameBoot
         PlayerManager.CreateInstance();
         ArenaManager.CreateInstance();
         AudioController.CreateInstance();
+        ServiceEventLog.CreateInstance();
         AnalyticsManager.CreateInstance();
         Globals.CreateInstance();
         UI_SaveNotice.CreateInstance();

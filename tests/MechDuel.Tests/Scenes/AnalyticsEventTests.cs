@@ -9,6 +9,9 @@ public class AnalyticsEventTests : GameTestBase
 {
     static AnalyticsManager Analytics => AnalyticsManager.instance!;
 
+    // The services have started, as after the start-up: every event is written as it is sent.
+    public AnalyticsEventTests() => ServiceStartUp.Run();
+
     public static TheoryData<Action<AnalyticsManager>, string> Events => new()
     {
         { a => a.SendBossGameEvent("T", 3), "match:boss:T:lvl3" },

@@ -17,12 +17,15 @@ public abstract class MatchSceneTestBase : GameTestBase
 
     protected ScriptedInput Keys => ScriptedInput.Of(runtime);
 
-    protected void StartMatch(string? arenaTitle = null, bool boss = false, bool tutorial = false)
+    /// <param name="difficulty">The arena's difficulty counter before the match, when above 0.</param>
+    protected void StartMatch(string? arenaTitle = null, bool boss = false, bool tutorial = false, int difficulty = 0)
     {
         StartGame();
         Profile.showTutorial = tutorial;
         var arenas = GameDataManager.instance!.GetAllArenas().arenas;
-        ArenaManager.instance!.SetArena(arenaTitle == null ? arenas[0] : arenas.Single(a => a.title == arenaTitle), boss);
+        var arena = arenaTitle == null ? arenas[0] : arenas.Single(a => a.title == arenaTitle);
+        if (difficulty > 0) Profile.arenas.SetLvLDificulty(arena.title, difficulty);
+        ArenaManager.instance!.SetArena(arena, boss);
         runtime.Scenes.LoadNow(MatchScene.Name);
         manager = InGameManager.instance!;
         manager.OnMatchFinished += () => finished++;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json;
 using MechDuel.Engine;
 using MechDuel.Engine.Physics;
 using MechDuel.Engine.Rendering;
@@ -163,6 +164,25 @@ public class MatchSceneTests : MatchSceneTestBase
         Assert.Equal(1, Profile.gamesPlayed);
         Assert.Single(AnalyticsManager.instance!.sentEvents, e => e.StartsWith("match:win:"));
         Assert.DoesNotContain(AnalyticsManager.instance.sentEvents, e => e.StartsWith("match:lost:"));
+    }
+
+    [Theory]
+    [InlineData(false, true, "match:boss:Arena_Scrapyard:lvl3", "match:win:Arena_Scrapyard:lvl3")]
+    [InlineData(false, false, "match:normal:Arena_Scrapyard:lvl3", "match:win:Arena_Scrapyard:lvl3")]
+    [InlineData(true, false, "match:normal:Arena_Scrapyard:lvl3", "match:lost:Arena_Scrapyard:lvl3")]
+    [InlineData(true, true, "match:boss:Arena_Scrapyard:lvl3", "match:lost:Arena_Scrapyard:lvl3")]
+    public void The_match_events_carry_the_level_the_fight_was_fought_at(bool playerDies, bool boss, string start, string end)
+    {
+        StartMatch(boss: boss, difficulty: 3);
+        RunUntil(() => Fighting, 8f, "the fight");
+
+        (playerDies ? manager.playerHealthComponent! : manager.eneamyHealthComponent!).Damage(1000f, 0f, percentageDamage: true);
+        Tick(10);
+
+        Assert.Equal(new[] { start, end }, AnalyticsManager.instance!.sentEvents);
+        Assert.Equal(playerDies ? 3 : 4, Profile.arenas.GetLvLDificulty(manager.actualArena!.title));   // the win raised it
+        var written = File.ReadAllLines(Path.Combine(dataDir, AnalyticsManager.LogFileName));
+        Assert.Equal(new[] { start, start, end, end }, written.Select(l => JsonDocument.Parse(l).RootElement.GetProperty("name").GetString()));
     }
 
     [Fact]

@@ -143,6 +143,7 @@ public sealed class RaylibBackend(WindowSettings settings) : IBackend
         ReportSize(screen);
         var devices = runtime.Input.devices;
         input.Poll(devices, screen.height);
+        runtime.ReportFocus(input.isFocused);
         if (devices.GetKeyDown(KeyCode.F11))
         {
             fullScreen?.Toggle();

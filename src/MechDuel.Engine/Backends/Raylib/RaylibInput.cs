@@ -15,6 +15,9 @@ internal sealed class RaylibInput
     readonly HashSet<KeyboardKey> queued = new();
     bool focused = true;
 
+    /// <summary>Whether the window had the focus at the last poll.</summary>
+    public bool isFocused => focused;
+
     public void Poll(InputDevices devices, int screenHeight)
     {
         bool nowFocused = RL.IsWindowFocused();
