@@ -28,8 +28,9 @@ namespace MechDuel.Game.Shell;
 /// hit effects, the loading overlay;</item>
 /// <item>the icons;</item>
 /// <item>the scenes: the match "PDTest" and the showcase;</item>
-/// <item>last, every name the tables give (templates, icons, sound packs, skins, animations) resolved
-/// against what is registered by then.</item>
+/// <item>every name the tables give (templates, icons, sound packs, skins, animations) resolved
+/// against what is registered by then;</item>
+/// <item>last, the advertisement network, started in the background and waited for a few seconds at most.</item>
 /// </list>
 /// A build without a usable key, a broken table, layout, sound or physics file, or a name that points at nothing, throws a
 /// <see cref="GameDataException"/> naming it, after the loader or the check that found it has logged that one line.
@@ -62,6 +63,8 @@ public static class GameBoot
         RegisterScenes(runtime.Scenes);
         StepDone();
         ContentReferenceCheck.Run(GameDataManager.instance!, runtime.Resources);
+        // Started last and not waited for here: the first frame never waits on the network.
+        AdsManager.instance!.StartUp();
         StepDone();
     }
 
@@ -85,6 +88,7 @@ public static class GameBoot
         ArenaManager.CreateInstance();
         AudioController.CreateInstance();
         AnalyticsManager.CreateInstance();
+        AdsManager.CreateInstance();
         Globals.CreateInstance();
         UI_SaveNotice.CreateInstance();
     }
