@@ -38,7 +38,8 @@ public class AdsManager : Singleton<AdsManager>, IAdsInitializationListener, IAd
     /// <summary>Told of each advertisement shown (name, placement), for the attribution service.</summary>
     public Action<string, string>? attributionEvent;
 
-    protected override void Awake()
+    // Read as the network starts, not as the manager is made: the start-up checks the settings file first.
+    void ReadBuildSettings()
     {
         androidGameId = BuildSettings.GetSetting("androidGameId", "");
         iOSGameId = BuildSettings.GetSetting("iOSGameId", "");
@@ -55,6 +56,7 @@ public class AdsManager : Singleton<AdsManager>, IAdsInitializationListener, IAd
 
     public IEnumerator InitSdk()
     {
+        ReadBuildSettings();
         // A desktop build is no iPhone: it takes the other identifier.
         gameId = OperatingSystem.IsIOS() ? iOSGameId : androidGameId;
         Network.Initialize(gameId, testMode, this);

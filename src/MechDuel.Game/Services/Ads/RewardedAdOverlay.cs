@@ -60,14 +60,13 @@ public class RewardedAdOverlay : Behaviour
         UIFactory.CreateImage("Backing", canvas, Vector2.Zero, new Vector2(5000f, 5000f), null, Backing);
         var stage = MatchSceneUI.Rect("Stage", canvas, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), new Vector2(1500f, 760f));
         MatchSceneUI.Plate(stage, Stage, 36f);
-        var sponsored = MatchSceneUI.Label("Sponsored", stage, SponsoredTextKey, 26, new Vector2(-610f, 340f), new Vector2(240f, 40f), TextAnchor.MiddleLeft, MatchSceneUI.Dim);
+        var sponsored = Worded("Sponsored", stage, SponsoredTextKey, 26, new Vector2(-610f, 340f), new Vector2(240f, 40f), TextAnchor.MiddleLeft, MatchSceneUI.Dim);
         sponsored.bold = true;
         var picture = MechPicture();
         if (picture != null) UIFactory.CreateImage("Mech", stage, new Vector2(-380f, -10f), new Vector2(520f, 520f), picture);
-        var title = MatchSceneUI.Label("Title", stage, TitleTextKey, 64, new Vector2(300f, 170f), new Vector2(760f, 120f), TextAnchor.MiddleLeft, MatchSceneUI.Gold);
+        var title = Worded("Title", stage, TitleTextKey, 64, new Vector2(300f, 170f), new Vector2(760f, 120f), TextAnchor.MiddleLeft, MatchSceneUI.Gold);
         title.bold = true;
-        var message = UIFactory.CreateText("Message", stage, "", 36, new Vector2(300f, 0f), new Vector2(760f, 200f), TextAnchor.UpperLeft, MatchSceneUI.Ink);
-        message.text = LanguageController.existing?.GetStringWithNewLines(MessageTextKey) ?? "";
+        Worded("Message", stage, MessageTextKey, 36, new Vector2(300f, 0f), new Vector2(760f, 200f), TextAnchor.UpperLeft, MatchSceneUI.Ink);
         countdown = UIFactory.CreateText("Countdown", stage, "", 40, new Vector2(300f, -230f), new Vector2(760f, 70f), TextAnchor.MiddleLeft, MatchSceneUI.Ink);
         skipButton = ControlButton("SkipButton", canvas, SkipTextKey, new Color(0.55f, 0.6f, 0.7f), Skip);
         closeButton = ControlButton("CloseButton", canvas, CloseTextKey, new Color(0.95f, 0.7f, 0.2f), Close);
@@ -80,9 +79,15 @@ public class RewardedAdOverlay : Behaviour
         var size = new Vector2(240f, 76f);
         var button = UIFactory.CreateButton(name, canvas, new Vector2(780f, 460f), size, "", onClick, MatchSceneUI.PlateSprite(size, 26f), 34);
         button.targetGraphic!.color = color;
-        MatchSceneUI.Translate(button.GetComponentInChildren<Text>()!, textKey);
+        button.GetComponentInChildren<Text>()!.text = Wording(textKey);
         return button;
     }
+
+    // The overlay is built in one go while it opens, so its texts are looked up at once.
+    static Text Worded(string name, Transform parent, string textKey, int fontSize, Vector2 position, Vector2 size, TextAnchor alignment, Color color) =>
+        UIFactory.CreateText(name, parent, Wording(textKey), fontSize, position, size, alignment, color);
+
+    static string Wording(string textKey) => LanguageController.existing?.GetStringWithNewLines(textKey) ?? "";
 
     // The last mech of the icon set: the heaviest, and the one a player is least likely to own yet.
     static Sprite? MechPicture()
@@ -114,14 +119,13 @@ public class RewardedAdOverlay : Behaviour
 
     void ShowCountdown()
     {
-        var language = LanguageController.existing;
         if (secondsLeft > 0f)
         {
-            var wording = language?.GetString(CountdownTextKey) ?? "{0}";
+            var wording = Wording(CountdownTextKey);
             countdown!.text = wording.Replace("{0}", ((int)MathF.Ceiling(secondsLeft)).ToString(System.Globalization.CultureInfo.InvariantCulture));
             return;
         }
-        countdown!.text = language?.GetString(RewardReadyTextKey) ?? "";
+        countdown!.text = Wording(RewardReadyTextKey);
         skipButton!.gameObject.SetActive(false);
         closeButton!.gameObject.SetActive(true);
     }
