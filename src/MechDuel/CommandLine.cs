@@ -30,6 +30,8 @@ public sealed class CommandLine
     public string? RecordAudio { get; private set; }
     /// <summary>Development: both mechs hold fly once the fight begins, until their fuel ends.</summary>
     public bool DemoFly { get; private set; }
+    /// <summary>Development: the rewarded advertisement opens as soon as it has loaded.</summary>
+    public bool ShowAd { get; private set; }
 
     /// <summary>The frame a screenshot is taken at when --frames is not given.</summary>
     public const int DefaultScreenshotFrame = 120;
@@ -54,6 +56,7 @@ public sealed class CommandLine
           --demo-fire         both mechs fire at each other whenever loaded (development: screenshots, timing)
           --record-audio FILE write the game's sound as a 48 kHz stereo WAV (headless too)
           --demo-fly          both mechs hold fly until their fuel ends (development: screenshots of the camera)
+          --show-ad           open the rewarded advertisement once it has loaded (development: screenshots)
           --frame-stats       print the median and 99th percentile frame time at exit
           --seed S            seed the random generator (repeatable runs)
           --help              show this text
@@ -128,6 +131,7 @@ public sealed class CommandLine
                     if (o.RecordAudio.Length == 0) return new(null, "--record-audio needs a file name.");
                     break;
                 case "--demo-fly": o.DemoFly = true; break;
+                case "--show-ad": o.ShowAd = true; break;
                 default:
                     return new(null, $"Unknown option '{arg}'.");
             }

@@ -31,7 +31,8 @@ namespace MechDuel.Game.Shell;
 /// <item>every name the tables give (templates, icons, sound packs, skins, animations) resolved
 /// against what is registered by then;</item>
 /// <item>last, the services (analytics, game services, attribution): events sent before they run are
-/// held and written once they do. The privacy consent will come before this step.</item>
+/// held and written once they do; then the advertisement network, started in the background and waited for
+/// a few seconds at most. The privacy consent will come before this step.</item>
 /// </list>
 /// A build without a usable key, a broken table, layout, sound or physics file, or a name that points at nothing, throws a
 /// <see cref="GameDataException"/> naming it, after the loader or the check that found it has logged that one line.
@@ -65,6 +66,8 @@ public static class GameBoot
         StepDone();
         ContentReferenceCheck.Run(GameDataManager.instance!, runtime.Resources);
         ServiceStartUp.Run();
+        // Started last and not waited for here: the first frame never waits on the network.
+        AdsManager.instance!.StartUp();
         StepDone();
     }
 
@@ -89,6 +92,7 @@ public static class GameBoot
         AudioController.CreateInstance();
         ServiceEventLog.CreateInstance();
         AnalyticsManager.CreateInstance();
+        AdsManager.CreateInstance();
         Globals.CreateInstance();
         UI_SaveNotice.CreateInstance();
     }
