@@ -60,13 +60,28 @@ public class ArchitectureTests
             .Concat(SourceRules.NamespacesOffTheirFolders(files, NamespaceExceptionFolders))
             .ToList();
 
+    // Rows name the packages of the confinement table by their place in it: {package0}, {namespace1}, {folder0},
+    // {folderNamespace0} (the namespace of that folder).
+    static string WithPackages(string text)
+    {
+        for (int i = 0; i < SourceRules.Packages.Length; i++)
+        {
+            var rule = SourceRules.Packages[i];
+            text = text.Replace($"{{package{i}}}", rule.package)
+                .Replace($"{{namespace{i}}}", string.Join('.', rule.namespacePath))
+                .Replace($"{{folderNamespace{i}}}", rule.folder["src/".Length..].Replace('/', '.'))
+                .Replace($"{{folder{i}}}", rule.folder);
+        }
+        return text;
+    }
+
     [Fact]
-    public void Raylib_and_Aether_are_used_only_in_their_folders()
+    public void Native_packages_are_used_only_in_their_folders()
     {
         Assert.Empty(SourceRules.PackagesOutsideTheirFolders(RepositorySources.Value));
         var gameReferences = RepositoryFiles.GameAssembly().GetReferencedAssemblies().Select(a => a.Name);
-        Assert.DoesNotContain("Raylib-cs", gameReferences);
-        Assert.DoesNotContain("Aether.Physics2D", gameReferences);
+        Assert.NotEmpty(SourceRules.Packages);
+        foreach (var rule in SourceRules.Packages) Assert.DoesNotContain(rule.package, gameReferences);
     }
 
     [Fact]
@@ -93,21 +108,22 @@ public class ArchitectureTests
     // ---- the checks catch what they are for ----
 
     [Theory]
-    [InlineData("src/MechDuel.Game/Match/Painter.cs", "using Raylib_cs;\nnamespace MechDuel.Game.Match;\n",
-        "src/MechDuel.Game/Match/Painter.cs:1 uses Raylib-cs, which belongs in src/MechDuel.Engine/Backends/Raylib/ only")]
-    [InlineData("tests/MechDuel.Tests/Match/Bodies.cs", "namespace MechDuel.Tests.Match;\nclass Bodies { object w = new nkast.Aether.Physics2D.Dynamics.World(); }\n",
-        "tests/MechDuel.Tests/Match/Bodies.cs:2 uses Aether.Physics2D, which belongs in src/MechDuel.Engine/Physics/ only")]
+    [InlineData("src/MechDuel.Game/Match/Painter.cs", "using {namespace0};\nnamespace MechDuel.Game.Match;\n",
+        "src/MechDuel.Game/Match/Painter.cs:1 uses {package0}, which belongs in {folder0}/ only")]
+    [InlineData("tests/MechDuel.Tests/Match/Bodies.cs", "namespace MechDuel.Tests.Match;\nclass Bodies { object w = new {namespace1}.Dynamics.World(); }\n",
+        "tests/MechDuel.Tests/Match/Bodies.cs:2 uses {package1}, which belongs in {folder1}/ only")]
     [InlineData("src/MechDuel.Engine/UI/Hud.cs", "using MechDuel.Game.Match;\nnamespace MechDuel.Engine.UI;\n",
         "src/MechDuel.Engine/UI/Hud.cs:1 names the game's namespace MechDuel.Game; the engine knows no game type")]
     [InlineData("src/MechDuel.Engine/Platform/Folder.cs", "namespace MechDuel.Engine.Platform;\nstatic class Folder { const string Variable = \"MECHDUEL_DATA_DIR\"; }\n",
         "src/MechDuel.Engine/Platform/Folder.cs:2 names the product 'MechDuel'; the game passes its names in through EngineOptions or WindowSettings")]
     [InlineData("tests/MechDuel.Tests/Match/HealthTests.cs", "namespace MechDuel.Tests.Mechs;\n",
         "tests/MechDuel.Tests/Match/HealthTests.cs: namespace MechDuel.Tests.Mechs, but its folder says MechDuel.Tests.Match")]
-    [InlineData("src/MechDuel.Engine/Backends/Raylib/Window.cs", "using Raylib_cs;\nnamespace MechDuel.Engine.Backends.Raylib;\n", "")]
-    [InlineData("src/MechDuel.Game/Match/Notes.cs", "namespace MechDuel.Game.Match;\n// drawn through Raylib_cs\nclass Notes { string s = \"nkast.Aether\"; }\n", "")]
+    [InlineData("{folder0}/Window.cs", "using {namespace0};\nnamespace {folderNamespace0};\n", "")]
+    [InlineData("src/MechDuel.Game/Match/Notes.cs", "namespace MechDuel.Game.Match;\n// drawn through {namespace0}\nclass Notes { string s = \"{namespace1}\"; }\n", "")]
     [InlineData("src/MechDuel.Engine/Core/Loop.cs", "namespace MechDuel.Engine;\n", "")]
     public void A_source_tree_breaking_a_rule_is_reported_with_file_line_and_rule(string path, string text, string expected)
     {
+        (path, text, expected) = (WithPackages(path), WithPackages(text), WithPackages(expected));
         var root = Path.Combine(Path.GetTempPath(), "engine-architecture-" + Guid.NewGuid().ToString("N"));
         try
         {

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using MechDuel.Tests.Localization;
 
 namespace MechDuel.Engine.Tests.Architecture;
@@ -8,20 +9,23 @@ namespace MechDuel.Engine.Tests.Architecture;
 /// </summary>
 internal static class SourceRules
 {
-    /// <summary>
-    /// A native package, the namespace its code is reached by, and the one folder allowed to use it; the
-    /// engine tests' folder of the same name may reach it too, to test that folder against the real library.
-    /// </summary>
-    public sealed record Confinement(string package, string[] namespacePath, string folder)
-    {
-        public string testFolder => "tests/MechDuel.Engine.Tests" + folder["src/MechDuel.Engine".Length..];
-    }
+    /// <summary>A native package, the namespace its code is reached by, and the one folder allowed to use it.</summary>
+    public sealed record Confinement(string package, string[] namespacePath, string folder);
 
-    public static readonly Confinement[] Packages =
+    /// <summary>The confinements, kept as data beside these rules (package-confinements.json).</summary>
+    public static Confinement[] Packages => packages.Value;
+
+    static readonly Lazy<Confinement[]> packages = new(() => ReadConfinements(
+        Path.Combine(RepositoryFiles.Root, "tests", "MechDuel.Engine.Tests", "Architecture", "package-confinements.json")));
+
+    static Confinement[] ReadConfinements(string path)
     {
-        new("Raylib-cs", new[] { "Raylib_cs" }, "src/MechDuel.Engine/Backends/Raylib"),
-        new("Aether.Physics2D", new[] { "nkast", "Aether" }, "src/MechDuel.Engine/Physics"),
-    };
+        using var json = JsonDocument.Parse(File.ReadAllText(path));
+        return json.RootElement.GetProperty("packages").EnumerateArray()
+            .Select(p => new Confinement(p.GetProperty("package").GetString()!,
+                p.GetProperty("namespace").GetString()!.Split('.'), p.GetProperty("folder").GetString()!))
+            .ToArray();
+    }
 
     const string EngineFolder = "src/MechDuel.Engine";
     const string EngineNamespace = "MechDuel.Engine";
@@ -35,7 +39,7 @@ internal static class SourceRules
             var tokens = CSharpTokens.Read(file.text);
             foreach (var rule in Packages)
             {
-                if (IsUnder(file, rule.folder) || IsUnder(file, rule.testFolder)) continue;
+                if (IsUnder(file, rule.folder)) continue;
                 foreach (int line in NamespaceUses(tokens, rule.namespacePath))
                     yield return $"{file.path}:{line} uses {rule.package}, which belongs in {rule.folder}/ only";
             }

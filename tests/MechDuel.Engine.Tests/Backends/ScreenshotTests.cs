@@ -3,6 +3,7 @@ using System.IO.Compression;
 using System.Numerics;
 using MechDuel.Engine.Backends;
 using MechDuel.Engine.Backends.Headless;
+using MechDuel.Engine.Backends.Raylib;
 using MechDuel.Engine.Rendering;
 using MechDuel.Engine.Tests.Rendering;
 
@@ -90,6 +91,29 @@ public class ScreenshotTests : IDisposable
         var now = new DateTime(2026, 1, 2, 3, 4, 5, 6);
         string name = ScreenshotQueue.FreeName("shots", now, f => existing.Contains(Path.GetFileName(f)));
         Assert.Equal(Path.Combine("shots", expected), name);
+    }
+
+    [Fact]
+    public void The_window_library_saves_no_file_of_its_own_once_the_window_refuses_it()
+    {
+        try
+        {
+            // The first save shows that this test sees a file the library writes.
+            NativeFileWrites.Allow();
+            Assert.True(NativeFileWrites.LibrarySavesImage("screenshot000.png"));
+            Assert.True(File.Exists(Path.Combine(workDir, "screenshot000.png")));
+            var before = Files();
+
+            NativeFileWrites.Refuse();
+            Assert.False(NativeFileWrites.LibrarySavesImage("screenshot001.png"));
+            Assert.False(NativeFileWrites.LibrarySavesImage(Path.Combine(dataDir, "screenshot002.png")));
+
+            Assert.Equal(before, Files());
+        }
+        finally
+        {
+            NativeFileWrites.Allow();
+        }
     }
 
     static (int width, int height, (byte r, byte g, byte b) firstPixel) ReadPng(byte[] png)

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using MechDuel.Engine;
 using MechDuel.Tests.Data;
 
 namespace MechDuel.Tests.Host;
@@ -9,12 +10,15 @@ namespace MechDuel.Tests.Host;
 /// </summary>
 public sealed class GameCopy : IDisposable
 {
-    // What a headless start loads; the window library's native files are not needed without a window.
-    static readonly string[] ProgramFiles =
+    // What a headless start loads: the program, and the engine's packages beside it (the framework's own
+    // assemblies are not in the output folder); the window library's native files are not needed without a window.
+    static IEnumerable<string> ProgramFiles()
     {
-        "MechDuel.dll", "MechDuel.deps.json", "MechDuel.runtimeconfig.json", "MechDuel.Engine.dll", "MechDuel.Game.dll",
-        "Aether.Physics2D.dll", "Raylib-cs.dll",
-    };
+        string[] program = { "MechDuel.dll", "MechDuel.deps.json", "MechDuel.runtimeconfig.json", "MechDuel.Engine.dll", "MechDuel.Game.dll" };
+        var packages = typeof(EngineRuntime).Assembly.GetReferencedAssemblies().Select(a => a.Name + ".dll")
+            .Where(file => File.Exists(Path.Combine(AppContext.BaseDirectory, file)));
+        return program.Concat(packages);
+    }
 
     static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);
 
@@ -23,7 +27,7 @@ public sealed class GameCopy : IDisposable
     public GameCopy()
     {
         Directory.CreateDirectory(folder);
-        foreach (var file in ProgramFiles) File.Copy(Path.Combine(AppContext.BaseDirectory, file), Path.Combine(folder, file));
+        foreach (var file in ProgramFiles()) File.Copy(Path.Combine(AppContext.BaseDirectory, file), Path.Combine(folder, file));
         Content = new ContentCopy(Path.Combine(folder, "Content"));
     }
 

@@ -17,6 +17,18 @@ internal static unsafe class NativeFileWrites
     /// <summary>The library's own saving again (tests).</summary>
     public static void Allow() => RL.SetSaveFileDataCallback(null);
 
+    /// <summary>
+    /// Saves a small image through the library's own file saving, the road its F12 takes, and needs no
+    /// window; true when the library says it wrote the file. Shows whether <see cref="Refuse"/> holds.
+    /// </summary>
+    public static bool LibrarySavesImage(string path)
+    {
+        RL.SetTraceLogLevel(TraceLogLevel.None);
+        var image = RL.GenImageColor(4, 4, Color.Red);
+        try { return RL.ExportImage(image, path); }
+        finally { RL.UnloadImage(image); }
+    }
+
     [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
     static CBool RefuseWrite(sbyte* fileName, void* data, int size) => false;
 }
