@@ -36,6 +36,9 @@ public class RewardedAdOverlay : Behaviour
     /// <summary>Real seconds left before the view counts as watched.</summary>
     public float secondsLeft;
 
+    // The whole seconds the countdown shows; its text is rebuilt only when they change.
+    int secondsShown = -1;
+
     Action<AdsShowCompletionState>? finished;
     float pausedTimeScale;
     bool pausedAudio;
@@ -121,8 +124,10 @@ public class RewardedAdOverlay : Behaviour
     {
         if (secondsLeft > 0f)
         {
-            var wording = Wording(CountdownTextKey);
-            countdown!.text = wording.Replace("{0}", ((int)MathF.Ceiling(secondsLeft)).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            int seconds = (int)MathF.Ceiling(secondsLeft);
+            if (seconds == secondsShown) return;
+            secondsShown = seconds;
+            countdown!.text = Wording(CountdownTextKey).Replace("{0}", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture));
             return;
         }
         countdown!.text = Wording(RewardReadyTextKey);
