@@ -38,8 +38,9 @@ internal static class MatchSceneStatusEffects
     {
         var anchor = under.anchorMin;
         var pivot = new Vector2(left ? 0f : 1f, 1f);
-        var position = new Vector2(under.anchoredPosition.X - (under.pivot.X - pivot.X) * under.sizeDelta.X,
-            under.anchoredPosition.Y - (1f - under.pivot.Y) * under.sizeDelta.Y - Gap);
+        // Lined up with the panel's outer edge, just below its bottom.
+        var position = new Vector2(under.anchoredPosition.X + (pivot.X - under.pivot.X) * under.sizeDelta.X,
+            under.anchoredPosition.Y - under.pivot.Y * under.sizeDelta.Y - Gap);
         var row = Rect(name, canvas, anchor, pivot, position, new Vector2(under.sizeDelta.X, TileSize));
         var layout = row.gameObject.AddComponent<HorizontalLayoutGroup>();
         layout.spacing = Gap;
