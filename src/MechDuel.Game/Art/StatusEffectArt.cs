@@ -29,7 +29,7 @@ public static class StatusEffectArt
 
     static readonly Lazy<VectorSprite> movementBlocker = new(() => Icon("StatusConcreteBoots", ConcreteBoots(), new Vector2(IconSize)));
     static readonly Lazy<VectorSprite> shootingBlocker = new(() => Icon("StatusWeaponJam", WeaponJam(), new Vector2(IconSize)));
-    static readonly Lazy<VectorSprite> unlimitedAmmo = new(() => Icon("StatusUnlimitedAmmo", Endless(Bullet(0f, 0f, 1f)), new Vector2(IconSize)));
+    static readonly Lazy<VectorSprite> unlimitedAmmo = new(() => Icon("StatusUnlimitedAmmo", Endless(Bullet(-0.1f, 0.1f, 1.3f)), new Vector2(IconSize)));
     static readonly Lazy<VectorSprite> unlimitedFuel = new(() => Icon("StatusUnlimitedFuel", Endless(Can()), new Vector2(IconSize)));
     static readonly Lazy<VectorSprite> disc = new(() => new VectorSprite("HudRingDisc", new Vector2(100f), new Vector2(0.5f),
         new VectorShape[] { new CircleShape(Vector2.Zero, 50f, Color.white) }));
@@ -53,14 +53,15 @@ public static class StatusEffectArt
     static List<VectorShape> ConcreteBoots()
     {
         var shapes = new List<VectorShape>();
-        foreach (float x in new[] { -0.55f, 0.25f })
+        // Two tall boots, toes forward, sunk to the ankles in a block of concrete.
+        foreach (float x in new[] { -0.62f, 0.12f })
         {
-            shapes.Add(Polygon(Boot, Outline, W, V(x, 0.1f), V(x + 0.3f, 0.1f), V(x + 0.3f, -0.35f), V(x + 0.62f, -0.42f), V(x + 0.62f, -0.6f), V(x, -0.6f)));
+            shapes.Add(Polygon(Boot, Outline, W, V(x, 0.9f), V(x + 0.34f, 0.9f), V(x + 0.34f, -0.1f), V(x + 0.62f, -0.22f), V(x + 0.62f, -0.45f), V(x, -0.45f)));
+            shapes.Add(new RectShape(V(x - 0.03f, 0.72f), V(x + 0.37f, 0.9f), Shade(Boot, 0.7f), Outline, W * 0.7f));
         }
-        // The block the feet are stuck in, with its cracks.
-        shapes.Add(new RectShape(V(-0.8f, -1f), V(1f, -0.45f), Concrete, Outline, W, 0.06f));
-        shapes.Add(Polygon(Shade(Concrete, 0.7f), V(-0.5f, -0.62f), V(-0.35f, -0.8f), V(-0.42f, -0.95f), V(-0.3f, -0.8f)));
-        shapes.Add(Polygon(Shade(Concrete, 0.7f), V(0.55f, -0.55f), V(0.7f, -0.75f), V(0.62f, -0.9f), V(0.76f, -0.75f)));
+        shapes.Add(new RectShape(V(-0.85f, -0.95f), V(0.9f, -0.2f), Concrete, Outline, W, 0.06f));
+        shapes.Add(Polygon(Shade(Concrete, 0.7f), V(-0.5f, -0.35f), V(-0.35f, -0.6f), V(-0.42f, -0.85f), V(-0.28f, -0.6f)));
+        shapes.Add(Polygon(Shade(Concrete, 0.7f), V(0.5f, -0.3f), V(0.66f, -0.55f), V(0.58f, -0.8f), V(0.72f, -0.55f)));
         return shapes;
     }
 
@@ -82,10 +83,10 @@ public static class StatusEffectArt
         float s = scale;
         return new List<VectorShape>
         {
-            new RectShape(V(x - 0.22f * s, y - 0.75f * s), V(x + 0.22f * s, y + 0.2f * s), Brass, Outline, W * s, 0.03f * s),
-            Polygon(Tip, Outline, W * s, V(x - 0.22f * s, y + 0.2f * s), V(x + 0.22f * s, y + 0.2f * s), V(x + 0.16f * s, y + 0.55f * s),
-                V(x, y + 0.75f * s), V(x - 0.16f * s, y + 0.55f * s)),
-            new RectShape(V(x - 0.26f * s, y - 0.75f * s), V(x + 0.26f * s, y - 0.62f * s), Shade(Brass, 0.75f), Outline, W * 0.6f * s),
+            new RectShape(V(x - 0.3f * s, y - 0.75f * s), V(x + 0.3f * s, y + 0.2f * s), Brass, Outline, W * s, 0.03f * s),
+            Polygon(Tip, Outline, W * s, V(x - 0.3f * s, y + 0.2f * s), V(x + 0.3f * s, y + 0.2f * s), V(x + 0.22f * s, y + 0.55f * s),
+                V(x, y + 0.75f * s), V(x - 0.22f * s, y + 0.55f * s)),
+            new RectShape(V(x - 0.34f * s, y - 0.75f * s), V(x + 0.34f * s, y - 0.62f * s), Shade(Brass, 0.75f), Outline, W * 0.6f * s),
         };
     }
 
