@@ -18,6 +18,19 @@ public static class MatchBarArt
     public static readonly Color FuelColor = new(1f, 0.66f, 0.2f);
     public static readonly Color AmmoColor = new(0.98f, 0.9f, 0.45f);
 
+    // The heads-up display's bars change colour as they empty: these are the colours of each step.
+    public static readonly Color HudGreen = HealthColor;
+    public static readonly Color HudLightGreen = new(0.62f, 0.97f, 0.6f);
+    public static readonly Color HudYellow = new(0.98f, 0.8f, 0.22f);
+    public static readonly Color HudLightYellow = new(1f, 0.93f, 0.55f);
+    public static readonly Color HudOrange = new(1f, 0.55f, 0.16f);
+    public static readonly Color HudRed = new(0.93f, 0.27f, 0.23f);
+    public static readonly Color HudLightRed = new(1f, 0.55f, 0.5f);
+    public static readonly Color HudArmorLight = new(0.7f, 0.86f, 1f);
+    public static readonly Color HudFuel = new(0.98f, 0.72f, 0.35f);
+    /// <summary>The dark ground of a gauge ring.</summary>
+    public static readonly Color HudRingBack = new(0.03f, 0.04f, 0.07f, 0.9f);
+
     /// <summary>Width and height, in world units, of the gauges above a mech.</summary>
     public static readonly Vector2 WorldBarSize = new(1.5f, 0.15f);
 

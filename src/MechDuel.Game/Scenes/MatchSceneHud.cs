@@ -10,7 +10,7 @@ namespace MechDuel.Game.Scenes;
 
 /// <summary>
 /// The top bar of the match: for each side an avatar, the mech's name and its health, armor and fuel bars;
-/// the player's also shows the magazine. The bars read the HUD controllers the mechs write.
+/// the player's also shows the magazine. Under each side's panel, the row of its status-effect tiles.
 /// </summary>
 internal static class MatchSceneHud
 {
@@ -30,12 +30,15 @@ internal static class MatchSceneHud
         public RectTransform panel = null!;
     }
 
+    const float BarWidth = 450f, RingSize = 46f;
+
     public static Canvas Build(out Side player, out Side enemy)
     {
         var canvas = UIFactory.CreateCanvas("TopUI", Order);
         var bars = canvas.gameObject.AddComponent<MatchHudBars>();
         player = BuildSide(canvas.transform, bars, left: true);
         enemy = BuildSide(canvas.transform, bars, left: false);
+        MatchSceneStatusEffects.Build(canvas.transform, player.panel, enemy.panel);
         return canvas;
     }
 
@@ -66,26 +69,12 @@ internal static class MatchSceneHud
             Vector2.Zero, new Vector2(160f, 36f), left ? TextAnchor.MiddleRight : TextAnchor.MiddleLeft, Dim);
         Place(caption.rectTransform, new Vector2(left ? 1f : 0f, 1f), new Vector2(left ? 1f : 0f, 0.5f), new Vector2(-24f * dir, -30f));
 
-        side.health = panel.gameObject.AddComponent<HealthBarController>();
-        side.armor = panel.gameObject.AddComponent<ArmorBarController>();
-        side.fuel = panel.gameObject.AddComponent<FuelBarController>();
-        var health = Bar("HealthBar", panel, edge, pivot, new Vector2(x0, -72f), new Vector2(450f, 30f),
-            left ? MatchBarArt.HealthColor : MatchBarArt.EnemyHealthColor, fillFromRight: !left);
-        var armor = Bar("ArmorBar", panel, edge, pivot, new Vector2(x0, -102f), new Vector2(450f, 18f), MatchBarArt.ArmorColor, fillFromRight: !left);
-        var fuel = Bar("FuelBar", panel, edge, pivot, new Vector2(x0, -132f), new Vector2(215f, 18f), MatchBarArt.FuelColor, fillFromRight: !left);
-        var h = side.health;
-        var a = side.armor;
-        var f = side.fuel;
-        bars.Add(() => h.fillPercent, health);
-        bars.Add(() => a.fillPercent, armor);
-        bars.Add(() => f.fillPercent, fuel);
-        if (left)
-        {
-            var ammoBar = panel.gameObject.AddComponent<AmmoBarController>();
-            side.ammo = ammoBar;
-            var ammo = Bar("AmmoBar", panel, edge, pivot, new Vector2(x0 + 235f, -132f), new Vector2(215f, 18f), MatchBarArt.AmmoColor);
-            bars.Add(() => ammoBar.fillPercent, ammo);
-        }
+        side.health = MatchSceneHudBars.Health(panel, edge, pivot, new Vector2(x0, -70f), new Vector2(BarWidth, 30f), left);
+        side.armor = MatchSceneHudBars.Armor(panel, edge, pivot, new Vector2(x0, -100f), new Vector2(BarWidth, 16f), left);
+        // The player's fuel bar leaves the row's end to the magazine ring.
+        float fuelWidth = BarWidth - RingSize - 10f - (left ? RingSize + 20f : 0f);
+        side.fuel = MatchSceneHudBars.Fuel(panel, edge, pivot, new Vector2(x0, -138f), RingSize, new Vector2(fuelWidth, 16f), left);
+        if (left) side.ammo = MatchSceneHudBars.Ammo(panel, edge, pivot, new Vector2(x0 + BarWidth - RingSize, -138f), RingSize);
         return side;
     }
 

@@ -1,10 +1,6 @@
-using MechDuel.Engine;
-
 namespace MechDuel.Game.Match.UI;
 
-/// <summary>A bar of the match HUD; its owner writes the fill fraction.</summary>
-public class AmmoBarController : Behaviour
+/// <summary>The player's magazine ring: full while loaded, then the reload filling it again.</summary>
+public class AmmoBarController : FourStateBar
 {
-    /// <summary>0 to 1.</summary>
-    public float fillPercent = 1f;
 }

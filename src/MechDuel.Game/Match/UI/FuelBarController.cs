@@ -1,10 +1,18 @@
-using MechDuel.Engine;
+using System.Numerics;
+using MechDuel.Engine.UI;
 
 namespace MechDuel.Game.Match.UI;
 
-/// <summary>A bar of the match HUD; its owner writes the fill fraction.</summary>
-public class FuelBarController : Behaviour
+/// <summary>A mech's fuel: a bar that slides out of its window as the tank empties, and the coloured ring beside it.</summary>
+public class FuelBarController : FourStateBar
 {
-    /// <summary>0 to 1.</summary>
-    public float fillPercent = 1f;
+    public RectTransform? fuelBar;
+    /// <summary>The bar's anchored position when empty and when full.</summary>
+    public Vector2 startPos, endPos;
+
+    protected override void Update()
+    {
+        if (fuelBar != null) fuelBar.anchoredPosition = SlidingBar.Position(startPos, endPos, fillPercent);
+        base.Update();
+    }
 }
