@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using MechDuel.Engine;
 using MechDuel.Game.Data;
 
@@ -12,10 +13,10 @@ namespace MechDuel.Game.Profile;
 public sealed class LootBoxRules
 {
     /// <summary>Waiting seconds and coin prices of the first boxes opened from slots, whatever their kind.</summary>
-    static readonly (float seconds, int price)[] Introductory = { (60f, 100), (180f, 300), (300f, 500), (1800f, 1300) };
+    static readonly ImmutableArray<(float seconds, int price)> Introductory = ImmutableArray.Create((60f, 100), (180f, 300), (300f, 500), (1800f, 1300));
 
     /// <summary>A master box from the shop opens as one box of each of these kinds, in this order.</summary>
-    public static readonly LootBoxType[] MasterContents = { LootBoxType.COMMON, LootBoxType.EPIC, LootBoxType.LEGENDARY };
+    public static readonly ImmutableArray<LootBoxType> MasterContents = ImmutableArray.Create(LootBoxType.COMMON, LootBoxType.EPIC, LootBoxType.LEGENDARY);
 
     readonly LootBoxesList records;
 
