@@ -1,7 +1,6 @@
 using MechDuel.Engine;
 using MechDuel.Game.Data;
 using MechDuel.Game.Profile;
-using MechDuel.Game.Profile.Saving;
 using MechDuel.Tests.Shell;
 
 namespace MechDuel.Tests.Profile;
@@ -31,12 +30,6 @@ public class LootBoxRulesTests : GameTestBase
 
     static PlayerData Profile => UserPreferences.instance!.playerData;
     static PlayerChest Chest => Profile.chests;
-
-    PlayerData Stored()
-    {
-        using var codec = new ProfileCodec(UserPreferences.DESKey);
-        return codec.TryDecode(File.ReadAllText(UserPreferences.instance!.FilePath), out _)!;
-    }
 
     public LootBoxRulesTests() => StartGame();
 
@@ -88,7 +81,7 @@ public class LootBoxRulesTests : GameTestBase
         Assert.False(rules.StartOpenChest(0, Now));
         Assert.False(rules.StartOpenChest(3, Now));   // an empty slot
 
-        var saved = Stored().chests;
+        var saved = SavedProfile.Read().chests;
         Assert.Equal(1, saved.currentlyOpenedChestSlotId);
         Assert.Equal(Now.AddSeconds(60), saved.GetChestOpenTimeBySlotID(1, Now));
         Assert.True(saved.GetChestOpenTimeBySlotID(0, Now) > Now.AddYears(9));
@@ -116,7 +109,7 @@ public class LootBoxRulesTests : GameTestBase
         Assert.Equal(ChestOpenOffer.Nothing, rules.OpenChestOnSlot(common.slotId, Now.AddSeconds(61)));
 
         Assert.Equal(new[] { LootBoxType.COMMON }, rules.openQueue.Select(b => b.lootBoxType));
-        var saved = Stored().chests;
+        var saved = SavedProfile.Read().chests;
         Assert.Equal(1, saved.openChestCount);
         Assert.Equal(new[] { epic.slotId }, saved.GetLootBoxes().Select(b => b.slotId));
         // The next box opened waits the second step of the schedule.
@@ -135,7 +128,7 @@ public class LootBoxRulesTests : GameTestBase
 
         Assert.Equal(opened, rules.BuyOpenChest(box.slotId, price));
 
-        var saved = Stored();
+        var saved = SavedProfile.Read();
         Assert.Equal(coins - (opened ? 50 : 0), saved.money);
         Assert.Equal(opened ? 0 : 1, saved.chests.GetLootBoxes().Count);
         Assert.Equal(opened ? -1 : box.slotId, saved.chests.currentlyOpenedChestSlotId);
@@ -154,7 +147,7 @@ public class LootBoxRulesTests : GameTestBase
         Assert.Equal(new[] { LootBoxType.COMMON, LootBoxType.EPIC, LootBoxType.LEGENDARY }, rules.openQueue.Select(b => b.lootBoxType));
         while (rules.OpenNextQueued() != null) { }
 
-        var saved = Stored();
+        var saved = SavedProfile.Read();
         Assert.Equal((800 + 250, 3, 2), (saved.money, saved.cardsSkinSpecial, saved.cardsSkinLegendary));
         Assert.Equal(2, saved.chests.openChestCount);
         Assert.Empty(saved.chests.GetLootBoxes());

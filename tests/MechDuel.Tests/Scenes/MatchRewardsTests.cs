@@ -4,11 +4,11 @@ using MechDuel.Game.Data;
 using MechDuel.Game.Match.Flow;
 using MechDuel.Game.Match.UI;
 using MechDuel.Game.Profile;
-using MechDuel.Game.Profile.Saving;
 using MechDuel.Game.Services;
 using MechDuel.Game.Services.Ads;
 using MechDuel.Tests.Services;
 using MechDuel.Tests.Shell;
+using MechDuel.Tests.Profile;
 
 namespace MechDuel.Tests.Scenes;
 
@@ -57,12 +57,6 @@ public class MatchRewardsTests : GameTestBase
         manager.SetRewardAndPanel();
     }
 
-    PlayerData Stored()
-    {
-        using var codec = new ProfileCodec(UserPreferences.DESKey);
-        return codec.TryDecode(File.ReadAllText(UserPreferences.instance!.FilePath), out _)!;
-    }
-
     static void FillChestSlots(int count)
     {
         for (int i = 0; i < count; i++) Profile.chests.AddLootBoxSlot(LootBoxSlot.NotStarted(LootBoxType.EPIC, Profile.chests, DateTime.UtcNow));
@@ -80,7 +74,7 @@ public class MatchRewardsTests : GameTestBase
 
         result.OnNextPress();
 
-        var saved = Stored();
+        var saved = SavedProfile.Read();
         Assert.Equal((paidCoins, paidCards), (saved.money, saved.cardsSkinNormal));
         Assert.Equal(win ? 1 : 0, saved.chests.GetLootBoxes().Count);
     }
@@ -104,7 +98,7 @@ public class MatchRewardsTests : GameTestBase
 
         result.OnNextPress();
         result.OnNextPress();
-        var saved = Stored();
+        var saved = SavedProfile.Read();
         Assert.Equal((200, 5), (saved.money, saved.cardsSkinNormal));
         Assert.Single(saved.chests.GetLootBoxes());
     }
@@ -133,7 +127,7 @@ public class MatchRewardsTests : GameTestBase
 
         result.OnNextPress();
 
-        var saved = Stored().chests.GetLootBoxes();
+        var saved = SavedProfile.Read().chests.GetLootBoxes();
         Assert.Equal(Math.Min(storedBefore + 1, 4), saved.Count);
         Assert.Equal(lost ? LootBoxType.EPIC : LootBoxType.COMMON, saved.Single(b => b.slotId == Math.Min(slot, 3)).lootBoxType);
         Assert.Equal(lost, PlayerManager.instance!.displayFullEquipmentInfo);
@@ -161,7 +155,7 @@ public class MatchRewardsTests : GameTestBase
 
         Decide(win: true, coins: 100, cards: 5);
 
-        var saved = Stored().arenas;
+        var saved = SavedProfile.Read().arenas;
         Assert.Equal((4, bossesBefore + (boss ? 1 : 0), 1), (saved.GetLvL(ArenaTitle), saved.GetBossSmashed(ArenaTitle), saved.GetLvLDificulty(ArenaTitle)));
         Assert.Equal(boss, Log.Captured.Any(e => e.Message == "INCREMENTING BOSS SMASH COUNT to >>> " + (bossesBefore + 1)));
     }
@@ -174,7 +168,7 @@ public class MatchRewardsTests : GameTestBase
 
         manager.GetLoot(false);
 
-        var saved = Stored();
+        var saved = SavedProfile.Read();
         Assert.Equal((100, 15, 4, 1000), (saved.money, saved.cardsSkinNormal, saved.gems, saved.xp.xp));
         Assert.True(TutorialManager.Current.uiTutorial);
     }

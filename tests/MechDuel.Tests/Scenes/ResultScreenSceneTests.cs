@@ -3,11 +3,11 @@ using MechDuel.Engine.UI;
 using MechDuel.Game.Data;
 using MechDuel.Game.Match.Flow;
 using MechDuel.Game.Profile;
-using MechDuel.Game.Profile.Saving;
 using MechDuel.Game.Scenes;
 using MechDuel.Game.Services;
 using MechDuel.Game.Services.Ads;
 using MechDuel.Game.Shell;
+using MechDuel.Tests.Profile;
 
 namespace MechDuel.Tests.Scenes;
 
@@ -19,12 +19,6 @@ namespace MechDuel.Tests.Scenes;
 public class ResultScreenSceneTests : MatchSceneTestBase
 {
     static AdsManager Ads => AdsManager.instance!;
-
-    PlayerData Stored()
-    {
-        using var codec = new ProfileCodec(UserPreferences.DESKey);
-        return codec.TryDecode(File.ReadAllText(UserPreferences.instance!.FilePath), out _)!;
-    }
 
     byte[] SavedFile() => File.Exists(UserPreferences.instance!.FilePath) ? File.ReadAllBytes(UserPreferences.instance.FilePath) : Array.Empty<byte>();
 
@@ -52,7 +46,7 @@ public class ResultScreenSceneTests : MatchSceneTestBase
         WinWithTheKeys();
         var arena = manager.actualArena!;
         var won = manager.rewardBoxSlot!;
-        Assert.Empty(Stored().chests.GetLootBoxes());
+        Assert.Empty(SavedProfile.Read().chests.GetLootBoxes());
 
         // The panel waits three seconds from the decision.
         Tick((int)(InGameManager.ResultPanelDelay * 60f) - 6);
@@ -73,7 +67,7 @@ public class ResultScreenSceneTests : MatchSceneTestBase
         Tap(manager.winGamePanel.transform.Find("NextButton")!.gameObject);
         Tick(5);
 
-        var saved = Stored();
+        var saved = SavedProfile.Read();
         Assert.Equal(2 * Drop(arena, DropItemType.MONEY), saved.money);
         Assert.Equal(Drop(arena, DropItemType.CARD_normal), saved.cardsSkinNormal);
         Assert.Equal(Drop(arena, DropItemType.EXP), saved.xp.xp);
@@ -131,6 +125,6 @@ public class ResultScreenSceneTests : MatchSceneTestBase
         Assert.Equal("Arenas", runtime.Scenes.ActiveScene.name);
         Assert.Equal(2, entered);
         Assert.False(runtime.QuitRequested);
-        Assert.Single(Stored().chests.GetLootBoxes());
+        Assert.Single(SavedProfile.Read().chests.GetLootBoxes());
     }
 }
