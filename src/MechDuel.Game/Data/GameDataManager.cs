@@ -24,6 +24,7 @@ public class GameDataManager : Singleton<GameDataManager>
     public const string AISettingsResource = "AISettings";
     public const string CharacterDataResource = "CharacterData";
     public const string AllLootBoxesResource = "AllLootBoxes";
+    public const string ArenaChestsResource = "ArenaChests";
     public const string PhysicsFile = "Content/data/Physics.json";
 
     public WeaponsList? allWeapons;
@@ -33,6 +34,7 @@ public class GameDataManager : Singleton<GameDataManager>
     public AllArenas? allArenas;
     public AllLvLRewards? allLvlAwards;
     public LootBoxesList? allLootBoxes;
+    public ArenaChestsList? arenaChests;
 
     readonly HashSet<string> reported = new(StringComparer.Ordinal);
 
@@ -78,6 +80,10 @@ public class GameDataManager : Singleton<GameDataManager>
 
     /// <summary>The four kinds of loot box, for the screens that show, sell and open them.</summary>
     public LootBoxesList GetAllLootBoxes() => allLootBoxes ??= Load(AllLootBoxesResource, LootBoxTableReader.Read);
+
+    /// <summary>Each arena's candidate reward chests.</summary>
+    public ArenaChestsList GetArenaChests() =>
+        arenaChests ??= Load(ArenaChestsResource, new ArenaChestsTableReader(GetAllArenas(), GetAllLootBoxes()).Read);
 
     /// <summary>The mechs in the order of Content/data/AllMechs.json (the display order for a table not read from it).</summary>
     internal IReadOnlyList<Mech> MechsAsWritten { get { var sorted = GetAllMechs().mechs; return mechsAsWritten ?? sorted; } }
@@ -136,6 +142,7 @@ public class GameDataManager : Singleton<GameDataManager>
         GetAllArenas();
         GetAllLvLAwards();
         GetAllLootBoxes();
+        GetArenaChests();
         AudioController.instance!.LoadTables();
     }
 

@@ -89,36 +89,72 @@ internal static class MatchScenePanels
         return result;
     }
 
+    /// <summary>Width and height of the win and lose panels; the width leaves the winner in view beside the panel.</summary>
+    public static readonly Vector2 ResultPanelSize = new(780f, 920f);
+
+    /// <summary>The empty room under the reward slots for the match's figures.</summary>
+    public const string StatsHolderName = "StatsHolder";
+
     static GameObject ResultPanel(Transform canvas, string name, string titleTextKey, string rewardsTextKey, Color titleColor, UI_EndGameController result, bool win)
     {
-        var panel = Rect(name, canvas, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 30f), new Vector2(780f, 560f));
+        var panel = Rect(name, canvas, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, ResultPanelSize);
         Plate(panel, PanelColor, 28f);
-        var heading = Label("Title", panel, labelTextKey: titleTextKey, 80, new Vector2(0f, 200f), new Vector2(700f, 110f), color: titleColor);
+        var heading = Label("Title", panel, labelTextKey: titleTextKey, 80, new Vector2(0f, 370f), new Vector2(700f, 110f), color: titleColor);
         heading.bold = true;
-        Label("Rewards", panel, labelTextKey: rewardsTextKey, 36, new Vector2(0f, 105f), new Vector2(700f, 60f), color: Dim);
-        Slot(panel, -150f, out var icon1, out var xp1, out var amount1);
-        Slot(panel, 150f, out var icon2, out var xp2, out var amount2);
+        Label("Rewards", panel, labelTextKey: rewardsTextKey, 36, new Vector2(0f, 285f), new Vector2(700f, 60f), color: Dim);
+        // A win shows the chest beside the two drops.
+        float slotX = win ? 250f : 150f;
+        Slot(panel, -slotX, out var icon1, out var xp1, out var amount1);
+        Slot(panel, win ? 0f : slotX, out var icon2, out var xp2, out var amount2);
         if (win)
         {
             (result.iconSlot1, result.xpIconText1, result.textSlot1) = (icon1, xp1, amount1);
             (result.iconSlot2, result.xpIconText2, result.textSlot2) = (icon2, xp2, amount2);
+            ChestSlot(panel, slotX, out result.iconChestSlot, out result.textChestSlot);
         }
         else
         {
             (result.iconLoseSlot1, result.xpIconLoseText1, result.textLoseSlot1) = (icon1, xp1, amount1);
             (result.iconLoseSlot2, result.xpIconLoseText2, result.texLosetSlot2) = (icon2, xp2, amount2);
         }
-        var next = UIFactory.CreateButton("NextButton", panel, new Vector2(0f, -200f), new Vector2(380f, 100f), caption: "", result.OnNextPress,
-            PlateSprite(new Vector2(380f, 100f), 40f), 44);
-        next.targetGraphic!.color = new Color(0.95f, 0.55f, 0.2f);
-        Translate(next.GetComponentInChildren<Text>()!, "Result_Button_Next");
+        Rect(StatsHolderName, panel, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -95f), new Vector2(720f, 300f));
+
+        // The next button comes first: it holds the focus when the panel opens.
+        ResultButton(panel, "NextButton", "Result_Button_Next", new Vector2(win ? 185f : 0f, -365f), new Color(0.95f, 0.55f, 0.2f), result.OnNextPress);
+        if (win)
+        {
+            var doubleReward = ResultButton(panel, "DoubleRewardButton", "Result_Button_DoubleReward", new Vector2(-185f, -365f), new Color(0.3f, 0.75f, 0.35f), result.OnDoubleRewardPress);
+            doubleReward.gameObject.SetActive(false);
+            result.rewardButton = doubleReward;
+        }
         panel.gameObject.SetActive(false);
         return panel.gameObject;
     }
 
+    static Button ResultButton(RectTransform panel, string name, string captionTextKey, Vector2 position, Color color, Action onClick)
+    {
+        var size = new Vector2(340f, 100f);
+        var button = UIFactory.CreateButton(name, panel, position, size, caption: "", onClick, PlateSprite(size, 40f), 40);
+        button.targetGraphic!.color = color;
+        Translate(button.GetComponentInChildren<Text>()!, captionTextKey);
+        return button;
+    }
+
+    // The chest fills its slot; its caption ends below it and says when the chest is lost for want of a free slot.
+    static void ChestSlot(RectTransform panel, float x, out Image? icon, out Text? caption)
+    {
+        var slot = Rect("ChestSlot", panel, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(x, 175f), new Vector2(220f, 150f));
+        Plate(slot, new Color(1f, 1f, 1f, 0.08f), 20f);
+        icon = UIFactory.CreateImage("Icon", slot, Vector2.Zero, new Vector2(130f, 130f));
+        icon.preserveAspect = true;
+        icon.raycastTarget = false;
+        icon.enabled = false;
+        caption = UIFactory.CreateText("Caption", panel, "", 28, new Vector2(0f, 78f), new Vector2(720f, 40f), TextAnchor.MiddleRight, Dim);
+    }
+
     static void Slot(RectTransform panel, float x, out Image icon, out Text xpLabel, out Text amount)
     {
-        var slot = Rect("Slot", panel, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(x, -20f), new Vector2(220f, 150f));
+        var slot = Rect("Slot", panel, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(x, 175f), new Vector2(220f, 150f));
         Plate(slot, new Color(1f, 1f, 1f, 0.08f), 20f);
         icon = UIFactory.CreateImage("Icon", slot, new Vector2(-45f, 0f), new Vector2(90f, 90f));
         icon.preserveAspect = true;

@@ -14,6 +14,18 @@ public class LoadingCanvasController : Behaviour
     public string sceneName = "";
     public Canvas? canvas;
 
+    static string? sceneLeft;
+
+    static LoadingCanvasController() => EngineRuntime.RegisterStaticReset(static () => sceneLeft = null);
+
+    /// <summary>The scene the last change started from, handed out once: a match takes it as the way back.</summary>
+    public static string? TakeSceneLeft()
+    {
+        var left = sceneLeft;
+        sceneLeft = null;
+        return left;
+    }
+
     /// <summary>Starts loading the scene; an unknown scene is reported and the current one stays.</summary>
     public static void LoadScene(string name)
     {
@@ -33,6 +45,7 @@ public class LoadingCanvasController : Behaviour
             if (controller.canvas != null) controller.canvas.enabled = true;
             controller.sceneName = name;
         }
+        sceneLeft = SceneManager.GetActiveScene().name;
         SceneManager.LoadSceneAsync(name);
         Log.Info(name);
     }

@@ -42,6 +42,11 @@ public class TableValidationTests : EditedContentTestBase
         { "AllArenas", "arenas[0].arenaEnemys[0].healthModifier=0", "$.arenas[0].arenaEnemys[0].healthModifier", "0 is outside the range 0.1 to 10" },
         { "AllArenas", "arenas[3].minZoneShrinkTime=-4", "$.arenas[3].minZoneShrinkTime", "-4 is outside the range 0 to 600" },
         { "AllLootBoxes", "lootBoxes[0].timeToOpenInSeconds=2147483647", "$.lootBoxes[0].timeToOpenInSeconds", "2147483647 is outside the range 0 to 604800" },
+        // A won match draws a chest until one is taken: an arena whose list gives none would draw for ever.
+        { "ArenaChests", "arenas[2].chestsToDrop=[]", "$.arenas[2].chestsToDrop", "the arena 'Arena_Dunes' has no candidate chest of a kind other than None that a draw can take" },
+        { "ArenaChests", "arenas[1].chestsToDrop[1]=\"golden\"", "$.arenas[1].chestsToDrop[1]", "'golden' is not a loot box of AllLootBoxes" },
+        { "ArenaChests", "arenas[4].arena=\"Arena_Moon\"", "$.arenas[4].arena", "'Arena_Moon' is not the title of any arena in Content/data/AllArenas.json" },
+        { "ArenaChests", "arenas[5].arena=\"arena_scrapyard\"", "$.arenas[5].arena", "'arena_scrapyard' is not the title of any arena" },
         // A match needs its arena: the templates name a layout of Content/arenas and its variants.
         { "AllArenas", "arenas[2].arenaTemplate=\"Arenas/Atlantis\"", "$.arenas[2].arenaTemplate", "'Arenas/Atlantis' names no arena layout in Content/arenas" },
         { "AllArenas", "arenas[1].arenaEnvironmentTemplates[1]=\"Arenas/Foundry_Noon\"", "$.arenas[1].arenaEnvironmentTemplates[1]", "'Arenas/Foundry_Noon' is not a variant of the layout of 'Arenas/Foundry' (Arenas/Foundry_Day, Arenas/Foundry_Night)" },

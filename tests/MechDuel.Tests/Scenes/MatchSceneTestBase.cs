@@ -1,4 +1,5 @@
 using MechDuel.Engine;
+using MechDuel.Engine.UI;
 using MechDuel.Game.Data;
 using MechDuel.Game.Match.Flow;
 using MechDuel.Game.Profile;
@@ -40,6 +41,19 @@ public abstract class MatchSceneTestBase : GameTestBase
             Tick();
         }
         Assert.True(condition(), $"{what} did not happen within {seconds} s.");
+    }
+
+    /// <summary>A finger taps the middle of the named object (a button), down one frame and up the next.</summary>
+    protected void Tap(string name) => Tap(GameObject.Find(name) ?? throw new InvalidOperationException($"nothing is named '{name}'"));
+
+    protected void Tap(GameObject target)
+    {
+        var point = ((RectTransform)target.transform).screenRect.center;
+        var finger = ScriptedInput.Of(runtime);
+        finger.TouchDown(point);
+        Tick();
+        finger.TouchUp(point);
+        Tick();
     }
 
     protected bool Fighting => manager.playerMechMovement is { freez: false } && manager.eneamyMechMovement is { freez: false };

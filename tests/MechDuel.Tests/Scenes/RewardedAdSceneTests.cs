@@ -18,16 +18,6 @@ public class RewardedAdSceneTests : MatchSceneTestBase
 
     static RewardedAdOverlay? Overlay => EngineObject.FindObjectOfType<RewardedAdOverlay>();
 
-    void Tap(string buttonName)
-    {
-        var point = ((RectTransform)GameObject.Find(buttonName)!.transform).screenRect.center;
-        var finger = ScriptedInput.Of(runtime);
-        finger.TouchDown(point);
-        Tick();
-        finger.TouchUp(point);
-        Tick();
-    }
-
     void OpenRewardedAd()
     {
         RunUntil(() => Ads.IsRewardLoaded, 3f, "the rewarded placement loading");

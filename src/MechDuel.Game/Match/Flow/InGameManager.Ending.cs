@@ -148,7 +148,7 @@ public partial class InGameManager
         else SetupLoseSettings();
     }
 
-    /// <summary>The back key (and the result screen's next button) leaves for the main menu, once.</summary>
+    /// <summary>The back key leaves for the main menu, once.</summary>
     public void OnBackAction()
     {
         if (isSceneChanging) return;
@@ -156,13 +156,37 @@ public partial class InGameManager
         isSceneChanging = true;
     }
 
-    /// <summary>Leaves the match through the back stack after the delay.</summary>
+    /// <summary>
+    /// The result screen's next button (and the pause menu's leave) after the delay: the way out of the
+    /// match, <see cref="LeaveMatch"/>. It goes there directly, so a panel on top of the back stack cannot take it.
+    /// </summary>
     public void BackToMainMenu(float delay) => StartCoroutine(BackAfter(delay));
 
-    static IEnumerator BackAfter(float delay)
+    IEnumerator BackAfter(float delay)
     {
         yield return new WaitForSeconds(delay);
-        Globals.instance?.backManager?.InvokeBackAction();
+        LeaveMatch();
+    }
+
+    /// <summary>The scene the match was entered from, when one loaded it; none for a match the command line started.</summary>
+    public string? originScene;
+
+    /// <summary>
+    /// Leaves the match, once, deciding nothing: to the main menu; until it exists, back to the scene the
+    /// match was entered from; with neither, the game ends (exit code 0), so the way out is never a dead end.
+    /// </summary>
+    public void LeaveMatch()
+    {
+        if (isSceneChanging) return;
+        isSceneChanging = true;
+        var scenes = EngineRuntime.Current.Scenes;
+        if (scenes.IsRegistered(MainMenuScene)) LoadingCanvasController.LoadScene(MainMenuScene);
+        else if (originScene != null && scenes.IsRegistered(originScene)) LoadingCanvasController.LoadScene(originScene);
+        else
+        {
+            Log.Info("Leaving the match: there is no main menu yet and no scene it came from, so the game ends.");
+            Engine.Platform.Application.Quit();
+        }
     }
 
     // ---- the walkability grid while the blades close in ----

@@ -48,6 +48,7 @@ public partial class InGameManager
         // arena's fights were all won is not the boss.
         if (!arenas.HasEnemyFor(actualArena) || bossFight != arenas.bossFightChosen) arenas.SetArena(actualArena, bossFight);
         int level = Profile.arenas.GetLvLDificulty(actualArena.title);
+        chestsToDrop = GameDataManager.instance!.GetArenaChests().GetChestsToDrop(actualArena) ?? chestsToDrop;
 
         arenaInstance = Create(actualArena.arenaTemplate);
         var variants = actualArena.arenaEnvironmentTemplates;

@@ -108,6 +108,7 @@ public partial class InGameManager : Behaviour, IBackAction, IPlayerManagerLisen
     protected override void Awake()
     {
         instance ??= this;
+        originScene = LoadingCanvasController.TakeSceneLeft();
     }
 
     protected override void OnDestroy()
