@@ -112,6 +112,7 @@ internal static class MatchScenePanels
             PlateSprite(new Vector2(380f, 100f), 40f), 44);
         next.targetGraphic!.color = new Color(0.95f, 0.55f, 0.2f);
         Translate(next.GetComponentInChildren<Text>()!, "Result_Button_Next");
+        Navigable(panel);
         panel.gameObject.SetActive(false);
         return panel.gameObject;
     }
