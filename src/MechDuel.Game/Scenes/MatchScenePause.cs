@@ -32,12 +32,13 @@ internal static class MatchScenePause
         var panel = UIFactory.CreateStretched("PausePanel", canvas.transform);
         // The shade takes every click, so nothing of the fight below can be touched while paused.
         panel.gameObject.AddComponent<Image>().color = Shade;
-        var plate = Rect("Plate", panel, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), new Vector2(700f, 500f));
+        var plate = Rect("Plate", panel, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), new Vector2(760f, 520f));
         Plate(plate, PanelColor, 28f);
-        var title = Label("Title", plate, labelTextKey: "Pause_Title", 80, new Vector2(0f, 160f), new Vector2(640f, 110f), color: Gold);
+        var title = Label("Title", plate, labelTextKey: "Pause_Title", 80, new Vector2(0f, 175f), new Vector2(640f, 110f), color: Gold);
         title.bold = true;
-        MenuButton(plate, "ResumeButton", "Pause_Button_Resume", new Vector2(0f, 10f), ResumeColor, pause.RunGame);
-        MenuButton(plate, "LeaveButton", "Pause_Button_Leave", new Vector2(0f, -140f), LeaveColor, pause.BackToMainMenu);
+        Label("Text", plate, labelTextKey: "Pause_Text", 30, new Vector2(0f, 95f), new Vector2(640f, 60f), color: Dim);
+        MenuButton(plate, "ResumeButton", "Pause_Button_Resume", new Vector2(0f, -10f), ResumeColor, pause.RunGame);
+        MenuButton(plate, "LeaveButton", "Pause_Button_MainMenu", new Vector2(0f, -150f), LeaveColor, pause.BackToMainMenu);
         Navigable(plate);
         pause.pausePanel = panel.gameObject;
         return pause;

@@ -279,12 +279,18 @@ public class MatchSceneTests : MatchSceneTestBase
     [Theory]
     [InlineData(false, true)]
     [InlineData(true, false)]   // the back key is ignored during the first-run tutorial
-    public void The_back_key_leaves_the_match_for_the_main_menu(bool tutorial, bool leaves)
+    public void The_back_key_leaves_a_decided_match_for_the_main_menu(bool tutorial, bool leaves)
     {
         runtime.Scenes.Register(InGameManager.MainMenuScene, _ => { });
         DesktopControls.WireBackKey();
         StartMatch(tutorial: tutorial);
         RunUntil(() => manager.playerMechMovement is { freez: false }, 8f, "the player's release");
+        // During the fight the back key opens the pause instead (PauseSceneTests).
+        if (!tutorial)
+        {
+            manager.eneamyHealthComponent!.Damage(1000f, 0f, percentageDamage: true);
+            Tick();
+        }
 
         Keys.PressKey(KeyCode.Escape);
         Tick();

@@ -74,7 +74,7 @@ public class PauseSceneTests : MatchSceneTestBase
         Assert.True(Pause.isPaused && PausePanel.activeInHierarchy);
         Assert.Equal(0f, Time.timeScale);
 
-        // Walking and the enemy's AI get nowhere, the blades' countdown and the music hold.
+        // Walking and the enemy's AI get nowhere and the music holds.
         var player = manager.playerMechInstance!.transform.position;
         var enemy = manager.eneamyMechInstance!.transform.position;
         float music = AudioController.instance.background!.time;
