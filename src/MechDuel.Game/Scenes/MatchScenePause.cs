@@ -10,8 +10,8 @@ namespace MechDuel.Game.Scenes;
 /// <summary>The match's pause control: the button at the top of the screen and the panel it opens.</summary>
 internal static class MatchScenePause
 {
-    /// <summary>Above the HUD and the sticks, below the versus panel and the result screen.</summary>
-    public const int PauseOrder = 30;
+    /// <summary>Above the HUD, the sticks, the counter and the versus panel (the back key pauses them too), below the result screen.</summary>
+    public const int PauseOrder = 55;
 
     static readonly Color Shade = new(0.02f, 0.03f, 0.06f, 0.72f);
     static readonly Color ResumeColor = new(0.3f, 0.75f, 0.4f);

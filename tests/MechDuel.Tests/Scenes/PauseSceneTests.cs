@@ -120,6 +120,27 @@ public class PauseSceneTests : MatchSceneTestBase
     }
 
     [Fact]
+    public void A_pause_during_the_versus_panel_lies_over_it_and_holds_it()
+    {
+        runtime.Scenes.Register(InGameManager.MainMenuScene, _ => menus++);
+        DesktopControls.WireBackKey();
+        StartMatch();
+        Tick(30);
+        Assert.True(manager.gameLoadingController!.canvas!.enabled);
+        Tap(KeyCode.Escape);
+
+        // The panel's buttons are the topmost thing under the pointer, not the versus panel's backdrop.
+        var resume = (RectTransform)PausePanel.transform.FindDeepChild("ResumeButton")!;
+        Assert.Same(resume.gameObject, EventSystem.current!.RaycastObject(resume.screenRect.center));
+        Tick(5 * 60);
+        Assert.True(manager.gameLoadingController.canvas.enabled);
+        Assert.Null(manager.playerMechInstance);
+
+        Tap(KeyCode.Escape);
+        RunUntil(() => manager.counterController!.canvas!.enabled, 4f, "the counter");
+    }
+
+    [Fact]
     public void The_tutorial_match_has_no_pause()
     {
         StartFight(tutorial: true);
