@@ -48,6 +48,7 @@ public static class MatchScene
         var counter = MatchScenePanels.Counter();
         var result = MatchScenePanels.Result(out var winPanel, out var losePanel);
         var firstLose = new GameObject("FirstLosePanel").AddComponent<UI_FirstLose>();
+        MatchScenePause.Build(out var pauseButton);
 
         var manager = new GameObject("InGameManager").AddComponent<InGameManager>();
         manager.pathfindingGrid = pathfinding;
@@ -59,6 +60,7 @@ public static class MatchScene
         manager.leftJoystickGlow = controls.leftJoystickGlow;
         manager.rightJoystickGlow = controls.rightJoystickGlow;
         manager.topUI = topUI;
+        manager.pauseButton = pauseButton;
         manager.gameLoadingController = versus;
         manager.counterController = counter;
         manager.endGameController = result;

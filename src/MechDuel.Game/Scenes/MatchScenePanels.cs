@@ -127,6 +127,7 @@ internal static class MatchScenePanels
             doubleReward.gameObject.SetActive(false);
             result.rewardButton = doubleReward;
         }
+        Navigable(panel);
         panel.gameObject.SetActive(false);
         return panel.gameObject;
     }

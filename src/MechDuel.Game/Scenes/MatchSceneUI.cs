@@ -71,6 +71,29 @@ internal static class MatchSceneUI
         return label;
     }
 
+    public static readonly Color FocusColor = new(1f, 0.85f, 0.3f);
+
+    /// <summary>
+    /// Lets the panel's buttons be used with the keyboard or a pad: the first takes the focus when the panel
+    /// opens, and a bright frame marks the focused one.
+    /// </summary>
+    public static SelectableNavigation Navigable(RectTransform panel)
+    {
+        var navigation = panel.gameObject.AddComponent<SelectableNavigation>();
+        var frame = UIFactory.CreateStretched("FocusFrame", panel);
+        var image = frame.gameObject.AddComponent<Image>();
+        image.sprite = FocusFrameSprite;
+        image.raycastTarget = false;
+        frame.gameObject.SetActive(false);
+        navigation.focusFrame = frame;
+        return navigation;
+    }
+
+    static readonly VectorSprite FocusFrameSprite = new("MatchFocusFrame", new Vector2(4.8f, 1.3f), new Vector2(0.5f, 0.5f), new VectorShape[]
+    {
+        new RectShape(new Vector2(-2.4f, -0.65f), new Vector2(2.4f, 0.65f), Color.clear, FocusColor, 0.07f, 0.5f),
+    });
+
     /// <summary>Gives a text built elsewhere (a button's caption) its wording from the language file.</summary>
     public static void Translate(Text text, string labelTextKey) =>
         text.gameObject.AddComponent<GetTranslatedText>().sectionName = labelTextKey;

@@ -208,7 +208,7 @@ public class MatchSceneTests : MatchSceneTestBase
     }
 
     [Fact]
-    public void Without_a_main_menu_the_back_action_says_so_and_the_match_stays()
+    public void Without_a_main_menu_or_an_origin_the_back_action_ends_the_game_instead_of_doing_nothing()
     {
         StartMatch();
         RunUntil(() => Fighting, 8f, "the fight");
@@ -216,8 +216,8 @@ public class MatchSceneTests : MatchSceneTestBase
         manager.OnBackAction();
         Tick(10);
 
-        Assert.Equal(MatchScene.Name, runtime.Scenes.ActiveScene.name);
-        Assert.Contains(Log.Captured, e => e.Level == LogLevel.Error && e.Message.Contains("no scene named 'MainMenu'"));
+        Assert.True(runtime.QuitRequested);
+        Assert.DoesNotContain(Log.Captured, e => e.Level == LogLevel.Error);
     }
 
     [Theory]
@@ -279,12 +279,18 @@ public class MatchSceneTests : MatchSceneTestBase
     [Theory]
     [InlineData(false, true)]
     [InlineData(true, false)]   // the back key is ignored during the first-run tutorial
-    public void The_back_key_leaves_the_match_for_the_main_menu(bool tutorial, bool leaves)
+    public void The_back_key_leaves_a_decided_match_for_the_main_menu(bool tutorial, bool leaves)
     {
         runtime.Scenes.Register(InGameManager.MainMenuScene, _ => { });
         DesktopControls.WireBackKey();
         StartMatch(tutorial: tutorial);
         RunUntil(() => manager.playerMechMovement is { freez: false }, 8f, "the player's release");
+        // During the fight the back key opens the pause instead (PauseSceneTests).
+        if (!tutorial)
+        {
+            manager.eneamyHealthComponent!.Damage(1000f, 0f, percentageDamage: true);
+            Tick();
+        }
 
         Keys.PressKey(KeyCode.Escape);
         Tick();

@@ -149,12 +149,7 @@ public partial class InGameManager
     }
 
     /// <summary>The back key leaves for the main menu, once.</summary>
-    public void OnBackAction()
-    {
-        if (isSceneChanging) return;
-        LoadingCanvasController.LoadScene(MainMenuScene);
-        isSceneChanging = true;
-    }
+    public void OnBackAction() => LeaveMatch();
 
     /// <summary>
     /// The result screen's next button (and the pause menu's leave) after the delay: the way out of the

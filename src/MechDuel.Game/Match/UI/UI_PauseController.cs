@@ -1,0 +1,106 @@
+using MechDuel.Engine;
+using MechDuel.Engine.UI;
+using MechDuel.Game.Match.Flow;
+using MechDuel.Game.Profile;
+using MechDuel.Game.Shell;
+using MechDuel.Game.Shell.Audio;
+
+namespace MechDuel.Game.Match.UI;
+
+/// <summary>
+/// The pause button of the match and its panel: time stands still and every game sound holds while the
+/// panel is open. The panel resumes the fight or leaves the match, which decides nothing. The back key
+/// (Escape, a pad's start button) opens and closes it, so the control sits above the match manager on the
+/// back stack until the match is decided. None of it exists during the first-run tutorial.
+/// </summary>
+public class UI_PauseController : Behaviour, IBackAction
+{
+    public Canvas? canvas;
+    public GameObject? pausePanel;
+
+    /// <summary>True while the panel is open.</summary>
+    public bool isPaused;
+
+    bool registered, leaving, decided;
+    InGameManager? match;
+
+    static bool InTutorial => UserPreferences.instance?.playerData.showTutorial ?? false;
+
+    protected override void Start()
+    {
+        canvas ??= GetComponent<Canvas>();
+        pausePanel?.SetActive(false);
+        if (InTutorial)
+        {
+            gameObject.SetActive(false);
+            return;
+        }
+        match = InGameManager.instance;
+        if (match != null) match.OnMatchFinished += OnMatchDecided;
+    }
+
+    // The match manager registers on the back stack when it first runs; taking the place above it one frame
+    // later keeps the order whatever order the two first run in.
+    protected override void Update()
+    {
+        if (registered || decided || leaving) return;
+        registered = Globals.instance?.backManager?.RegisterObject(this) ?? false;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (match != null) match.OnMatchFinished -= OnMatchDecided;
+        LeaveBackStack();
+        // A scene left while paused must not leave the next one standing still.
+        if (isPaused) Time.timeScale = 1f;
+    }
+
+    public void OnBackAction()
+    {
+        if (isPaused) RunGame();
+        else PauseGame();
+    }
+
+    public void PauseGame()
+    {
+        if (InTutorial || decided || leaving || isPaused) return;
+        isPaused = true;
+        Time.timeScale = 0f;
+        pausePanel?.SetActive(true);
+        AudioController.instance?.PauseAllSoundsInGame();
+    }
+
+    public void RunGame()
+    {
+        Time.timeScale = 1f;
+        pausePanel?.SetActive(false);
+        if (isPaused) AudioController.instance?.UnPauseAllSoundsInGame();
+        isPaused = false;
+    }
+
+    /// <summary>Leaves the match as it stands: no result, no reward, nothing written to the profile.</summary>
+    public void BackToMainMenu()
+    {
+        if (leaving) return;
+        RunGame();
+        leaving = true;
+        // The match manager's leave goes through the back stack, whose top must then be the manager.
+        LeaveBackStack();
+        InGameManager.instance?.BackToMainMenu(0);
+        pausePanel?.SetActive(false);
+    }
+
+    // After the decision the back key belongs to the result screen's way out again.
+    void OnMatchDecided()
+    {
+        decided = true;
+        if (isPaused) RunGame();
+        LeaveBackStack();
+    }
+
+    void LeaveBackStack()
+    {
+        if (registered && Globals.HasInstance) Globals.instance?.backManager?.UnregisterObject(this);
+        registered = false;
+    }
+}
