@@ -161,7 +161,6 @@ public sealed class MatchSimulation
         if (problem != null) return null;
         runtime.Scenes.LoadNow(MatchScene.Name);
 
-        var observer = new MatchObserver();
         bool driven = false;
         float sceneTime = 0f;
         long framesStarted = Stopwatch.GetTimestamp();
@@ -180,20 +179,19 @@ public sealed class MatchSimulation
                 DrivePlayerByAI(manager, settingsList[index]);
                 driven = true;
             }
-            observer.Observe(manager, FrameTime);
-            if (!observer.fightStarted && sceneTime > StartTimeLimit)
+            var statistics = manager.statistics;
+            if (!statistics.fightStarted && sceneTime > StartTimeLimit)
             {
                 problem = $"The fight did not begin within {StartTimeLimit} s of the match scene.";
                 return null;
             }
-            if (manager.gameEnded || observer.fightTime >= timeLimit)
+            if (manager.gameEnded || statistics.matchLength >= timeLimit)
             {
                 simulatedSeconds += sceneTime;
                 frameTime += Stopwatch.GetElapsedTime(framesStarted);
                 pathSearchTime += AStarPathRequestManager.instance?.searchTime ?? TimeSpan.Zero;
-                var result = observer.Result(manager.gameEnded ? (manager.isWin ? SimulationWinner.Player : SimulationWinner.Enemy) : SimulationWinner.Draw);
-                result.arena = manager.actualArena?.title ?? "";
-                return result;
+                var winner = manager.gameEnded ? (manager.isWin ? SimulationWinner.Player : SimulationWinner.Enemy) : SimulationWinner.Draw;
+                return new SimulatedMatch(winner, statistics) { arena = manager.actualArena?.title ?? "" };
             }
         }
     }
