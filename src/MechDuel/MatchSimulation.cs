@@ -54,6 +54,9 @@ public sealed class MatchSimulation
     /// <summary>Scene time simulated, the start panels included.</summary>
     public double simulatedSeconds { get; private set; }
 
+    /// <summary>Raised as each match ends, while its scene still stands: its match manager and the result printed for it.</summary>
+    public event Action<InGameManager, SimulatedMatch>? MatchPlayed;
+
     public MatchSimulation(int matches, string? arena, bool boss, int? seed, int? playerAI, string dataDirectory,
         float timeLimit = MatchTimeLimit)
     {
@@ -191,7 +194,9 @@ public sealed class MatchSimulation
                 frameTime += Stopwatch.GetElapsedTime(framesStarted);
                 pathSearchTime += AStarPathRequestManager.instance?.searchTime ?? TimeSpan.Zero;
                 var winner = manager.gameEnded ? (manager.isWin ? SimulationWinner.Player : SimulationWinner.Enemy) : SimulationWinner.Draw;
-                return new SimulatedMatch(winner, statistics) { arena = manager.actualArena?.title ?? "" };
+                var result = new SimulatedMatch(winner, statistics) { arena = manager.actualArena?.title ?? "" };
+                MatchPlayed?.Invoke(manager, result);
+                return result;
             }
         }
     }

@@ -89,13 +89,16 @@ internal static class MatchScenePanels
         return result;
     }
 
+    /// <summary>Height the statistics block adds to a result panel: the contents above it move up by half, the button down by half.</summary>
+    const float StatsRoom = MatchSceneStats.Height;
+
     static GameObject ResultPanel(Transform canvas, string name, string titleTextKey, string rewardsTextKey, Color titleColor, UI_EndGameController result, bool win)
     {
-        var panel = Rect(name, canvas, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 30f), new Vector2(780f, 560f));
+        var panel = Rect(name, canvas, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 30f), new Vector2(780f, 560f + StatsRoom));
         Plate(panel, PanelColor, 28f);
-        var heading = Label("Title", panel, labelTextKey: titleTextKey, 80, new Vector2(0f, 200f), new Vector2(700f, 110f), color: titleColor);
+        var heading = Label("Title", panel, labelTextKey: titleTextKey, 80, new Vector2(0f, 200f + StatsRoom / 2f), new Vector2(700f, 110f), color: titleColor);
         heading.bold = true;
-        Label("Rewards", panel, labelTextKey: rewardsTextKey, 36, new Vector2(0f, 105f), new Vector2(700f, 60f), color: Dim);
+        Label("Rewards", panel, labelTextKey: rewardsTextKey, 36, new Vector2(0f, 105f + StatsRoom / 2f), new Vector2(700f, 60f), color: Dim);
         Slot(panel, -150f, out var icon1, out var xp1, out var amount1);
         Slot(panel, 150f, out var icon2, out var xp2, out var amount2);
         if (win)
@@ -108,7 +111,8 @@ internal static class MatchScenePanels
             (result.iconLoseSlot1, result.xpIconLoseText1, result.textLoseSlot1) = (icon1, xp1, amount1);
             (result.iconLoseSlot2, result.xpIconLoseText2, result.texLosetSlot2) = (icon2, xp2, amount2);
         }
-        var next = UIFactory.CreateButton("NextButton", panel, new Vector2(0f, -200f), new Vector2(380f, 100f), caption: "", result.OnNextPress,
+        MatchSceneStats.Build(Rect("StatsHolder", panel, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -115f), new Vector2(740f, StatsRoom)));
+        var next = UIFactory.CreateButton("NextButton", panel, new Vector2(0f, -200f - StatsRoom / 2f), new Vector2(380f, 100f), caption: "", result.OnNextPress,
             PlateSprite(new Vector2(380f, 100f), 40f), 44);
         next.targetGraphic!.color = new Color(0.95f, 0.55f, 0.2f);
         Translate(next.GetComponentInChildren<Text>()!, "Result_Button_Next");
@@ -118,7 +122,7 @@ internal static class MatchScenePanels
 
     static void Slot(RectTransform panel, float x, out Image icon, out Text xpLabel, out Text amount)
     {
-        var slot = Rect("Slot", panel, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(x, -20f), new Vector2(220f, 150f));
+        var slot = Rect("Slot", panel, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(x, -20f + StatsRoom / 2f), new Vector2(220f, 150f));
         Plate(slot, new Color(1f, 1f, 1f, 0.08f), 20f);
         icon = UIFactory.CreateImage("Icon", slot, new Vector2(-45f, 0f), new Vector2(90f, 90f));
         icon.preserveAspect = true;
