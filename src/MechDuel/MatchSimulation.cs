@@ -54,6 +54,9 @@ public sealed class MatchSimulation
     /// <summary>Scene time simulated, the start panels included.</summary>
     public double simulatedSeconds { get; private set; }
 
+    /// <summary>Raised as each match ends, while its scene still stands: its match manager and the result printed for it.</summary>
+    public event Action<InGameManager, SimulatedMatch>? MatchPlayed;
+
     public MatchSimulation(int matches, string? arena, bool boss, int? seed, int? playerAI, string dataDirectory,
         float timeLimit = MatchTimeLimit)
     {
@@ -161,7 +164,6 @@ public sealed class MatchSimulation
         if (problem != null) return null;
         runtime.Scenes.LoadNow(MatchScene.Name);
 
-        var observer = new MatchObserver();
         bool driven = false;
         float sceneTime = 0f;
         long framesStarted = Stopwatch.GetTimestamp();
@@ -180,19 +182,20 @@ public sealed class MatchSimulation
                 DrivePlayerByAI(manager, settingsList[index]);
                 driven = true;
             }
-            observer.Observe(manager, FrameTime);
-            if (!observer.fightStarted && sceneTime > StartTimeLimit)
+            var statistics = manager.statistics;
+            if (!statistics.fightStarted && sceneTime > StartTimeLimit)
             {
                 problem = $"The fight did not begin within {StartTimeLimit} s of the match scene.";
                 return null;
             }
-            if (manager.gameEnded || observer.fightTime >= timeLimit)
+            if (manager.gameEnded || statistics.matchLength >= timeLimit)
             {
                 simulatedSeconds += sceneTime;
                 frameTime += Stopwatch.GetElapsedTime(framesStarted);
                 pathSearchTime += AStarPathRequestManager.instance?.searchTime ?? TimeSpan.Zero;
-                var result = observer.Result(manager.gameEnded ? (manager.isWin ? SimulationWinner.Player : SimulationWinner.Enemy) : SimulationWinner.Draw);
-                result.arena = manager.actualArena?.title ?? "";
+                var winner = manager.gameEnded ? (manager.isWin ? SimulationWinner.Player : SimulationWinner.Enemy) : SimulationWinner.Draw;
+                var result = new SimulatedMatch(winner, statistics) { arena = manager.actualArena?.title ?? "" };
+                MatchPlayed?.Invoke(manager, result);
                 return result;
             }
         }

@@ -1,8 +1,12 @@
 using System.Globalization;
+using MechDuel.Game.Match.Flow;
 
 namespace MechDuel;
 
-/// <summary>One simulated match's outcome, and the text lines the simulation prints.</summary>
+/// <summary>
+/// One simulated match's outcome, and the text lines the simulation prints. The figures of each side are
+/// the match's own statistics, the ones its result panel shows.
+/// </summary>
 public sealed class SimulatedMatch
 {
     public SimulationWinner winner;
@@ -10,8 +14,23 @@ public sealed class SimulatedMatch
     /// <summary>Match time from the release of both mechs to the decision, in seconds.</summary>
     public float duration;
 
-    public readonly SimulatedSide player = new();
-    public readonly SimulatedSide enemy = new();
+    public readonly MatchSideStatistics player;
+    public readonly MatchSideStatistics enemy;
+
+    public SimulatedMatch()
+    {
+        player = new MatchSideStatistics();
+        enemy = new MatchSideStatistics();
+    }
+
+    /// <summary>The outcome of a match over the figures its manager collected.</summary>
+    public SimulatedMatch(SimulationWinner winner, MatchStatistics statistics)
+    {
+        this.winner = winner;
+        duration = statistics.matchLength;
+        player = statistics.player;
+        enemy = statistics.enemy;
+    }
 
     /// <summary>Title of the arena fought in.</summary>
     public string arena = "";
@@ -20,8 +39,13 @@ public sealed class SimulatedMatch
 
     public string Line(int number, int total) => string.Create(Invariant,
         $"match {number}/{total}: winner {Name(winner)}, {duration:F2} s | " +
-        $"player: dealt {enemy.taken:F1}, taken {player.taken:F1}, shots {player.shots}, hits {player.hits} | " +
-        $"enemy: dealt {player.taken:F1}, taken {enemy.taken:F1}, shots {enemy.shots}, hits {enemy.hits}");
+        $"player: dealt {player.damageDealt:F1}, taken {player.damageTaken:F1}, shots {player.shotsFired}, hits {player.shotsHit} | " +
+        $"enemy: dealt {enemy.damageDealt:F1}, taken {enemy.damageTaken:F1}, shots {enemy.shotsFired}, hits {enemy.shotsHit} | " +
+        $"accuracy: player {Accuracy(player)}, enemy {Accuracy(enemy)} | crates: player {player.cratesPicked}, enemy {enemy.cratesPicked}");
+
+    // A side that never fired has no accuracy.
+    static string Accuracy(MatchSideStatistics side) =>
+        side.accuracy is float share ? (100f * share).ToString("F1", Invariant) + "%" : "-";
 
     public static string Summary(IReadOnlyList<SimulatedMatch> matches)
     {

@@ -117,7 +117,7 @@ internal static class MatchScenePanels
             (result.iconLoseSlot1, result.xpIconLoseText1, result.textLoseSlot1) = (icon1, xp1, amount1);
             (result.iconLoseSlot2, result.xpIconLoseText2, result.texLosetSlot2) = (icon2, xp2, amount2);
         }
-        Rect(StatsHolderName, panel, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -95f), new Vector2(720f, 300f));
+        MatchSceneStats.Build(Rect(StatsHolderName, panel, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -95f), new Vector2(740f, 300f)));
 
         // The next button comes first: it holds the focus when the panel opens.
         ResultButton(panel, "NextButton", "Result_Button_Next", new Vector2(win ? 185f : 0f, -365f), new Color(0.95f, 0.55f, 0.2f), result.OnNextPress);

@@ -1,3 +1,7 @@
+using System.Globalization;
+using MechDuel.Game.Match.Flow;
+using MechDuel.Game.Match.Mechs;
+
 namespace MechDuel.Tests.Host;
 
 /// <summary>The designers' simulation: repeatable with a seed, only result lines on its output, the profile left alone.</summary>
@@ -39,6 +43,38 @@ public class MatchSimulationTests : IDisposable
         Assert.Equal(new[] { MatchSimulation.LogFileName, "userPreferences.dat" },
             Directory.GetFiles(dataDir).Select(Path.GetFileName).Order().ToArray());
         Assert.Contains("--- match 2 (seed 2) ---", File.ReadAllText(Path.Combine(dataDir, MatchSimulation.LogFileName)));
+    }
+
+    // Health and armor a mech has lost; hit points below zero are no loss.
+    static float Lost(HealthComponent mech) =>
+        mech.playerStats.maxHp + mech.playerStats.maxArmor - MathF.Max(0f, mech.currentHealth) - MathF.Max(0f, mech.currentArmor);
+
+    [Fact]
+    public void Each_line_prints_the_figures_the_matchs_own_statistics_hold_which_are_what_the_mechs_lost()
+    {
+        var played = new List<(MatchStatistics statistics, float playerLost, float enemyLost, SimulatedMatch result)>();
+        var simulation = new MatchSimulation(2, null, false, 1, null, dataDir);
+        simulation.MatchPlayed += (manager, result) =>
+            played.Add((manager.statistics, Lost(manager.playerHealthComponent!), Lost(manager.eneamyHealthComponent!), result));
+        var output = new StringWriter();
+
+        Assert.Equal(0, simulation.Run(output, new StringWriter()));
+
+        var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.TrimEnd('\r')).ToArray();
+        Assert.Equal(2, played.Count);
+        for (int i = 0; i < played.Count; i++)
+        {
+            var (statistics, playerLost, enemyLost, result) = played[i];
+            Assert.Same(statistics.player, result.player);
+            Assert.Same(statistics.enemy, result.enemy);
+            Assert.Equal(statistics.matchLength, result.duration);
+            Assert.Equal(result.Line(i + 1, 2), lines[i]);
+            Assert.Equal(playerLost, statistics.player.damageTaken, 2);
+            Assert.Equal(enemyLost, statistics.enemy.damageTaken, 2);
+            var p = statistics.player;
+            Assert.Contains(string.Create(CultureInfo.InvariantCulture,
+                $"player: dealt {p.damageDealt:F1}, taken {p.damageTaken:F1}, shots {p.shotsFired}, hits {p.shotsHit} |"), lines[i]);
+        }
     }
 
     [Fact]

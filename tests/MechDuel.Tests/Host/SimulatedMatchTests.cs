@@ -8,21 +8,32 @@ public class SimulatedMatchTests
     static SimulatedMatch Match(SimulationWinner winner, float duration)
     {
         var match = new SimulatedMatch { winner = winner, duration = duration };
-        match.player.taken = 40.25f;
-        match.player.shots = 12;
-        match.player.hits = 9;
-        match.enemy.taken = 100f;
-        match.enemy.shots = 7;
-        match.enemy.hits = 4;
+        match.player.damageTaken = match.enemy.damageDealt = 40.25f;
+        match.player.shotsFired = 12;
+        match.player.shotsHit = 9;
+        match.enemy.damageTaken = match.player.damageDealt = 100f;
+        match.enemy.shotsFired = 7;
+        match.enemy.shotsHit = 4;
+        match.player.cratesPicked = 2;
         return match;
     }
 
     [Fact]
-    public void A_match_line_names_the_winner_and_each_sides_damage_shots_and_hits()
+    public void A_match_line_names_the_winner_and_each_sides_damage_shots_hits_accuracy_and_crates()
     {
         Assert.Equal(
-            "match 2/5: winner player, 12.50 s | player: dealt 100.0, taken 40.2, shots 12, hits 9 | enemy: dealt 40.2, taken 100.0, shots 7, hits 4",
+            "match 2/5: winner player, 12.50 s | player: dealt 100.0, taken 40.2, shots 12, hits 9 | enemy: dealt 40.2, taken 100.0, shots 7, hits 4" +
+            " | accuracy: player 75.0%, enemy 57.1% | crates: player 2, enemy 0",
             Match(SimulationWinner.Player, 12.5f).Line(2, 5));
+    }
+
+    [Fact]
+    public void A_side_that_never_fired_has_no_accuracy_rather_than_a_division_by_zero()
+    {
+        var match = Match(SimulationWinner.Enemy, 3f);
+        match.enemy.shotsFired = match.enemy.shotsHit = 0;
+
+        Assert.EndsWith("| accuracy: player 75.0%, enemy - | crates: player 2, enemy 0", match.Line(1, 1));
     }
 
     [Fact]

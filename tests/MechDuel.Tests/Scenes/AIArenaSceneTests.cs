@@ -35,7 +35,6 @@ public class AIArenaSceneTests : GameTestBase
         Assert.Null(new MatchStart().Prepare(arena, boss: false));
         runtime.Scenes.LoadNow(MatchScene.Name);
 
-        var observer = new MatchObserver();
         float nearest = float.MaxValue, start = 0f;
         float sceneTime = 0f;
         InGameManager manager;
@@ -44,8 +43,7 @@ public class AIArenaSceneTests : GameTestBase
             Tick();
             sceneTime += Frame;
             manager = InGameManager.instance!;
-            observer.Observe(manager, Frame);
-            if (observer.fightStarted)
+            if (manager.statistics.fightStarted)
             {
                 var enemy = manager.eneamyMechInstance!.transform.position;
                 var player = manager.playerMechInstance!.transform.position;
@@ -53,19 +51,19 @@ public class AIArenaSceneTests : GameTestBase
                 if (nearest == float.MaxValue) start = distance;
                 nearest = MathF.Min(nearest, distance);
             }
-            Assert.True(observer.fightStarted || sceneTime < 20f, "the fight never began");
+            Assert.True(manager.statistics.fightStarted || sceneTime < 20f, "the fight never began");
         }
-        while (!manager.gameEnded && observer.fightTime < FightLimit);
+        while (!manager.gameEnded && manager.statistics.matchLength < FightLimit);
 
-        var result = observer.Result(SimulationWinner.Enemy);
-        string story = $"{arena}: after {observer.fightTime:F1} s the enemy came from {start:F1} to within {nearest:F1} units, " +
-                       $"fired {result.enemy.shots} shots, hit {result.enemy.hits} times and dealt {result.player.taken:F0}";
+        var result = manager.statistics;
+        string story = $"{arena}: after {result.matchLength:F1} s the enemy came from {start:F1} to within {nearest:F1} units, " +
+                       $"fired {result.enemy.shotsFired} shots, hit {result.enemy.shotsHit} times and dealt {result.enemy.damageDealt:F0}";
         Assert.True(manager.gameEnded, "undecided — " + story);
         Assert.False(manager.isWin, "the player won — " + story);
         // It came for the player: at least half the way between the spawn points.
         Assert.True(nearest <= start / 2f, story);
-        Assert.True(result.enemy.shots > 0 && result.enemy.hits > 0, story);
-        Assert.Equal(0, result.player.shots);
+        Assert.True(result.enemy.shotsFired > 0 && result.enemy.shotsHit > 0, story);
+        Assert.Equal(0, result.player.shotsFired);
         Assert.True(manager.aiController!.matchFinished, "the end of the match stops the enemy's AI");
     }
 }

@@ -17,7 +17,8 @@ public class DeveloperSwitchesInAMatchTests : GameTestBase
     const string OnDemandLine = "[Singleton] An instance of ";
 
     InGameManager manager = null!;
-    readonly MatchObserver observer = new();
+
+    MatchSideStatistics Enemy => manager.statistics.enemy;
 
     void StartMatch()
     {
@@ -29,17 +30,13 @@ public class DeveloperSwitchesInAMatchTests : GameTestBase
 
     void Play(float seconds, Func<bool>? until = null)
     {
-        for (int frame = 0; frame < seconds * 60f && until?.Invoke() != true; frame++)
-        {
-            Tick();
-            observer.Observe(manager, Frame);
-        }
+        for (int frame = 0; frame < seconds * 60f && until?.Invoke() != true; frame++) Tick();
     }
 
     void PlayUntilTheFight()
     {
-        Play(20f, () => observer.fightStarted);
-        Assert.True(observer.fightStarted, "the fight never began");
+        Play(20f, () => manager.statistics.fightStarted);
+        Assert.True(manager.statistics.fightStarted, "the fight never began");
     }
 
     [Fact]
@@ -53,8 +50,7 @@ public class DeveloperSwitchesInAMatchTests : GameTestBase
         Play(1f);
 
         Assert.True(manager.gameEnded && !manager.isWin, "the enemy won the match");
-        var enemy = observer.Result(SimulationWinner.Enemy).enemy;
-        Assert.True(enemy.shots > 0 && enemy.hits > 0, $"the enemy fired {enemy.shots} shots and hit {enemy.hits} times");
+        Assert.True(Enemy.shotsFired > 0 && Enemy.shotsHit > 0, $"the enemy fired {Enemy.shotsFired} shots and hit {Enemy.shotsHit} times");
         Assert.Empty(EngineObject.FindObjectsOfType<DebugManager>(includeInactive: true));
         Assert.False(DebugManager.HasInstance);
         Assert.DoesNotContain(Log.Captured, e => e.Message.StartsWith(OnDemandLine));
@@ -74,18 +70,18 @@ public class DeveloperSwitchesInAMatchTests : GameTestBase
         switches.eneamyShooting = false;
         var held = new Vector2(0.25f, 0f);
         enemyInput.movementVector = held;
-        int shotsBefore = observer.Result(SimulationWinner.Draw).enemy.shots;
+        int shotsBefore = Enemy.shotsFired;
         Play(4f);
 
         Assert.Equal(held, enemyInput.movementVector);   // the AI decides nothing while frozen
-        Assert.Equal(shotsBefore, observer.Result(SimulationWinner.Draw).enemy.shots);
+        Assert.Equal(shotsBefore, Enemy.shotsFired);
 
         switches.freezEneamy = false;
         switches.eneamyShooting = true;
-        Play(10f, () => enemyInput.movementVector != held && observer.Result(SimulationWinner.Draw).enemy.shots > shotsBefore);
+        Play(10f, () => enemyInput.movementVector != held && Enemy.shotsFired > shotsBefore);
 
         Assert.NotEqual(held, enemyInput.movementVector);
-        Assert.True(observer.Result(SimulationWinner.Draw).enemy.shots > shotsBefore, "the enemy fires again");
+        Assert.True(Enemy.shotsFired > shotsBefore, "the enemy fires again");
         Assert.Same(switches, DebugManager.existing);
     }
 }

@@ -82,8 +82,8 @@ public class PolishMatchSceneTests : GameTestBase
         var panel = playerWins ? manager.winGamePanel! : manager.loseGamePanel!;
         RunUntil(() => panel.activeSelf, 5f, "the result panel");
         Tick();
-        if (playerWins) AssertOnlyPolish("the win panel", "Zwycięstwo!", "Nagrody", "PD", "Dalej");
-        else AssertOnlyPolish("the lose panel", "Porażka", "Nagroda pocieszenia", "PD", "Dalej");
+        if (playerWins) AssertOnlyPolish("the win panel", "Zwycięstwo!", "Nagrody", "PD", "Dalej", "Zadane obrażenia", "Celność", "Czas walki");
+        else AssertOnlyPolish("the lose panel", "Porażka", "Nagroda pocieszenia", "PD", "Dalej", "Otrzymane obrażenia", "Podniesione skrzynki", "Czas walki");
 
         manager.endGameController!.OnNextPress();
         Tick();
@@ -118,8 +118,8 @@ public class PolishMatchSceneTests : GameTestBase
             Assert.True(shown.Any(s => s.Text == text), $"On {stage} '{text}' is not on screen; shown: {string.Join(", ", shown.Select(s => s.Text))}");
     }
 
-    // Amounts, levels and the boss's "X" level.
-    static readonly Regex Figure = new(@"^(?:[0-9][0-9.,]*|X)$");
+    // Amounts, levels, the boss's "X" level, percentages and minutes:seconds.
+    static readonly Regex Figure = new(@"^(?:[0-9][0-9.,]*%?|[0-9]+:[0-9]{2}|X)$");
 
     /// <summary>
     /// Every text of the frame's screen items, named after the canvas text that drew it. Walking the draw

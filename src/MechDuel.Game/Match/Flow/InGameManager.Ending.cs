@@ -120,6 +120,7 @@ public partial class InGameManager
     void EndMatch(bool win)
     {
         if (gameEnded) return;
+        statistics.Decide();
         OnMatchFinished?.Invoke();
         gameEnded = true;
         pauseButton?.SetActive(false);

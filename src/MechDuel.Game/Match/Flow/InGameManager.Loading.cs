@@ -140,6 +140,7 @@ public partial class InGameManager
         shredder?.StartCountdown();
         sounds.PlayBackgroundsMusicsInLoop(0, clips.msc_loop_vol);
         bool tutorialStarted = matchTutorial.Begin(Profile);
+        statistics.BeginFight();
         RunPlayer();
         if (tutorialStarted) BeginTutorial();
         else RunEnemy();

@@ -98,6 +98,8 @@ public partial class InGameManager : Behaviour, IBackAction, IPlayerManagerLisen
     public bool endPanelDisplay;
     public bool isSceneChanging;
     public readonly List<DropItem> rewardDrop = new();
+    /// <summary>Both mechs' figures from the fight's start to the decision, for the result panel.</summary>
+    public readonly MatchStatistics statistics = new();
     public Coroutine? recalculateGridRoutine;
 
     /// <summary>Raised once, when the match is decided.</summary>

@@ -26,6 +26,9 @@ public class BulletScript : Behaviour
     public AudioClip? hitGroundSound;
     public float hitGroundSoundVolume;
 
+    /// <summary>Whose gun fired it, for the match's hit count; none for a projectile made some other way.</summary>
+    public MatchSide? firedBy;
+
     Rigidbody2D? rb;
     float lifeLeft;
     bool flying;
@@ -60,6 +63,7 @@ public class BulletScript : Behaviour
             hitSoundVolume = pack.snd_damage_vol;
         }
         else hitSound = hitMechSound = hitGroundSound = null;
+        firedBy = null;
         lifeLeft = LifeTime;
         flying = true;
     }
@@ -79,6 +83,9 @@ public class BulletScript : Behaviour
 
         var struck = other.gameObject;
         var health = struck.GetComponent<HealthComponent>();
+        // Counted before the damage: a finishing shot decides the match, which closes the figures.
+        if (health != null && firedBy is MatchSide shooter && MatchStatistics.SideOf(health) != shooter)
+            InGameManager.instance?.statistics.ShotHit(shooter);
         health?.Damage(bulletData.damage, bulletData.armorPenetration, false);
         struck.GetComponent<Drone>()?.GetHit(bulletData.damage);
 

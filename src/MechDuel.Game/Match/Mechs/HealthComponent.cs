@@ -98,8 +98,10 @@ public class HealthComponent : Behaviour, IPlayerManagerLisener
         float absorbed = MathF.Min(armorShare, currentArmor);
         // A fully penetrating hit leaves armor untouched; never let a negative share add armor back.
         if (absorbed < 0f) absorbed = 0f;
+        float before = Remaining;
         currentArmor -= absorbed;
         currentHealth -= total - absorbed;
+        RecordLoss(before);
         UpdateBars();
         if (currentHealth <= 0f) Kill();
     }
@@ -110,12 +112,20 @@ public class HealthComponent : Behaviour, IPlayerManagerLisener
         // The count is of both mechs' hits together, so it is the tutorial manager's.
         var tutorial = TutorialManager.Current;
         tutorial.hitCount++;
+        float before = Remaining;
         currentArmor = 0f;
         float pilotHp = characterData?.maxHP ?? PlayerManager.instance?.CheckCharacter().maxHP ?? 0;
         currentHealth -= TutorialHitShare * pilotHp;
+        RecordLoss(before);
         UpdateBars();
         if (tutorial.hitCount >= TutorialHitsToKill) Kill();
     }
+
+    // What a hit can still take: hit points below zero are no loss, so a finishing blow counts what was left.
+    float Remaining => MathF.Max(0f, currentHealth) + MathF.Max(0f, currentArmor);
+
+    // Counted before a possible destruction, which decides the match and closes the figures.
+    void RecordLoss(float before) => InGameManager.instance?.statistics.DamageTaken(MatchStatistics.SideOf(this), before - Remaining);
 
     public void Kill()
     {

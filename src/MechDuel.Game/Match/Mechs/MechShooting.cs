@@ -253,6 +253,8 @@ public class MechShooting : Behaviour, IPlayerManagerLisener
 
         var gun = weapon!;
         var pool = ProjectilePool.Current;
+        var statistics = InGameManager.instance?.statistics;
+        var side = MatchStatistics.SideOf(this);
         var d = aim;
         for (int i = 0; i < gun.burstAmount; i++)
         {
@@ -269,8 +271,11 @@ public class MechShooting : Behaviour, IPlayerManagerLisener
             d += new Vector2(GameRandom.Range(-gun.spread, gun.spread), GameRandom.Range(-gun.spread, gun.spread));
             float length = d.Length();
             var direction = length > 1e-5f ? d / length : Vector2.Zero;
-            bullet?.Initialize(buffedBulletData.speed, buffedBulletData.damage, buffedBulletData.armorPenetration,
+            if (bullet == null) continue;
+            bullet.Initialize(buffedBulletData.speed, buffedBulletData.damage, buffedBulletData.armorPenetration,
                 buffedBulletData.hitForce, direction, gun, IgnoreList());
+            bullet.firedBy = side;
+            statistics?.ShotFired(side);
         }
 
         if (weaponScript?.shootParticleSystem != null && !shooting)
