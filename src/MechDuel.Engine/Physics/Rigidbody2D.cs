@@ -24,6 +24,8 @@ public sealed class Rigidbody2D : Behaviour
 
     internal Body? body;
     internal bool pending;
+    // Out of the simulation (not simulated) with its library body and shapes kept, switched off.
+    internal bool resting;
     internal Vector2 force;
     internal float torque;
     internal Vector2? moveTarget;
@@ -53,7 +55,11 @@ public sealed class Rigidbody2D : Behaviour
         set => bodyType = value ? RigidbodyType2D.Kinematic : RigidbodyType2D.Dynamic;
     }
 
-    /// <summary>False takes the body and its colliders out of the simulation without removing them.</summary>
+    /// <summary>
+    /// False takes the body and its colliders out of the simulation without removing them: the step, the
+    /// queries and the contact calls no longer see them, but their shapes are kept, so putting the body back
+    /// is cheap (a pool of projectiles switches this on every shot).
+    /// </summary>
     public bool simulated
     {
         get => isSimulated;
