@@ -22,7 +22,7 @@ public sealed class HeadlessBackend(float frameTime = 1f / 60f) : IBackend
     /// Whether the frame's draw list is built (for tests and tools that read it). Runs that only play, such as
     /// simulations, turn it off: renderers still learn whether the camera sees them.
     /// </summary>
-    public bool UsesDrawList { get; init; } = true;
+    public bool UsesDrawList { get; set; } = true;
 
     public ScreenshotQueue screenshots { get; } = new();
 
