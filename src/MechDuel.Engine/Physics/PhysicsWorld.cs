@@ -226,7 +226,7 @@ public sealed class PhysicsWorld : IDisposable
     {
         if (rb.resting) return;
         rb.resting = true;
-        rb.body!.Enabled = false;
+        world.Remove(rb.body!);
         bodies.Remove(rb);
         for (int i = colliders.Count - 1; i >= 0; i--)
         {
@@ -240,8 +240,8 @@ public sealed class PhysicsWorld : IDisposable
     void Wake(Rigidbody2D rb)
     {
         rb.resting = false;
+        world.Add(rb.body!);
         TeleportBody(rb);
-        rb.body!.Enabled = true;
         bodies.Add(rb);
         for (int i = resting.Count - 1; i >= 0; i--)
         {
@@ -269,7 +269,7 @@ public sealed class PhysicsWorld : IDisposable
             }
             MarkChanged(c);
         }
-        rb.body!.Enabled = true;
+        world.Add(rb.body!);
     }
 
     void RemoveBody(Rigidbody2D rb)
@@ -369,7 +369,8 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>Puts the body where its transform is now (called when code sets the body's position).</summary>
     internal void TeleportBody(Rigidbody2D rb)
     {
-        if (rb.body == null) return;
+        // A body out of the simulation is put where its transform is when it comes back.
+        if (rb.body == null || rb.resting) return;
         var t = rb.transform;
         var p = t.position;
         rb.body.SetTransform(new AVector2(p.X, p.Y), t.rotation * AetherMath.Deg2Rad);

@@ -88,6 +88,7 @@ public class BodyOutOfSimulationTests : EngineTestBase
         Calls(bullet).calls.Clear();
 
         bullet.position = Vector2.Zero;
+        Assert.Equal(Vector2.Zero, bullet.position);
         bullet.velocity = new Vector2(10f, 0f);
         bullet.simulated = true;
         Steps(10);
