@@ -104,4 +104,31 @@ public class SilentMixingTests : AudioTestBase
         }
         Assert.Equal(3 * 800 * 2 * 2, deaf.samples.Count);
     }
+
+    [Fact]
+    public void A_clip_made_on_demand_plays_by_its_length_unheard_and_is_made_once_when_heard()
+    {
+        int made = 0;
+        var clip = new AudioClip("later", Mixer.SampleRate / 10, 1, Mixer.SampleRate, () =>
+        {
+            made++;
+            return Enumerable.Repeat(0.25f, Mixer.SampleRate / 10).ToArray();
+        });
+        runtime.Mixer.output = new DeafOutput();
+        var source = Source(clip);
+        source.Play();
+
+        Tick(5);
+        Assert.True(source.isPlaying);
+        Tick(1);
+        Assert.False(source.isPlaying, "0.1 s is six frames");
+        Assert.Equal((0, false), (made, clip.audioDataLoaded));
+
+        runtime.Mixer.output = output;
+        source.Play();
+        Tick(2);
+        Assert.Equal((1, true), (made, clip.audioDataLoaded));
+        Assert.Equal((0.25f, 0.25f), output.Last);
+        Assert.Equal(0.25f, clip.sampleData[0]);
+    }
 }
