@@ -79,7 +79,7 @@ public static class GameHost
             SystemLanguage = options.Language ?? "",
             Seed = options.Seed,
         };
-        IBackend backend = options.Headless ? new HeadlessBackend() : new RaylibBackend(WindowSettingsOf(options)) { startup = startup };
+        IBackend backend = options.Headless ? new HeadlessBackend { UsesDrawList = false } : new RaylibBackend(WindowSettingsOf(options)) { startup = startup };
         // The window shows its loading frame as soon as it is open; the slow work below runs behind it.
         using var runtime = new EngineRuntime(engineOptions, backend);
         if (backend is RaylibBackend { isOpen: false } closed)

@@ -125,7 +125,7 @@ public sealed class MatchSimulation
                        Seed = matchSeed,
                        LogToConsole = false,
                        LogToFile = true,
-                   }, new HeadlessBackend(FrameTime)))
+                   }, new HeadlessBackend(FrameTime) { UsesDrawList = false }))
             {
                 result = Play(runtime, out problem);
             }

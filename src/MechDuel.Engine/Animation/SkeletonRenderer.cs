@@ -181,6 +181,7 @@ public class SkeletonRenderer : Renderer
             var slot = slots[i];
             if (!TryGetSlotDrawing(slot, out var sprite, out var m, out var shown)) continue;
             if (!Rect.Transformed(sprite.localMin, sprite.localMax, m).Overlaps(view)) continue;
+            if (list.visibilityOnly) return true;
             ref var item = ref list.AddWorld(this, depth);
             item.kind = DrawItemKind.Sprite;
             item.sprite = sprite;

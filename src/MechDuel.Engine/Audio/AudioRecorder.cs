@@ -34,7 +34,8 @@ public sealed class AudioRecorder : IAudioOutput
     /// <summary>Stereo frames recorded so far.</summary>
     public long framesRecorded => file.framesWritten;
 
-    public bool isAudible => next.isAudible;
+    /// <summary>The file hears everything, so the mix is computed even without a sound device.</summary>
+    public bool isAudible => true;
 
     public void Write(ReadOnlySpan<float> interleavedStereo)
     {

@@ -202,6 +202,25 @@ public class AudioSource : Behaviour
     }
 
     /// <summary>Adds this source's sound for the next <paramref name="frames"/> frames into the block and moves its time on.</summary>
+    /// <summary>Moves this source's time on by <paramref name="frames"/> frames as mixing them would, without the sound.</summary>
+    internal void AdvanceTime(int frames)
+    {
+        if (paused || (!clipPlaying && shotCount == 0)) return;
+        if (clipPlaying)
+        {
+            var c = clipValue!;
+            if (!VoiceMixer.Advance(c, ref position, loop, Step(c), frames))
+            {
+                clipPlaying = false;
+                position = 0.0;
+            }
+        }
+        for (int i = shotCount - 1; i >= 0; i--)
+            if (!VoiceMixer.Advance(shotClips[i]!, ref shotPositions[i], false, Step(shotClips[i]!), frames)) RemoveShot(i);
+    }
+
+    double Step(AudioClip clip) => (double)pitchValue * clip.frequency / Mixer.SampleRate;
+
     internal void MixInto(Span<float> destination, int frames, float masterVolume)
     {
         if (paused || (!clipPlaying && shotCount == 0)) return;
@@ -212,8 +231,7 @@ public class AudioSource : Behaviour
         if (clipPlaying)
         {
             var c = clipValue!;
-            double step = (double)pitchValue * c.frequency / Mixer.SampleRate;
-            if (!VoiceMixer.Mix(c, ref position, loop, step, left, right, destination, frames))
+            if (!VoiceMixer.Mix(c, ref position, loop, Step(c), left, right, destination, frames))
             {
                 clipPlaying = false;
                 position = 0.0;
@@ -222,9 +240,8 @@ public class AudioSource : Behaviour
         for (int i = shotCount - 1; i >= 0; i--)
         {
             var c = shotClips[i]!;
-            double step = (double)pitchValue * c.frequency / Mixer.SampleRate;
             float v = shotVolumes[i];
-            if (!VoiceMixer.Mix(c, ref shotPositions[i], false, step, left * v, right * v, destination, frames)) RemoveShot(i);
+            if (!VoiceMixer.Mix(c, ref shotPositions[i], false, Step(c), left * v, right * v, destination, frames)) RemoveShot(i);
         }
     }
 }

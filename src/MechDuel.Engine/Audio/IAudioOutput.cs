@@ -7,7 +7,10 @@ namespace MechDuel.Engine.Audio;
 /// </summary>
 public interface IAudioOutput : IDisposable
 {
-    /// <summary>False for the silent output: nothing is heard.</summary>
+    /// <summary>
+    /// False when nothing hears the blocks (the silent output): the mixer then computes no sound, only moves
+    /// the sources' time on, and hands over silence.
+    /// </summary>
     bool isAudible { get; }
 
     /// <summary>Takes one mixed block: left, right, left, right, ...</summary>

@@ -4,7 +4,8 @@ namespace MechDuel.Engine.Audio;
 /// Mixes every playing <see cref="AudioSource"/> of a runtime into interleaved stereo at
 /// <see cref="SampleRate"/> and hands the blocks to its <see cref="output"/>. It runs at the end of each
 /// frame by the frame's real time, with a sound device or without one (the silent output), so play
-/// positions and clip ends are the same in a window and headless. A source's low-pass filter is applied
+/// positions and clip ends are the same in a window and headless. When nothing hears the output (it is not
+/// audible) no sample is computed: the sources' time moves on alone and the output gets silence. A source's low-pass filter is applied
 /// to that source alone; the sum goes out through the <see cref="limiter"/> when there is one and is
 /// held to -1..1 in any case.
 /// </summary>
@@ -19,6 +20,7 @@ public sealed class Mixer : IDisposable
     readonly List<AudioSource> sources = new();
     readonly float[] block = new float[BlockFrames * 2];
     readonly float[] sourceBlock = new float[BlockFrames * 2];
+    readonly float[] silence = new float[BlockFrames * 2];
     double pendingFrames;
     IAudioOutput outputValue = new SilentAudioOutput();
 
@@ -89,11 +91,19 @@ public sealed class Mixer : IDisposable
         while (frames > 0)
         {
             int n = Math.Min(frames, BlockFrames);
-            var span = block.AsSpan(0, n * 2);
-            Mix(span);
-            limiter?.Process(span);
-            Limit(span);
-            outputValue.Write(span);
+            if (outputValue.isAudible)
+            {
+                var span = block.AsSpan(0, n * 2);
+                Mix(span);
+                limiter?.Process(span);
+                Limit(span);
+                outputValue.Write(span);
+            }
+            else
+            {
+                Skip(n);
+                outputValue.Write(silence.AsSpan(0, n * 2));
+            }
             frames -= n;
         }
     }
@@ -129,6 +139,19 @@ public sealed class Mixer : IDisposable
                 }
                 else source.MixInto(part, frames, masterVolume);
             }
+        }
+    }
+
+    /// <summary>Moves every playing source <paramref name="frames"/> frames on without computing its sound.</summary>
+    void Skip(int frames)
+    {
+        framesMixed += frames;
+        if (paused) return;
+        for (int i = sources.Count - 1; i >= 0; i--)
+        {
+            if (i >= sources.Count) continue;
+            var source = sources[i];
+            if (source.isPlaying) source.AdvanceTime(frames);
         }
     }
 

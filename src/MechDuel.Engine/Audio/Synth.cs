@@ -3,7 +3,8 @@ namespace MechDuel.Engine.Audio;
 /// <summary>
 /// Makes mono clips at the mixing rate from short recipes: layers of tones and noise with envelopes,
 /// pitch slides and filters, and looping music from note patterns (<see cref="MusicTrack"/>). The same
-/// recipe and name always give the same samples (noise is seeded by the clip's name).
+/// recipe and name always give the same samples (noise is seeded by the clip's name). A clip's length is
+/// known at once; its samples are made when first needed (<see cref="AudioClip.LoadAudioData"/>).
 /// </summary>
 public static class Synth
 {
@@ -47,11 +48,14 @@ public static class Synth
     {
         ArgumentNullException.ThrowIfNull(layers);
         int frames = Math.Max(1, (int)MathF.Round(length * SampleRate));
-        var buffer = new float[frames];
-        uint seed = Seed(name);
-        foreach (var layer in layers) RenderLayer(buffer, layer, wrap, ref seed);
-        LimitPeak(buffer);
-        return new AudioClip(name, buffer, 1, SampleRate);
+        return new AudioClip(name, frames, 1, SampleRate, () =>
+        {
+            var buffer = new float[frames];
+            uint seed = Seed(name);
+            foreach (var layer in layers) RenderLayer(buffer, layer, wrap, ref seed);
+            LimitPeak(buffer);
+            return buffer;
+        });
     }
 
     /// <summary>The music loop of a track: its longest part sets the length, shorter parts repeat.</summary>

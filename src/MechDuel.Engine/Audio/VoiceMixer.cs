@@ -13,26 +13,12 @@ internal static class VoiceMixer
         int length = clip.samples;
         if (length == 0) return loop;
         if (step <= 0.0) return true;
+
+        // Silent (muted): only time moves.
+        if (gainLeft == 0f && gainRight == 0f) return Advance(clip, ref position, loop, step, frames);
+
         var data = clip.Data;
         double pos = position;
-
-        if (gainLeft == 0f && gainRight == 0f)
-        {
-            // Silent (muted): only time moves.
-            pos += step * frames;
-            if (pos >= length || (!loop && pos + 1e-6 >= length))
-            {
-                if (!loop)
-                {
-                    position = length;
-                    return false;
-                }
-                pos %= length;
-            }
-            position = pos;
-            return true;
-        }
-
         bool stereo = clip.channels == 2;
         for (int i = 0; i < frames; i++)
         {
@@ -68,6 +54,26 @@ internal static class VoiceMixer
                 pos -= length;
                 if (pos >= length) pos %= length;
             }
+        }
+        position = pos;
+        return true;
+    }
+
+    /// <summary>Moves the position on as <see cref="Mix"/> would, without computing the sound; the same return value.</summary>
+    public static bool Advance(AudioClip clip, ref double position, bool loop, double step, int frames)
+    {
+        int length = clip.samples;
+        if (length == 0) return loop;
+        if (step <= 0.0) return true;
+        double pos = position + step * frames;
+        if (pos >= length || (!loop && pos + 1e-6 >= length))
+        {
+            if (!loop)
+            {
+                position = length;
+                return false;
+            }
+            pos %= length;
         }
         position = pos;
         return true;

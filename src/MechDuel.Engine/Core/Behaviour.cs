@@ -31,6 +31,9 @@ public abstract class Behaviour : Component
     internal bool started;
     internal bool enableCalled;
     internal bool queuedForStart;
+    // Place in the per-frame lists (the order of first-run calls), and whether it is out of them while switched off.
+    internal long listOrder;
+    internal bool dormant;
     internal BehaviourCallbacks callbacks;
 
     public bool enabled

@@ -11,6 +11,12 @@ public interface IBackend : IDisposable
     /// <summary>True once the user closed the window.</summary>
     bool QuitRequested { get; }
 
+    /// <summary>
+    /// False when the backend never looks at the frame's draw list: the render phase then only finds each
+    /// renderer's visibility, and builds and sorts no items.
+    /// </summary>
+    bool UsesDrawList => true;
+
     void Attach(EngineRuntime runtime);
 
     /// <summary>Seconds since the previous frame.</summary>

@@ -3,7 +3,9 @@ namespace MechDuel.Engine;
 /// <summary>
 /// The live objects of a runtime and the lists the loop walks. Changes made during a walk are queued and
 /// committed at fixed points: new components join the per-frame lists after their first-run call, and
-/// destroyed ones leave them when the destruction queue is processed.
+/// destroyed ones leave them when the destruction queue is processed. So do switched-off ones (such as a
+/// pool's parked objects), which then cost the walks nothing: switched on again, they go back to their own
+/// place in the lists at once, and a walk under way calls them if it has not passed that place.
 /// </summary>
 public sealed class World
 {
@@ -18,9 +20,23 @@ public sealed class World
     readonly List<Behaviour> batch = new();
     int batchDepth;
     bool needsCompaction;
+    bool switchedOff;
+    long nextListOrder;
+    // The walk under way: a behaviour switched back on takes its place without upsetting it.
+    List<Behaviour>? walking;
+    int walkIndex;
+    int walkLimit;
 
     static readonly Predicate<Behaviour> IsDestroyedBehaviour = b => b.IsDestroyed;
     static readonly Predicate<GameObject> IsDestroyedObject = g => g.IsDestroyed;
+
+    static readonly Predicate<Behaviour> LeavesTheLists = static b =>
+    {
+        if (b.IsDestroyed) return true;
+        if (b.enableCalled || b.isActiveAndEnabled) return false;
+        b.dormant = true;
+        return true;
+    };
 
     internal World(EngineRuntime runtime) => this.runtime = runtime;
 
@@ -104,6 +120,7 @@ public sealed class World
     void CallEnable(Behaviour b)
     {
         b.enableCalled = true;
+        if (b.dormant) ReturnToLists(b);
         Guard(b, "OnEnable", static x => x.OnEnable());
         if (!b.started && !b.queuedForStart && !b.IsDestroyed)
         {
@@ -116,7 +133,31 @@ public sealed class World
     {
         if (!b.enableCalled) return;
         b.enableCalled = false;
+        if (b.started) switchedOff = true;
         Guard(b, "OnDisable", static x => x.OnDisable());
+    }
+
+    void ReturnToLists(Behaviour b)
+    {
+        b.dormant = false;
+        if ((b.callbacks & BehaviourCallbacks.Update) != 0) Insert(updateList, b);
+        if ((b.callbacks & BehaviourCallbacks.LateUpdate) != 0) Insert(lateUpdateList, b);
+        if ((b.callbacks & BehaviourCallbacks.FixedUpdate) != 0) Insert(fixedUpdateList, b);
+    }
+
+    void Insert(List<Behaviour> list, Behaviour b)
+    {
+        int lo = 0, hi = list.Count;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >> 1;
+            if (list[mid].listOrder < b.listOrder) lo = mid + 1;
+            else hi = mid;
+        }
+        list.Insert(lo, b);
+        if (!ReferenceEquals(list, walking)) return;
+        walkLimit++;
+        if (lo <= walkIndex) walkIndex++;
     }
 
     internal void RefreshEnabled(Behaviour b)
@@ -178,6 +219,7 @@ public sealed class World
             b.queuedForStart = false;
             if (b.IsDestroyed || b.started || !b.isActiveAndEnabled) continue;
             b.started = true;
+            b.listOrder = ++nextListOrder;
             if ((b.callbacks & BehaviourCallbacks.Update) != 0) updateList.Add(b);
             if ((b.callbacks & BehaviourCallbacks.LateUpdate) != 0) lateUpdateList.Add(b);
             if ((b.callbacks & BehaviourCallbacks.FixedUpdate) != 0) fixedUpdateList.Add(b);
@@ -194,12 +236,21 @@ public sealed class World
 
     void Walk(List<Behaviour> list, string phase, Action<Behaviour> call)
     {
-        int n = list.Count;
-        for (int i = 0; i < n; i++)
+        var (outer, outerIndex, outerLimit) = (walking, walkIndex, walkLimit);
+        walking = list;
+        walkLimit = list.Count;
+        try
         {
-            var b = list[i];
-            if (b.IsDestroyed || !b.isActiveAndEnabled) continue;
-            Guard(b, phase, call);
+            for (walkIndex = 0; walkIndex < walkLimit; walkIndex++)
+            {
+                var b = list[walkIndex];
+                if (b.IsDestroyed || !b.isActiveAndEnabled) continue;
+                Guard(b, phase, call);
+            }
+        }
+        finally
+        {
+            (walking, walkIndex, walkLimit) = (outer, outerIndex, outerLimit);
         }
     }
 
@@ -313,6 +364,14 @@ public sealed class World
 
     void Compact()
     {
+        // Switched-off behaviours leave the lists only between walks.
+        if (switchedOff && walking == null)
+        {
+            switchedOff = false;
+            updateList.RemoveAll(LeavesTheLists);
+            lateUpdateList.RemoveAll(LeavesTheLists);
+            fixedUpdateList.RemoveAll(LeavesTheLists);
+        }
         if (!needsCompaction) return;
         needsCompaction = false;
         updateList.RemoveAll(IsDestroyedBehaviour);

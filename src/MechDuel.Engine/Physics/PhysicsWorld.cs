@@ -20,6 +20,8 @@ public sealed class PhysicsWorld : IDisposable
     readonly List<AreaEffector2D> effectors = new();
     readonly List<Rigidbody2D> pendingBodies = new();
     readonly List<Collider2D> pendingColliders = new();
+    // Colliders of bodies out of the simulation: kept shapes to put back, and shapes to build, when the body returns.
+    readonly List<(Collider2D collider, Rigidbody2D body)> resting = new();
     readonly ContactEvents events;
     readonly PhysicsQueries queries;
     readonly TriggerSweep sweep;
@@ -166,6 +168,7 @@ public sealed class PhysicsWorld : IDisposable
         try
         {
             if (rb.ShouldSimulate) AddOrUpdateBody(rb);
+            else if (rb.body != null && rb.isActiveAndEnabled) Rest(rb);
             else RemoveBody(rb);
         }
         catch (Exception e)
@@ -201,6 +204,7 @@ public sealed class PhysicsWorld : IDisposable
     {
         if (rb.body != null)
         {
+            if (rb.resting) Wake(rb);
             rb.ApplyBodySettings();
             return;
         }
@@ -217,9 +221,61 @@ public sealed class PhysicsWorld : IDisposable
             if (c.fixture == null || c.builtBody != Rigidbody2D.FindFor(c)) MarkChanged(c);
     }
 
+    // Out of the simulation but kept: the library drops the body's broad-phase entries and contacts.
+    void Rest(Rigidbody2D rb)
+    {
+        if (rb.resting) return;
+        rb.resting = true;
+        world.Remove(rb.body!);
+        bodies.Remove(rb);
+        for (int i = colliders.Count - 1; i >= 0; i--)
+        {
+            var c = colliders[i];
+            if (c.builtBody != rb) continue;
+            colliders.RemoveAt(i);
+            resting.Add((c, rb));
+        }
+    }
+
+    void Wake(Rigidbody2D rb)
+    {
+        rb.resting = false;
+        world.Add(rb.body!);
+        TeleportBody(rb);
+        bodies.Add(rb);
+        for (int i = resting.Count - 1; i >= 0; i--)
+        {
+            var (c, owner) = resting[i];
+            if (owner != rb) continue;
+            resting.RemoveAt(i);
+            if (c.IsDestroyed) continue;
+            if (c.fixture != null && c.builtBody == rb) colliders.Add(c);
+            else MarkChanged(c);
+        }
+    }
+
+    void ForgetResting(Rigidbody2D rb)
+    {
+        rb.resting = false;
+        for (int i = resting.Count - 1; i >= 0; i--)
+        {
+            var (c, owner) = resting[i];
+            if (owner != rb) continue;
+            resting.RemoveAt(i);
+            if (c.builtBody == rb)
+            {
+                c.fixture = null;
+                c.builtBody = null;
+            }
+            MarkChanged(c);
+        }
+        world.Add(rb.body!);
+    }
+
     void RemoveBody(Rigidbody2D rb)
     {
         if (rb.body == null) return;
+        if (rb.resting) ForgetResting(rb);
         foreach (var c in colliders)
             if (c.builtBody == rb) MarkChanged(c);
         var body = rb.body;
@@ -239,7 +295,12 @@ public sealed class PhysicsWorld : IDisposable
     void BuildShape(Collider2D c)
     {
         var rb = Rigidbody2D.FindFor(c);
-        if (rb != null && !rb.simulated) return; // out of the simulation with its body
+        if (rb != null && !rb.simulated)
+        {
+            // Out of the simulation with its body; built when the body comes back.
+            if (rb.resting) resting.Add((c, rb));
+            return;
+        }
         if (rb != null && rb.body == null) AddOrUpdateBody(rb);
         var t = c.transform;
         var scale3 = t.lossyScale;
@@ -308,7 +369,8 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>Puts the body where its transform is now (called when code sets the body's position).</summary>
     internal void TeleportBody(Rigidbody2D rb)
     {
-        if (rb.body == null) return;
+        // A body out of the simulation is put where its transform is when it comes back.
+        if (rb.body == null || rb.resting) return;
         var t = rb.transform;
         var p = t.position;
         rb.body.SetTransform(new AVector2(p.X, p.Y), t.rotation * AetherMath.Deg2Rad);
@@ -378,6 +440,7 @@ public sealed class PhysicsWorld : IDisposable
         world.Clear();
         bodies.Clear();
         colliders.Clear();
+        resting.Clear();
         effectors.Clear();
         events.Clear();
         kinematicContacts.Clear();

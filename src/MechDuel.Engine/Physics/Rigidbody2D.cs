@@ -24,6 +24,8 @@ public sealed class Rigidbody2D : Behaviour
 
     internal Body? body;
     internal bool pending;
+    // Out of the simulation (not simulated) with its library body and shapes kept, outside the library's world.
+    internal bool resting;
     internal Vector2 force;
     internal float torque;
     internal Vector2? moveTarget;
@@ -53,7 +55,11 @@ public sealed class Rigidbody2D : Behaviour
         set => bodyType = value ? RigidbodyType2D.Kinematic : RigidbodyType2D.Dynamic;
     }
 
-    /// <summary>False takes the body and its colliders out of the simulation without removing them.</summary>
+    /// <summary>
+    /// False takes the body and its colliders out of the simulation without removing them: the step, the
+    /// queries and the contact calls no longer see them, but their shapes are kept, so putting the body back
+    /// is cheap (a pool of projectiles switches this on every shot).
+    /// </summary>
     public bool simulated
     {
         get => isSimulated;
@@ -78,7 +84,7 @@ public sealed class Rigidbody2D : Behaviour
             pendingVelocity = value;
             if (body == null) return;
             body.LinearVelocity = value.ToAether();
-            if (value != Vector2.Zero) body.Awake = true;
+            if (value != Vector2.Zero && !resting) body.Awake = true;
         }
     }
 
@@ -91,7 +97,7 @@ public sealed class Rigidbody2D : Behaviour
             pendingAngularVelocity = value;
             if (body == null) return;
             body.AngularVelocity = value * AetherMath.Deg2Rad;
-            if (value != 0f) body.Awake = true;
+            if (value != 0f && !resting) body.Awake = true;
         }
     }
 
@@ -166,7 +172,7 @@ public sealed class Rigidbody2D : Behaviour
     {
         get
         {
-            if (body != null) return body.Position.ToNumerics();
+            if (body != null && !resting) return body.Position.ToNumerics();
             var p = transform.position;
             return new Vector2(p.X, p.Y);
         }
@@ -186,7 +192,7 @@ public sealed class Rigidbody2D : Behaviour
     /// <summary>World rotation in degrees.</summary>
     public float rotation
     {
-        get => body != null ? body.Rotation * AetherMath.Rad2Deg : transform.rotation;
+        get => body != null && !resting ? body.Rotation * AetherMath.Rad2Deg : transform.rotation;
         set
         {
             transform.rotation = value;
@@ -194,7 +200,7 @@ public sealed class Rigidbody2D : Behaviour
         }
     }
 
-    public Vector2 worldCenterOfMass => body != null ? body.WorldCenter.ToNumerics() : position;
+    public Vector2 worldCenterOfMass => body != null && !resting ? body.WorldCenter.ToNumerics() : position;
 
     public bool IsAwake() => body?.Awake ?? false;
 
@@ -202,12 +208,12 @@ public sealed class Rigidbody2D : Behaviour
 
     public void WakeUp()
     {
-        if (body != null) body.Awake = true;
+        if (body != null && !resting) body.Awake = true;
     }
 
     public void Sleep()
     {
-        if (body != null) body.Awake = false;
+        if (body != null && !resting) body.Awake = false;
     }
 
     /// <summary>A force over the next step, or an impulse that changes the velocity at once.</summary>

@@ -11,10 +11,18 @@ public sealed class DrawList
 {
     DrawItem[] world = new DrawItem[256];
     DrawItem[] screen = new DrawItem[256];
+    // Where renderers write when the frame keeps no items: they still test their visibility the same way.
+    DrawItem discarded;
     int worldCount;
     int screenCount;
 
     public int frame { get; private set; }
+
+    /// <summary>
+    /// True when the backend draws nothing: the frame keeps no items and is not sorted; renderers only find
+    /// out whether they are in the camera's view.
+    /// </summary>
+    public bool visibilityOnly { get; private set; }
 
     /// <summary>False when no camera was enabled: only screen items are drawn.</summary>
     public bool hasCamera { get; private set; }
@@ -37,9 +45,10 @@ public sealed class DrawList
 
     public int count => worldCount + screenCount;
 
-    internal void Begin(int frameNumber, ScreenState screenState)
+    internal void Begin(int frameNumber, ScreenState screenState, bool keepItems = true)
     {
         frame = frameNumber;
+        visibilityOnly = !keepItems;
         screenWidth = screenState.width;
         screenHeight = screenState.height;
         worldCount = 0;
@@ -65,6 +74,7 @@ public sealed class DrawList
 
     internal ref DrawItem AddWorld(Renderer owner, float depth)
     {
+        if (visibilityOnly) return ref discarded;
         if (worldCount == world.Length) Array.Resize(ref world, world.Length * 2);
         ref var item = ref world[worldCount++];
         item = default;

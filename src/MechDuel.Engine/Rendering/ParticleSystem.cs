@@ -332,6 +332,7 @@ public sealed class ParticleSystem : Renderer
     {
         if (liveCount == 0) return false;
         if (!bounds.Overlaps(view)) return false;
+        if (list.visibilityOnly) return true;
         ref var item = ref list.AddWorld(this, transform.position.Z);
         item.kind = DrawItemKind.Particles;
         item.particles = this;

@@ -95,12 +95,14 @@ public sealed class RenderingSystem : IDisposable
 
     /// <summary>
     /// Frame step 7: world items through the main camera (visible ones only, sorted), then the overlays'
-    /// screen items (the canvases first).
+    /// screen items (the canvases first). For a backend that draws nothing only the renderers' visibility
+    /// and the camera's view and background are kept.
     /// </summary>
     public void BuildDrawList()
     {
         var list = drawList;
-        list.Begin(runtime.Clock.frameCount, screen);
+        bool keepItems = runtime.Backend.UsesDrawList;
+        list.Begin(runtime.Clock.frameCount, screen, keepItems);
         var camera = mainCamera;
         if (camera != null)
         {
@@ -111,13 +113,14 @@ public sealed class RenderingSystem : IDisposable
                 var r = renderers[i];
                 r.isVisible = !r.IsDestroyed && r.isActiveAndEnabled && r.AppendTo(list, view);
             }
-            list.SortWorld();
+            if (keepItems) list.SortWorld();
         }
         else
         {
             list.SetNoCamera(clearColor);
             for (int i = 0; i < renderers.Count; i++) renderers[i].isVisible = false;
         }
+        if (!keepItems) return;
         for (int i = 0; i < overlays.Count; i++) overlays[i].AppendScreenItems(list);
     }
 

@@ -40,6 +40,7 @@ public class SpriteRenderer : Renderer
         var m = DrawMatrix();
         var box = Rect.Transformed(s.localMin, s.localMax, m);
         if (!box.Overlaps(view)) return false;
+        if (list.visibilityOnly) return true;
 
         ref var item = ref list.AddWorld(this, transform.position.Z);
         item.kind = DrawItemKind.Sprite;

@@ -42,14 +42,18 @@ public static class GameSounds
             Get($"{pack}/{WeaponSoundRecipes.GroundDamage}")!, Get($"{pack}/{WeaponSoundRecipes.MechDamage}")!);
     }
 
-    /// <summary>Makes every clip now, on all cores (each clip is made on its own, so the result is the same).</summary>
-    public static void Prepare() => Parallel.ForEach(Names.ToArray(), name => Get(name));
+    /// <summary>Synthesises every clip now, on all cores (each clip is made on its own, so the result is the same).</summary>
+    public static void Prepare() => Parallel.ForEach(Names.ToArray(), name => Get(name)!.LoadAudioData());
 
-    /// <summary>Makes every clip now (at start-up, so nothing is synthesised during play) and registers it as a resource.</summary>
-    public static void RegisterAll(ResourceStore store)
+    /// <summary>
+    /// Registers every clip as a resource. With <paramref name="synthesise"/> (whenever anything will hear them)
+    /// their samples are made now, at start-up, so nothing is synthesised during play; a run nobody hears only
+    /// needs their lengths, and a clip's samples are made if something asks for them.
+    /// </summary>
+    public static void RegisterAll(ResourceStore store, bool synthesise = true)
     {
         ArgumentNullException.ThrowIfNull(store);
-        Prepare();
+        if (synthesise) Prepare();
         foreach (var name in Names) store.RegisterAsset(ResourcePrefix + name, Get(name)!);
     }
 

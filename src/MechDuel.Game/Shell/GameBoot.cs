@@ -16,7 +16,8 @@ namespace MechDuel.Game.Shell;
 /// executable, the match simulation, the tests and the benchmarks all start the game through here.
 /// <list type="number">
 /// <item>the sounds and the music, synthesised at once on every core (the audio manager asks for its
-/// clips as it is made, and nothing is synthesised during play);</item>
+/// clips as it is made, and nothing is synthesised during play); a run whose sound nobody hears (headless,
+/// not recording) needs only the clips' lengths and skips the synthesis;</item>
 /// <item>the managers, each before the ones whose creation reaches it; the profile is read as its manager
 /// is made (the build settings, Content/settings.json and the user's copy, are read with the first need
 /// of the save file's key). Managers left out, such as the developer switches, appear only when something
@@ -49,7 +50,7 @@ public static class GameBoot
         int done = 0;
         void StepDone() => progress?.Invoke(++done / (float)Steps);
 
-        GameSounds.RegisterAll(runtime.Resources);
+        GameSounds.RegisterAll(runtime.Resources, synthesise: runtime.Mixer.output.isAudible);
         StepDone();
         CreateManagers();
         UserPreferences.CheckSaveKey();

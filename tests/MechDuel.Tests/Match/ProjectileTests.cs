@@ -164,6 +164,34 @@ public class ProjectileTests : GameTestBase
     }
 
     [Fact]
+    public void A_parked_projectile_is_out_of_the_physics_and_the_frame_and_hits_again_when_reused()
+    {
+        var (player, enemy) = Duel(damage: 10f);
+        int bodies = runtime.Physics.BodyCount, colliders = runtime.Physics.ColliderCount;
+        FireOnce(player, new Vector2(1f, 0f));
+        Steps(1);
+        HoldFire(player);
+        Steps(30);
+        Assert.Equal(40f, enemy.health.currentArmor);
+
+        var bullet = EngineObject.FindObjectsOfType<BulletScript>(includeInactive: true).Single();
+        Assert.Equal((bodies, colliders), (runtime.Physics.BodyCount, runtime.Physics.ColliderCount));
+        Assert.All(bullet.GetComponents<Behaviour>().Where(b => b is BulletScript or ProjectileTrail), b => Assert.False(b.enabled));
+        Assert.False(bullet.GetComponent<Rigidbody2D>()!.simulated);
+
+        int made = ProjectilePool.Current.Made; // the projectile and its spark
+        FireOnce(player, new Vector2(1f, 0f));
+        Steps(2); // the gun had begun to reload: the first step takes the cartridges loaded so far
+        HoldFire(player);
+        Assert.Equal(made, ProjectilePool.Current.Made);
+        Assert.True(bullet.IsFlying && bullet.enabled);
+        Steps(30);
+
+        Assert.Equal(30f, enemy.health.currentArmor);
+        Assert.Equal(1, ProjectilePool.Current.ParkedCount(MechTestFixture.BulletTemplate));
+    }
+
+    [Fact]
     public void A_drone_in_the_way_takes_the_hit_instead_of_the_mech()
     {
         var (player, enemy) = Duel(damage: 10f);

@@ -18,6 +18,12 @@ public sealed class HeadlessBackend(float frameTime = 1f / 60f) : IBackend
 
     public float FrameTime { get; set; } = frameTime;
 
+    /// <summary>
+    /// Whether the frame's draw list is built (for tests and tools that read it). Runs that only play, such as
+    /// simulations, turn it off: renderers still learn whether the camera sees them.
+    /// </summary>
+    public bool UsesDrawList { get; set; } = true;
+
     public ScreenshotQueue screenshots { get; } = new();
 
     public void Attach(EngineRuntime runtime) => this.runtime = runtime;

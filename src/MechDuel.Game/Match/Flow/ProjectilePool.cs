@@ -9,7 +9,8 @@ namespace MechDuel.Game.Match.Flow;
 /// <summary>
 /// Keeps spent projectiles and hit effects of the match for the next shot, so a long fight does not
 /// build and throw away objects (and their physics bodies) for every bullet. A spent object stays in
-/// the world, hidden and parked far outside the arena; its body is never removed, only moved.
+/// the world, hidden and parked far outside the arena, and takes no part in the frame or the physics:
+/// its scripts are switched off and its body is out of the simulation (kept, with its shapes, for the next shot).
 /// One pool per scene, made on first use; it goes with its scene.
 /// </summary>
 public class ProjectilePool : Behaviour
@@ -32,6 +33,8 @@ public class ProjectilePool : Behaviour
         public BulletScript? bullet;
         public Rigidbody2D? body;
         public required Renderer[] renderers;
+        /// <summary>Its own scripts (not the renderers, body or colliders), switched off while it is parked.</summary>
+        public required Behaviour[] scripts;
         public required ParticleSystem[] particles;
         public float gravityScale;
         public float duration;
@@ -151,6 +154,7 @@ public class ProjectilePool : Behaviour
             bullet = go.GetComponent<BulletScript>(),
             body = body,
             renderers = go.GetComponentsInChildren<Renderer>(true),
+            scripts = Scripts(go),
             particles = particles,
             gravityScale = body?.gravityScale ?? 0f,
             duration = duration,
@@ -159,6 +163,11 @@ public class ProjectilePool : Behaviour
         if (item.bullet != null) item.bullet.pooled = item;
         return item;
     }
+
+    static Behaviour[] Scripts(GameObject go) =>
+        go.GetComponentsInChildren<Behaviour>(true)
+            .Where(b => b.enabled && b is not Renderer and not Rigidbody2D and not Collider2D)
+            .ToArray();
 
     void Unpark(Pooled item, Vector3 position, float rotation)
     {
@@ -170,7 +179,9 @@ public class ProjectilePool : Behaviour
             item.body.gravityScale = item.gravityScale;
             item.body.position = new Vector2(position.X, position.Y);
             item.body.rotation = rotation;
+            item.body.simulated = true;
         }
+        foreach (var s in item.scripts) s.enabled = true;
         foreach (var r in item.renderers) r.enabled = true;
         foreach (var ps in item.particles)
             if (ps.main.playOnAwake) ps.Play(false);
@@ -180,11 +191,13 @@ public class ProjectilePool : Behaviour
     {
         foreach (var ps in item.particles) ps.Stop(false, clear: true);
         foreach (var r in item.renderers) r.enabled = false;
+        foreach (var s in item.scripts) s.enabled = false;
         if (item.body != null)
         {
             item.body.velocity = Vector2.Zero;
             item.body.gravityScale = 0f;
             item.body.position = item.parking;
+            item.body.simulated = false;
         }
         else item.gameObject.transform.position = new Vector3(item.parking, 0f);
         item.parkedAt = Time.fixedTime;

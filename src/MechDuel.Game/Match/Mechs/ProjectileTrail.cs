@@ -21,6 +21,9 @@ public class ProjectileTrail : Behaviour
     /// <summary>How long the streak is drawn now.</summary>
     public float length { get; private set; }
 
+    // Switched on again for its next shot: the streak grows from nothing once more.
+    protected override void OnEnable() => shown = false;
+
     protected override void LateUpdate()
     {
         if (trail == null) return;
