@@ -8,7 +8,8 @@ namespace MechDuel.Benchmarks;
 
 /// <summary>
 /// The profile save that follows every coin change, with all lists filled (6 mechs, 8 weapons, 6 arenas,
-/// 4 chests, 12 skills): the whole durable save to a real file, and the encoding part alone.
+/// 4 chests, 12 skills): saves in a burst (see <see cref="SaveOnFrameBenchmarks"/> for one on its own), the
+/// whole durable save to a real file, and the encoding part alone.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -37,7 +38,7 @@ public class SaveBenchmarks
         Directory.Delete(dataDir, recursive: true);
     }
 
-    /// <summary>Stamp the time, write a temporary file, flush it to disk, swap it in, keep the backup, flush the folder.</summary>
+    /// <summary>Saves in a burst, one after another: each replaces the one still waiting for the writer.</summary>
     [Benchmark]
     public void Save()
     {
@@ -45,11 +46,20 @@ public class SaveBenchmarks
         preferences.Save();
     }
 
+    /// <summary>Stamp the time, write a temporary file, flush it to disk, swap it in, keep the backup, flush the folder.</summary>
+    [Benchmark]
+    public void SaveToDisk()
+    {
+        preferences.playerData.money++;
+        preferences.Save();
+        preferences.WaitForPendingSave();
+    }
+
     /// <summary>JSON, DES and Base64 only, without the disk.</summary>
     [Benchmark]
     public int Encode() => preferences.EncodeForBenchmark().Length;
 
-    static void Fill(PlayerData p)
+    internal static void Fill(PlayerData p)
     {
         string[] mechs = { "defi", "strider", "bulwark", "falcon", "titan", "phantom" };
         string[] weapons = { "driller", "hornet", "scatter", "lancer", "mauler", "twinfang", "tempest", "nova" };
