@@ -1,8 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
-using MechDuel.Engine;
 using MechDuel.Game.Profile;
-using MechDuel.Game.Shell;
 
 namespace MechDuel.Benchmarks;
 
@@ -14,28 +12,18 @@ namespace MechDuel.Benchmarks;
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 50, iterationCount: 400, invocationCount: 1)]
 public class SaveOnFrameBenchmarks
 {
-    EngineRuntime runtime = null!;
-    string dataDir = "";
+    FilledProfile profile = null!;
     UserPreferences preferences = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        dataDir = Path.Combine(Path.GetTempPath(), "mechduel-bench-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dataDir);
-        runtime = new EngineRuntime(EngineOptions.ForTests(dataDir));
-        GameBoot.Start(runtime);
-        preferences = UserPreferences.instance!;
-        SaveBenchmarks.Fill(preferences.playerData);
-        preferences.SaveLocal();
+        profile = new FilledProfile();
+        preferences = profile.preferences;
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        runtime.Dispose();
-        Directory.Delete(dataDir, recursive: true);
-    }
+    public void Cleanup() => profile.Dispose();
 
     [IterationSetup]
     public void WaitForWriter() => preferences.WaitForPendingSave();
