@@ -1,30 +1,16 @@
 using BenchmarkDotNet.Attributes;
-using MechDuel.Game.Profile;
 
 namespace MechDuel.Benchmarks;
 
 /// <summary>
-/// The profile save that follows every coin change, with all lists filled (see <see cref="FilledProfile"/>):
+/// The profile save that follows every coin change, with all lists filled (see <see cref="FilledProfileBenchmark"/>):
 /// saves in a burst (see <see cref="SaveOnFrameBenchmarks"/> for one on its own), the whole durable save to a
 /// real file, and the encoding part alone.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
-public class SaveBenchmarks
+public class SaveBenchmarks : FilledProfileBenchmark
 {
-    FilledProfile profile = null!;
-    UserPreferences preferences = null!;
-
-    [GlobalSetup]
-    public void Setup()
-    {
-        profile = new FilledProfile();
-        preferences = profile.preferences;
-    }
-
-    [GlobalCleanup]
-    public void Cleanup() => profile.Dispose();
-
     /// <summary>Saves in a burst, one after another: each replaces the one still waiting for the writer.</summary>
     [Benchmark]
     public void Save()

@@ -1,6 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
-using MechDuel.Game.Profile;
 
 namespace MechDuel.Benchmarks;
 
@@ -10,21 +9,8 @@ namespace MechDuel.Benchmarks;
 /// </summary>
 [MedianColumn]
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 50, iterationCount: 400, invocationCount: 1)]
-public class SaveOnFrameBenchmarks
+public class SaveOnFrameBenchmarks : FilledProfileBenchmark
 {
-    FilledProfile profile = null!;
-    UserPreferences preferences = null!;
-
-    [GlobalSetup]
-    public void Setup()
-    {
-        profile = new FilledProfile();
-        preferences = profile.preferences;
-    }
-
-    [GlobalCleanup]
-    public void Cleanup() => profile.Dispose();
-
     [IterationSetup]
     public void WaitForWriter() => preferences.WaitForPendingSave();
 

@@ -1,3 +1,4 @@
+using BenchmarkDotNet.Attributes;
 using MechDuel.Engine;
 using MechDuel.Game.Data;
 using MechDuel.Game.Profile;
@@ -7,16 +8,17 @@ namespace MechDuel.Benchmarks;
 
 /// <summary>
 /// The started game over a temporary data folder, its profile with all lists filled (6 mechs, 8 weapons,
-/// 6 arenas, 4 chests, 12 skills) and saved once.
+/// 6 arenas, 4 chests, 12 skills) and saved once: the ground of the save benchmarks.
 /// </summary>
-internal sealed class FilledProfile : IDisposable
+public abstract class FilledProfileBenchmark
 {
-    readonly EngineRuntime runtime;
+    EngineRuntime runtime = null!;
     readonly string dataDir = Path.Combine(Path.GetTempPath(), "mechduel-bench-" + Guid.NewGuid().ToString("N"));
 
-    public UserPreferences preferences { get; }
+    protected UserPreferences preferences { get; private set; } = null!;
 
-    public FilledProfile()
+    [GlobalSetup]
+    public void Setup()
     {
         Directory.CreateDirectory(dataDir);
         runtime = new EngineRuntime(EngineOptions.ForTests(dataDir));
@@ -26,7 +28,8 @@ internal sealed class FilledProfile : IDisposable
         preferences.SaveLocal();
     }
 
-    public void Dispose()
+    [GlobalCleanup]
+    public void Cleanup()
     {
         runtime.Dispose();
         Directory.Delete(dataDir, recursive: true);
