@@ -34,6 +34,8 @@ public class UserPreferences : Singleton<UserPreferences>
     public event Action? OnSaveProblemChanged;
 
     ProfileCodec? codec;
+    // The writer thread's own: a cipher is not to be shared between threads.
+    ProfileCipher? writerCipher;
     ProfileFile? file;
     readonly ProfileWriter writer = new();
     // The record whose first-run tutorial this session skips (a match started from the command line).
@@ -64,6 +66,8 @@ public class UserPreferences : Singleton<UserPreferences>
         writer.WaitUntilIdle();
         codec?.Dispose();
         codec = null;
+        writerCipher?.Dispose();
+        writerCipher = null;
         base.OnDestroy();
     }
 
@@ -217,7 +221,7 @@ public class UserPreferences : Singleton<UserPreferences>
     /// <summary>Writes finished by this profile's writer (a snapshot replaced before its turn is never written).</summary>
     internal int WritesDone => writer.writesDone;
 
-    // The snapshot is the encoded text: later changes to the profile cannot reach a write already handed over.
+    // The snapshot is the profile's JSON: later changes to the profile cannot reach a write already handed over.
     bool QueueSave()
     {
         if (!TryGetCodec(out var current, out string keyProblem))
@@ -225,7 +229,9 @@ public class UserPreferences : Singleton<UserPreferences>
             Log.Error($"User Preferences could not be saved to '{FilePath}': {keyProblem}");
             return ReportSave(false);
         }
-        writer.Enqueue(Store, current.Encode(playerData, showTutorial: SavedShowTutorial));
+        // The key was checked by the codec just made from it.
+        writerCipher ??= new ProfileCipher(DESKey);
+        writer.Enqueue(Store, current.Snapshot(playerData, showTutorial: SavedShowTutorial), writerCipher);
         return true;
     }
 

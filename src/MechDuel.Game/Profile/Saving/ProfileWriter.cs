@@ -3,8 +3,9 @@ using MechDuel.Engine;
 namespace MechDuel.Game.Profile.Saving;
 
 /// <summary>
-/// Writes profile snapshots to their file on a thread of its own, so the frame that changed the profile
-/// never waits for the disk. One write runs at a time; a snapshot handed in while one is written replaces
+/// Writes profile snapshots (the profile's JSON) to their file on a thread of its own, so the frame that
+/// changed the profile never waits for the cipher or the disk: the writer seals the snapshot with a cipher
+/// only it uses, then writes it durably. One write runs at a time; a snapshot handed in while one is written replaces
 /// any snapshot still waiting (only the newest profile matters). The outcome of the last finished write is
 /// kept until the game's thread takes it, so whatever tells the player about saves runs on that thread.
 /// </summary>
@@ -12,20 +13,22 @@ internal sealed class ProfileWriter
 {
     readonly object gate = new();
     ProfileFile? pendingFile;
-    string? pendingText;
+    byte[]? pendingJson;
+    ProfileCipher? pendingCipher;
     bool running;
     bool? untakenOutcome;
 
     /// <summary>Writes finished since this writer was made (tests see coalesced saves by it).</summary>
     public int writesDone { get; private set; }
 
-    /// <summary>Hands a snapshot to the writer; returns at once.</summary>
-    public void Enqueue(ProfileFile file, string text)
+    /// <summary>Hands a snapshot to the writer, to be sealed with <paramref name="cipher"/> (no one else's to use); returns at once.</summary>
+    public void Enqueue(ProfileFile file, byte[] json, ProfileCipher cipher)
     {
         lock (gate)
         {
             pendingFile = file;
-            pendingText = text;
+            pendingJson = json;
+            pendingCipher = cipher;
             if (running) return;
             running = true;
         }
@@ -61,7 +64,8 @@ internal sealed class ProfileWriter
         while (true)
         {
             ProfileFile file;
-            string text;
+            byte[] json;
+            ProfileCipher cipher;
             lock (gate)
             {
                 if (pendingFile == null)
@@ -71,12 +75,14 @@ internal sealed class ProfileWriter
                     return;
                 }
                 file = pendingFile;
-                text = pendingText!;
+                json = pendingJson!;
+                cipher = pendingCipher!;
                 pendingFile = null;
-                pendingText = null;
+                pendingJson = null;
+                pendingCipher = null;
             }
             bool written;
-            try { written = file.Write(text); }
+            try { written = file.Write(cipher.Encrypt(json)); }
             catch (Exception e)
             {
                 // Nothing may end the writer: a fault it does not know is a failed save like any other.
