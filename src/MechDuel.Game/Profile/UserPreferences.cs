@@ -50,6 +50,7 @@ public class UserPreferences : Singleton<UserPreferences>
 
     protected override void Awake()
     {
+        writer.Start();
         playerData = new PlayerData();
         Load();
     }
@@ -63,7 +64,7 @@ public class UserPreferences : Singleton<UserPreferences>
     protected override void OnDestroy()
     {
         // Quitting loses nothing: the last snapshot handed to the writer reaches the disk first.
-        writer.WaitUntilIdle();
+        writer.Dispose();
         codec?.Dispose();
         codec = null;
         writerCipher?.Dispose();
