@@ -149,9 +149,21 @@ public static class GameHost
     // Headless matches for designers; the results go to standard output, the figures of the run to standard error.
     static int Simulate(CommandLine options, int matches, string dataDirectory, TextWriter output, TextWriter errors)
     {
-        var simulation = new MatchSimulation(matches, options.Arena, options.Boss, options.Seed, options.PlayerAI, dataDirectory);
+        if (options.Jobs is > 1)
+        {
+            var shared = new SimulationJobs(matches, options.Jobs.Value, options.Arena, options.Boss, options.Seed, options.PlayerAI, dataDirectory);
+            int result = shared.Run(output, errors);
+            if (result == 0) errors.WriteLine(shared.performanceLine);
+            return result;
+        }
+        var simulation = new MatchSimulation(matches, options.Arena, options.Boss, options.Seed, options.PlayerAI, dataDirectory)
+        {
+            range = options.MatchRange,
+            resultsFile = options.MatchRange == null ? null : Path.Combine(dataDirectory, SimulationJobs.ResultsFileName),
+        };
         int code = simulation.Run(output, errors);
-        if (code == 0) errors.WriteLine(simulation.PerformanceLine());
+        // A share's figures go back in its results; the run that shared the matches prints the whole run's.
+        if (code == 0 && options.MatchRange == null) errors.WriteLine(simulation.PerformanceLine());
         return code;
     }
 
