@@ -79,13 +79,30 @@ internal sealed class RaylibPainter
     void DrawSprite(in DrawItem item, in Matrix3x2 m)
     {
         if (item.color.a <= 0f || item.fillAmount <= 0f && item.fillMethod != FillMethod.None) return;
-        uint textureId = 0;
-        if (item.sprite != null && textures.TryGet(item.sprite, out var texture)) textureId = texture.Id;
+        float fill = Math.Clamp(item.fillAmount, 0f, 1f);
+        bool whole = fill >= 1f || item.fillMethod == FillMethod.None;
+        RaylibSpriteTexture? sprite = null;
+        if (item.sprite != null && textures.TryGet(item.sprite, out var found)) sprite = found;
         SetBlend(item.blend == BlendMode.Additive ? Blend.SpriteAdditive : Blend.Sprite);
+        if (sprite?.flat != null)
+        {
+            // Plain rectangles keep their edges straight only while the drawing is not turned.
+            if (whole && m.M12 == 0f && m.M21 == 0f)
+            {
+                DrawFlat(in item, sprite.flat, m);
+                return;
+            }
+            sprite = textures.WithTexture(item.sprite!);
+        }
+        uint textureId = sprite?.texture.Id ?? 0;
         var color = ToNative(item.color, premultiply: true);
         var lo = item.localMin;
         var hi = item.localMax;
-        float fill = Math.Clamp(item.fillAmount, 0f, 1f);
+        if (whole && sprite != null && !sprite.isWhole)
+        {
+            DrawParts(textureId, sprite.parts, lo, hi, m, color);
+            return;
+        }
         // Texture rows run top to bottom: local top is v = 0.
         float u0 = 0f, u1 = 1f, vTop = 0f, vBottom = 1f;
         switch (fill >= 1f ? FillMethod.None : item.fillMethod)
@@ -127,6 +144,46 @@ internal sealed class RaylibPainter
         Rlgl.End();
     }
 
+    /// <summary>Only the used parts of a texture (<paramref name="parts"/> in 0..1 from its top-left corner).</summary>
+    static void DrawParts(uint textureId, Rect[] parts, Vector2 lo, Vector2 hi, in Matrix3x2 m, Raylib_cs.Color color)
+    {
+        if (parts.Length == 0) return;
+        var size = hi - lo;
+        Begin(textureId);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        foreach (var p in parts)
+        {
+            float x0 = lo.X + p.xMin * size.X, x1 = lo.X + p.xMax * size.X;
+            float yTop = hi.Y - p.yMin * size.Y, yBottom = hi.Y - p.yMax * size.Y;
+            Vertex(new Vector2(x0, yTop), p.xMin, p.yMin, m);
+            Vertex(new Vector2(x0, yBottom), p.xMin, p.yMax, m);
+            Vertex(new Vector2(x1, yBottom), p.xMax, p.yMax, m);
+            Vertex(new Vector2(x1, yTop), p.xMax, p.yMin, m);
+        }
+        Rlgl.End();
+    }
+
+    /// <summary>A sprite of plain rectangles as coloured quads, stretched from its own rectangle over the item's.</summary>
+    static void DrawFlat(in DrawItem item, (Rect area, EngineColor color)[] pieces, in Matrix3x2 m)
+    {
+        var sprite = item.sprite!;
+        var from = sprite.localMin;
+        var scale = (item.localMax - item.localMin) / sprite.size;
+        Begin(0);
+        foreach (var (area, fill) in pieces)
+        {
+            var c = ToNative(fill * item.color, premultiply: true);
+            var a = item.localMin + (area.min - from) * scale;
+            var b = item.localMin + (area.max - from) * scale;
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            Vertex(new Vector2(a.X, b.Y), 0f, 0f, m);
+            Vertex(a, 0f, 1f, m);
+            Vertex(new Vector2(b.X, a.Y), 1f, 1f, m);
+            Vertex(b, 1f, 0f, m);
+        }
+        Rlgl.End();
+    }
+
     /// <summary>A pie of the rectangle: from the origin side, <paramref name="fill"/> of a full turn.</summary>
     void DrawRadial(uint textureId, Vector2 lo, Vector2 hi, float fill, int origin, bool clockwise, in Matrix3x2 m, Raylib_cs.Color color)
     {
@@ -153,7 +210,7 @@ internal sealed class RaylibPainter
     {
         var system = item.particles;
         if (system == null) return;
-        uint textureId = item.sprite != null && textures.TryGet(item.sprite, out var t) ? t.Id : textures.SoftDot.Id;
+        uint textureId = item.sprite != null && textures.TryGet(item.sprite, out var t) && t.texture.Id != 0 ? t.texture.Id : textures.SoftDot.Id;
         SetBlend(item.blend == BlendMode.Additive ? Blend.SpriteAdditive : Blend.Sprite);
         // Sizes are in simulation units; the transform's scale grows them with the object.
         float scale = MathF.Sqrt(MathF.Abs(m.GetDeterminant()));
