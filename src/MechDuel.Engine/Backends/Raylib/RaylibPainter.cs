@@ -14,12 +14,14 @@ namespace MechDuel.Engine.Backends.Raylib;
 /// </summary>
 internal sealed class RaylibPainter
 {
-    enum Blend { None, Sprite, SpriteAdditive, Text, TextAdditive }
+    enum Blend { None, Opaque, Sprite, SpriteAdditive, Text, TextAdditive }
 
     readonly RaylibTextures textures;
     readonly RaylibFont font;
     readonly Vector2[] fan = new Vector2[16];
     Blend blend;
+    bool plainColour;
+    Shader colourShader;
     bool scissor;
     Rect scissorRect;
     int height;
@@ -41,6 +43,7 @@ internal sealed class RaylibPainter
         height = screenHeight;
         Rlgl.DisableBackfaceCulling();
         blend = Blend.None;
+        plainColour = false;
         // Engine pixels grow upward; the window's grow downward.
         var flip = Matrix3x2.CreateScale(1f, -1f) * Matrix3x2.CreateTranslation(0f, screenHeight);
 
@@ -56,11 +59,13 @@ internal sealed class RaylibPainter
         }
         SetClip(false, default);
         SetBlend(Blend.None);
+        SetPlainColour(false);
         Rlgl.EnableBackfaceCulling();
     }
 
     void Draw(in DrawItem item, in Matrix3x2 toWindow)
     {
+        if (item.kind != DrawItemKind.Sprite) SetPlainColour(false);
         switch (item.kind)
         {
             case DrawItemKind.Sprite:
@@ -83,17 +88,22 @@ internal sealed class RaylibPainter
         bool whole = fill >= 1f || item.fillMethod == FillMethod.None;
         RaylibSpriteTexture? sprite = null;
         if (item.sprite != null && textures.TryGet(item.sprite, out var found)) sprite = found;
-        SetBlend(item.blend == BlendMode.Additive ? Blend.SpriteAdditive : Blend.Sprite);
+        var mode = item.blend == BlendMode.Additive ? Blend.SpriteAdditive : Blend.Sprite;
         if (sprite?.flat != null)
         {
             // Plain rectangles keep their edges straight only while the drawing is not turned.
             if (whole && m.M12 == 0f && m.M21 == 0f)
             {
+                // Opaque rectangles replace what lies below: nothing to blend.
+                SetBlend(item.color.a >= 1f && mode == Blend.Sprite ? Blend.Opaque : mode);
+                SetPlainColour(true);
                 DrawFlat(in item, sprite.flat, m);
                 return;
             }
             sprite = textures.WithTexture(item.sprite!);
         }
+        SetBlend(mode);
+        SetPlainColour(false);
         uint textureId = sprite?.texture.Id ?? 0;
         var color = ToNative(item.color, premultiply: true);
         var lo = item.localMin;
@@ -283,13 +293,44 @@ internal sealed class RaylibPainter
         Rlgl.Vertex2f(p.X, p.Y);
     }
 
+    /// <summary>
+    /// Quads of plain colour go through a shader that reads no texture: a software renderer otherwise
+    /// samples the blank texture for every pixel, which costs as much as a real one.
+    /// </summary>
+    void SetPlainColour(bool wanted)
+    {
+        if (wanted == plainColour) return;
+        if (wanted && colourShader.Id == 0) colourShader = RL.LoadShaderFromMemory(null, ColourOnly);
+        plainColour = wanted;
+        if (wanted) RL.BeginShaderMode(colourShader);
+        else RL.EndShaderMode();
+    }
+
+    const string ColourOnly = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main() { finalColor = fragColor; }
+        """;
+
     void SetBlend(Blend wanted)
     {
         if (wanted == blend) return;
-        if (blend != Blend.None) RL.EndBlendMode();
+        if (blend == Blend.Opaque)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+        }
+        else if (blend != Blend.None) RL.EndBlendMode();
         blend = wanted;
         switch (wanted)
         {
+            case Blend.Opaque:
+                // The library flushes its batch on a change of blend mode, not on switching blending off.
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableColorBlend();
+                break;
             case Blend.Sprite:
                 RL.BeginBlendMode(Raylib_cs.BlendMode.AlphaPremultiply);
                 break;
