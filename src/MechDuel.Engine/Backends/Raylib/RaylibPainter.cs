@@ -220,7 +220,8 @@ internal sealed class RaylibPainter
     {
         var system = item.particles;
         if (system == null) return;
-        uint textureId = item.sprite != null && textures.TryGet(item.sprite, out var t) && t.texture.Id != 0 ? t.texture.Id : textures.SoftDot.Id;
+        // Particles are turned quads: a sprite of rectangles draws from its texture here.
+        uint textureId = item.sprite != null && textures.TryGet(item.sprite, out _) ? textures.WithTexture(item.sprite).texture.Id : textures.SoftDot.Id;
         SetBlend(item.blend == BlendMode.Additive ? Blend.SpriteAdditive : Blend.Sprite);
         // Sizes are in simulation units; the transform's scale grows them with the object.
         float scale = MathF.Sqrt(MathF.Abs(m.GetDeterminant()));
