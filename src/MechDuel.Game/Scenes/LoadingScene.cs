@@ -1,0 +1,56 @@
+using System.Numerics;
+using MechDuel.Engine;
+using MechDuel.Engine.Rendering;
+using MechDuel.Engine.UI;
+using MechDuel.Game.Art;
+using MechDuel.Game.Shell;
+using static MechDuel.Game.Scenes.MatchSceneUI;
+
+namespace MechDuel.Game.Scenes;
+
+/// <summary>
+/// "Loading": the game's name, the loading text and a bar whose fill slides in from the left as the next
+/// scene loads. The consent panel, when needed, comes over it.
+/// </summary>
+public static class LoadingScene
+{
+    public const string Name = SceneNames.Loading;
+
+    public static readonly Vector2 BarSize = new(900f, 36f);
+    static readonly Color Backdrop = new(0.05f, 0.06f, 0.1f);
+    static readonly Color BarColor = new(1f, 0.7f, 0.2f);
+
+    public static void Register(SceneRegistry scenes) => scenes.Register(Name, Build);
+
+    public static void Build(Scene scene)
+    {
+        var camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        camera.backgroundColor = Backdrop;
+
+        var canvas = UIFactory.CreateCanvas("LoadingSceneCanvas");
+        UIFactory.CreateStretched("Backdrop", canvas.transform).gameObject.AddComponent<Image>().color = Backdrop;
+        var icon = GameIcons.Get("Icons/Mech_Titan");
+        if (icon != null) UIFactory.CreateImage("Logo", canvas.transform, new Vector2(0f, 150f), new Vector2(220f, 220f), icon).raycastTarget = false;
+        var title = Label("Title", canvas.transform, labelTextKey: "Logo_Title", 90, new Vector2(0f, -30f), new Vector2(1400f, 120f), color: Gold);
+        title.bold = true;
+        Label("LoadingText", canvas.transform, labelTextKey: "Loading_Text", 36, new Vector2(0f, -200f), new Vector2(900f, 60f), color: Dim);
+
+        var loading = canvas.gameObject.AddComponent<SplashScreenLoading>();
+        loading.progressBar = ProgressBar(canvas.transform);
+    }
+
+    // A dark track that clips the fill; the fill is as wide as the track and is moved, never stretched.
+    static RectTransform ProgressBar(Transform parent)
+    {
+        var track = Rect("ProgressBar", parent, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -280f), BarSize);
+        var back = track.gameObject.AddComponent<Image>();
+        back.sprite = MatchBarArt.Back("LoadingBarBack", BarSize / 100f, 0.03f);
+        back.raycastTarget = false;
+        track.gameObject.AddComponent<RectMask2D>();
+        var fill = UIFactory.CreateRect("Fill", track, Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        var image = fill.gameObject.AddComponent<Image>();
+        image.sprite = MatchBarArt.Fill("LoadingBarFill", BarColor, BarSize / 100f);
+        image.raycastTarget = false;
+        return fill;
+    }
+}

@@ -1,0 +1,48 @@
+using System.Numerics;
+using MechDuel.Engine;
+using MechDuel.Engine.Rendering;
+using MechDuel.Engine.UI;
+using MechDuel.Game.Art;
+using MechDuel.Game.Shell;
+using static MechDuel.Game.Scenes.MatchSceneUI;
+
+namespace MechDuel.Game.Scenes;
+
+/// <summary>
+/// The first scene of the game: the maker's logo (a mech's head and the game's name) under a dark cover
+/// that fades away while "Loading" is prepared behind it.
+/// </summary>
+public static class LogoScene
+{
+    public const string Name = "Logo";
+
+    /// <summary>The fade's length is 1 / this, in seconds.</summary>
+    public const float FadeSpeed = 1.25f;
+
+    static readonly Color Backdrop = new(0.05f, 0.06f, 0.1f);
+
+    public static void Register(SceneRegistry scenes) => scenes.Register(Name, Build);
+
+    public static void Build(Scene scene)
+    {
+        var camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        camera.backgroundColor = Backdrop;
+
+        var canvas = UIFactory.CreateCanvas("LogoCanvas");
+        UIFactory.CreateStretched("Backdrop", canvas.transform).gameObject.AddComponent<Image>().color = Backdrop;
+        var icon = GameIcons.Get("Icons/Mech_Titan");
+        if (icon != null) UIFactory.CreateImage("Logo", canvas.transform, new Vector2(0f, 110f), new Vector2(300f, 300f), icon).raycastTarget = false;
+        var title = Label("Title", canvas.transform, labelTextKey: "Logo_Title", 120, new Vector2(0f, -130f), new Vector2(1400f, 160f), color: Gold);
+        title.bold = true;
+        Label("Tagline", canvas.transform, labelTextKey: "Logo_Tagline", 40, new Vector2(0f, -240f), new Vector2(1400f, 70f), color: Dim);
+
+        var cover = UIFactory.CreateStretched("DarkBackground", canvas.transform).gameObject.AddComponent<Image>();
+        cover.raycastTarget = false;
+        var logo = canvas.gameObject.AddComponent<SplashScreenLogo>();
+        logo.darkBackground = cover;
+        logo.startColor = Color.black;
+        logo.endColor = Color.black.WithAlpha(0f);
+        logo.animSpeed = FadeSpeed;
+        cover.color = logo.startColor;
+    }
+}
