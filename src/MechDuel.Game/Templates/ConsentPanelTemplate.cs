@@ -26,10 +26,10 @@ public static class ConsentPanelTemplate
         var panel = canvas.gameObject.AddComponent<RODOInfoPanelController>();
         panel.canvas = canvas;
         var plate = ShadeAndPlate(canvas.transform, "Shade", new Vector2(1240f, 760f), out _);
-        Title(plate, "Consent_Title", 290f);
+        Title(plate, "Consent_Title", 280f);
         panel.agreementCounter = UIFactory.CreateText("Counter", plate, RODOInfoPanelController.CounterText, 30, new Vector2(530f, 300f),
             new Vector2(140f, 50f), TextAnchor.MiddleRight, Dim);
-        Body(plate, "Consent_Text", 70f, 300f);
+        Body(plate, "Consent_Text", 90f, 260f);
         var buttonSize = new Vector2(480f, 110f);
         WideButton(plate, "AgreeButton", "Consent_Button_Agree", new Vector2(-270f, -170f), buttonSize, AgreeColor, panel.OnAgreeButtonPressed);
         WideButton(plate, "DisagreeButton", "Consent_Button_Disagree", new Vector2(270f, -170f), buttonSize, DeclineColor, panel.OnDisagreeButtonPressed);

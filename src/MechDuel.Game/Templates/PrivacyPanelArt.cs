@@ -9,7 +9,9 @@ namespace MechDuel.Game.Templates;
 /// <summary>The look shared by the privacy panels: a shaded screen, a plate, a title, a text and wide buttons that keys and pads reach.</summary>
 internal static class PrivacyPanelArt
 {
-    public static readonly Color Shade = new(0.02f, 0.03f, 0.06f, 0.8f);
+    public static readonly Color Shade = new(0.02f, 0.03f, 0.06f, 0.85f);
+    // Opaque: the words of the screen below must not show through the panel's text.
+    public static readonly Color PlateColor = new(0.08f, 0.1f, 0.16f);
     public static readonly Color AgreeColor = new(0.3f, 0.75f, 0.4f);
     public static readonly Color DeclineColor = new(0.85f, 0.35f, 0.3f);
     public static readonly Color LinkColor = new(0.45f, 0.65f, 0.95f);
@@ -21,7 +23,7 @@ internal static class PrivacyPanelArt
         shade = UIFactory.CreateStretched(name, parent);
         shade.gameObject.AddComponent<Image>().color = Shade;
         var plate = Rect("Plate", shade, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, plateSize);
-        Plate(plate, PanelColor, 28f);
+        Plate(plate, PlateColor, 28f);
         return plate;
     }
 
