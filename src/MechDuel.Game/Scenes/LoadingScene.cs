@@ -19,6 +19,7 @@ public static class LoadingScene
     public static readonly Vector2 BarSize = new(900f, 36f);
     static readonly Color Backdrop = new(0.05f, 0.06f, 0.1f);
     static readonly Color BarColor = new(1f, 0.7f, 0.2f);
+    static readonly Color TrackColor = new(0.2f, 0.23f, 0.32f);
 
     public static void Register(SceneRegistry scenes) => scenes.Register(Name, Build);
 
@@ -43,8 +44,8 @@ public static class LoadingScene
     static RectTransform ProgressBar(Transform parent)
     {
         var track = Rect("ProgressBar", parent, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -280f), BarSize);
-        var back = track.gameObject.AddComponent<Image>();
-        back.sprite = MatchBarArt.Back("LoadingBarBack", BarSize / 100f, 0.03f);
+        // A lighter track than the backdrop, so the empty part of the bar is seen as such.
+        var back = Plate(track, TrackColor, 8f);
         back.raycastTarget = false;
         track.gameObject.AddComponent<RectMask2D>();
         var fill = UIFactory.CreateRect("Fill", track, Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);

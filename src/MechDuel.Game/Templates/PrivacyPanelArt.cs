@@ -15,7 +15,7 @@ internal static class PrivacyPanelArt
     public static readonly Color AgreeColor = new(0.3f, 0.75f, 0.4f);
     public static readonly Color DeclineColor = new(0.85f, 0.35f, 0.3f);
     public static readonly Color LinkColor = new(0.45f, 0.65f, 0.95f);
-    public static readonly Color NeutralColor = new(0.62f, 0.66f, 0.75f);
+    public static readonly Color NeutralColor = new(0.36f, 0.41f, 0.52f);
 
     /// <summary>A full-screen shade that takes every click, with the plate in its middle.</summary>
     public static RectTransform ShadeAndPlate(Transform parent, string name, Vector2 plateSize, out RectTransform shade)
