@@ -16,8 +16,8 @@ public static class LogoScene
 {
     public const string Name = "Logo";
 
-    /// <summary>The fade's length is 1 / this, in seconds.</summary>
-    public const float FadeSpeed = 1.25f;
+    /// <summary>The fade's length is 1 / this, in seconds: 0.6 s, short, since a second of the start-up's time goes to the wait before the services.</summary>
+    public const float FadeSpeed = 1f / 0.6f;
 
     static readonly Color Backdrop = new(0.05f, 0.06f, 0.1f);
 
