@@ -17,7 +17,6 @@ public static class LoadingScene
     public const string Name = SceneNames.Loading;
 
     public static readonly Vector2 BarSize = new(900f, 36f);
-    static readonly Color Backdrop = new(0.05f, 0.06f, 0.1f);
     static readonly Color BarColor = new(1f, 0.7f, 0.2f);
     static readonly Color TrackColor = new(0.2f, 0.23f, 0.32f);
 
@@ -25,22 +24,14 @@ public static class LoadingScene
 
     public static void Build(Scene scene)
     {
-        var camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
-        camera.backgroundColor = Backdrop;
-
-        var canvas = UIFactory.CreateCanvas("LoadingSceneCanvas");
-        UIFactory.CreateStretched("Backdrop", canvas.transform).gameObject.AddComponent<Image>().color = Backdrop;
-        var icon = GameIcons.Get("Icons/Mech_Titan");
-        if (icon != null) UIFactory.CreateImage("Logo", canvas.transform, new Vector2(0f, 150f), new Vector2(220f, 220f), icon).raycastTarget = false;
-        var title = Label("Title", canvas.transform, labelTextKey: "Logo_Title", 90, new Vector2(0f, -30f), new Vector2(1400f, 120f), color: Gold);
-        title.bold = true;
+        var canvas = StartUpScreen.Build("LoadingSceneCanvas", logoY: 150f, logoSize: 220f, titleY: -30f, titleSize: 90);
         Label("LoadingText", canvas.transform, labelTextKey: "Loading_Text", 36, new Vector2(0f, -200f), new Vector2(900f, 60f), color: Dim);
 
         var loading = canvas.gameObject.AddComponent<SplashScreenLoading>();
         loading.progressBar = ProgressBar(canvas.transform);
     }
 
-    // A dark track that clips the fill; the fill is as wide as the track and is moved, never stretched.
+    // A track that clips the fill; the fill is as wide as the track and is moved, never stretched.
     static RectTransform ProgressBar(Transform parent)
     {
         var track = Rect("ProgressBar", parent, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -280f), BarSize);

@@ -2,7 +2,6 @@ using System.Numerics;
 using MechDuel.Engine;
 using MechDuel.Engine.Rendering;
 using MechDuel.Engine.UI;
-using MechDuel.Game.Art;
 using MechDuel.Game.Shell;
 using static MechDuel.Game.Scenes.MatchSceneUI;
 
@@ -19,21 +18,11 @@ public static class LogoScene
     /// <summary>The fade's length is 1 / this, in seconds: 0.6 s, short, since a second of the start-up's time goes to the wait before the services.</summary>
     public const float FadeSpeed = 1f / 0.6f;
 
-    static readonly Color Backdrop = new(0.05f, 0.06f, 0.1f);
-
     public static void Register(SceneRegistry scenes) => scenes.Register(Name, Build);
 
     public static void Build(Scene scene)
     {
-        var camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
-        camera.backgroundColor = Backdrop;
-
-        var canvas = UIFactory.CreateCanvas("LogoCanvas");
-        UIFactory.CreateStretched("Backdrop", canvas.transform).gameObject.AddComponent<Image>().color = Backdrop;
-        var icon = GameIcons.Get("Icons/Mech_Titan");
-        if (icon != null) UIFactory.CreateImage("Logo", canvas.transform, new Vector2(0f, 110f), new Vector2(300f, 300f), icon).raycastTarget = false;
-        var title = Label("Title", canvas.transform, labelTextKey: "Logo_Title", 120, new Vector2(0f, -130f), new Vector2(1400f, 160f), color: Gold);
-        title.bold = true;
+        var canvas = StartUpScreen.Build("LogoCanvas", logoY: 110f, logoSize: 300f, titleY: -130f, titleSize: 120);
         Label("Tagline", canvas.transform, labelTextKey: "Logo_Tagline", 40, new Vector2(0f, -240f), new Vector2(1400f, 70f), color: Dim);
 
         var cover = UIFactory.CreateStretched("DarkBackground", canvas.transform).gameObject.AddComponent<Image>();

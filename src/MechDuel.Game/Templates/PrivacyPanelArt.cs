@@ -37,14 +37,6 @@ internal static class PrivacyPanelArt
     public static Text Body(RectTransform plate, string textKey, float y, float height) =>
         Label("Text", plate, labelTextKey: textKey, 34, new Vector2(0f, y), new Vector2(plate.sizeDelta.X - 140f, height), color: Ink);
 
-    public static Button WideButton(RectTransform parent, string name, string captionTextKey, Vector2 position, Vector2 size, Color color, Action onClick)
-    {
-        var button = UIFactory.CreateButton(name, parent, position, size, caption: "", onClick, PlateSprite(size, 40f), 40);
-        button.targetGraphic!.color = color;
-        var caption = button.GetComponentInChildren<Text>()!;
-        caption.color = Ink;
-        caption.bold = true;
-        Translate(caption, captionTextKey);
-        return button;
-    }
+    public static Button WideButton(RectTransform parent, string name, string captionTextKey, Vector2 position, Vector2 size, Color color, Action onClick) =>
+        CaptionedButton(parent, name, captionTextKey, position, size, color, onClick, 40);
 }
