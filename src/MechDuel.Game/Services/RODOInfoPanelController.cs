@@ -7,9 +7,11 @@ namespace MechDuel.Game.Services;
 
 /// <summary>
 /// The consent panel: shown on the first run and after a withdrawal. Agreeing stores the consent at once;
-/// declining closes the game without storing anything, so the panel comes back at the next launch.
+/// declining closes the game without storing anything, so the panel comes back at the next launch. While it
+/// is up it holds the top of the back stack and the back key does nothing: the player has to choose, and no
+/// screen under it may act.
 /// </summary>
-public class RODOInfoPanelController : Behaviour
+public class RODOInfoPanelController : Behaviour, IBackAction
 {
     public const string CounterText = "1 / 1";
 
@@ -24,9 +26,20 @@ public class RODOInfoPanelController : Behaviour
         if (agreementCounter != null) agreementCounter.text = CounterText;
     }
 
+    bool registered;
+
     protected override void Start()
     {
         if (canvas != null) canvas.enabled = true;
+        registered = Globals.instance?.backManager?.RegisterObject(this) ?? false;
+    }
+
+    public void OnBackAction() { }
+
+    protected override void OnDestroy()
+    {
+        if (registered && Globals.HasInstance) Globals.instance?.backManager?.UnregisterObject(this);
+        registered = false;
     }
 
     public void OnAgreeButtonPressed()

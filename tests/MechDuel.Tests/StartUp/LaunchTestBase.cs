@@ -82,6 +82,7 @@ public abstract class LaunchTestBase : IDisposable
     protected void PressWithKeys(string buttonName)
     {
         for (int step = 0; step < 6 && FocusedName != buttonName; step++) Tap(KeyCode.DownArrow);
+        for (int step = 0; step < 6 && FocusedName != buttonName; step++) Tap(KeyCode.UpArrow);
         Assert.Equal(buttonName, FocusedName);
         Tap(KeyCode.Return);
     }

@@ -100,6 +100,38 @@ public class PrivacyConsentTests : LaunchTestBase
         Assert.Equal(new[] { "rewards:daily:2", "rewards:daily:2" }, Analytics.sentEvents.TakeLast(2));
     }
 
+    sealed class CountingBack : IBackAction
+    {
+        public int calls;
+        public void OnBackAction() => calls++;
+    }
+
+    [Fact]
+    public void While_the_consent_panel_is_back_the_back_key_reaches_nothing_under_it_and_the_policy_still_opens()
+    {
+        OpenMenuInTheMainMenu();
+        var screenBelow = new CountingBack();
+        Globals.instance!.backManager!.backObjects.Insert(0, screenBelow);
+        PressWithKeys("CancelConsentButton");
+        RunUntil(() => ConsentPanel != null, 1.5f, "the consent panel");
+        Tick(2);
+
+        Tap(KeyCode.Escape);
+        Tap(KeyCode.Escape);
+
+        Assert.Equal(0, screenBelow.calls);
+        Assert.NotNull(ConsentPanel);
+        PressWithKeys("PolicyButton");
+        Assert.Equal(new[] { Globals.instance.privacyPolicyLink }, opener.opened);
+        Assert.NotNull(ConsentPanel);
+
+        PressWithKeys("AgreeButton");
+        Tick();
+        Assert.Equal(new[] { screenBelow }, Globals.instance.backManager.backObjects);
+        Tap(KeyCode.Escape);
+        Assert.Equal(1, screenBelow.calls);
+    }
+
     [Fact]
     public void A_player_who_withdraws_and_quits_is_asked_again_at_the_next_launch_before_any_service_starts()
     {
