@@ -52,7 +52,8 @@ public sealed class CommandLine
           --lang en|pl        force the language
           --window WxH        open the window at this size (default 1280x720)
           --fullscreen        start in full screen (F11 toggles it)
-          --scene NAME        start in a named scene (development); PDTest is a match
+          --scene NAME        start in a named scene (development): PDTest is a match, Showcase the
+                              engine showcase; without it the game starts at its logo
           --arena TITLE       fight a match in this arena (Arena_Dunes, or just dunes)
           --boss              make that match the arena's boss fight
           --simulate N        play N whole matches headless, AI against AI, and print their results

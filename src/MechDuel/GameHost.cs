@@ -92,10 +92,15 @@ public static class GameHost
         if (options.RecordAudio != null && recording == null) return 1;
         DesktopControls.WireBackKey();
 
+        // Without --scene the game starts as a player meets it: the logo, then "Loading", which asks for the
+        // privacy consent before it starts the services. A scene named on the command line starts them at once.
+        string start = options.Scene ?? LogoScene.Name;
+        bool servicesWaitForConsent = start is LogoScene.Name or LoadingScene.Name;
+
         // The game's whole start-up runs before any scene: the tables read and checked, the language chosen, all registered.
         try
         {
-            GameBoot.Start(runtime, done => backend.ShowLoading(0.25f + 0.2f * done));
+            GameBoot.Start(runtime, done => backend.ShowLoading(0.25f + 0.2f * done), startServices: !servicesWaitForConsent);
         }
         catch (GameDataException)
         {
@@ -104,7 +109,6 @@ public static class GameHost
         }
         startup.Mark("tables and templates");
 
-        string start = options.Scene ?? ShowcaseScene.Name;
         if (!runtime.Scenes.IsRegistered(start))
         {
             Log.Error($"There is no scene named '{start}'. Scenes: {string.Join(", ", runtime.Scenes.RegisteredNames.Order())}.");
