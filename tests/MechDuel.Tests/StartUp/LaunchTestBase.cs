@@ -87,9 +87,10 @@ public abstract class LaunchTestBase : IDisposable
         Tap(KeyCode.Return);
     }
 
-    /// <summary>The profile the save file holds now, read with the game's key.</summary>
+    /// <summary>The profile the save file holds once the last save is written, read with the game's key.</summary>
     protected PlayerData? Saved()
     {
+        UserPreferences.instance?.WaitForPendingSave();
         if (!File.Exists(SavePath)) return null;
         using var codec = new ProfileCodec(UserPreferences.DESKey);
         return codec.TryDecode(File.ReadAllText(SavePath), out _);
