@@ -27,7 +27,7 @@ namespace MechDuel.Game.Shell;
 /// <item>the templates: mechs and their explosion, arenas and their environments, guns, projectiles and
 /// hit effects, the loading overlay;</item>
 /// <item>the icons;</item>
-/// <item>the scenes: the match "PDTest" and the showcase;</item>
+/// <item>the scenes: the main menu "MainMenu", the match "PDTest" and the showcase;</item>
 /// <item>every name the tables give (templates, icons, sound packs, skins, animations) resolved
 /// against what is registered by then;</item>
 /// <item>last, the services (analytics, game services, attribution): events sent before they run are
@@ -109,6 +109,7 @@ public static class GameBoot
 
     static void RegisterScenes(SceneRegistry scenes)
     {
+        MainMenuScene.Register(scenes);
         MatchScene.Register(scenes);
         ShowcaseScene.Register(scenes);
     }

@@ -9,7 +9,7 @@ namespace MechDuel.Game.Shell;
 /// and player managers are reached through it. The managers are taken from their own single instances so
 /// that there is never a second one of them.
 /// </summary>
-public class Globals : Singleton<Globals>
+public partial class Globals : Singleton<Globals>
 {
     public BackManager? backManager;
     public GameDataManager? gameDataManager;
