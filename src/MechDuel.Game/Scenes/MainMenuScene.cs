@@ -25,6 +25,7 @@ public static class MainMenuScene
     static readonly Color TabColor = new(0.22f, 0.42f, 0.75f);
     static readonly Color TopColor = new(0.2f, 0.25f, 0.36f);
     static readonly Color QuitColor = new(0.75f, 0.3f, 0.28f);
+    static readonly Color Card = new(0.13f, 0.16f, 0.26f, 0.95f);
 
     public static void Register(SceneRegistry scenes) => scenes.Register(Name, Build);
 
@@ -51,9 +52,9 @@ public static class MainMenuScene
         menu.selectGameView = FightTab(root, menu);
         menu.chestViewController = ChestTab(root);
         Totals(root, menu);
-        menu.selectGameButton = Button(root, "SelectGameButton", "MainMenu_Button_Play", new Vector2(160f, -470f), new Vector2(440f, 110f), TabColor,
+        menu.selectGameButton = Button(root, "SelectGameButton", "MainMenu_Tab_Arenas", new Vector2(160f, -455f), new Vector2(440f, 110f), TabColor,
             () => menu.OnSelectGamePressed(true), 46);
-        menu.chestViewButton = Button(root, "ChestViewButton", "MainMenu_Button_Chests", new Vector2(640f, -470f), new Vector2(440f, 110f), TabColor,
+        menu.chestViewButton = Button(root, "ChestViewButton", "MainMenu_Button_Chests", new Vector2(640f, -455f), new Vector2(440f, 110f), TabColor,
             () => menu.OnChestButtonPressed(true), 46);
         menu.menuMechSkeleton = Mech(root);
         Button(root, "HangarButton", "MainMenu_Button_Hangar", new Vector2(-480f, -410f), new Vector2(400f, 100f), TopColor, menu.PlayerProfileButtonPressed, 40);
@@ -64,7 +65,7 @@ public static class MainMenuScene
     static GameObject FightTab(RectTransform root, MainMenuController menu)
     {
         var tab = Rect("SelectGameView", root, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(400f, 40f), new Vector2(960f, 600f));
-        Plate(tab, PanelColor, 28f);
+        Plate(tab, Card, 28f);
         var next = tab.gameObject.AddComponent<UI_NextFight>();
         Label("Title", tab, labelTextKey: "MainMenu_NextFight", 40, new Vector2(0f, 250f), new Vector2(880f, 60f), color: Dim);
         next.arenaIcon = UIFactory.CreateImage("ArenaIcon", tab, new Vector2(-250f, 60f), new Vector2(300f, 240f));
@@ -85,7 +86,7 @@ public static class MainMenuScene
     static UI_ChestViewController ChestTab(RectTransform root)
     {
         var tab = Rect("ChestView", root, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(400f, 40f), new Vector2(960f, 600f));
-        Plate(tab, PanelColor, 28f);
+        Plate(tab, Card, 28f);
         var chests = tab.gameObject.AddComponent<UI_ChestViewController>();
         chests.view = tab.gameObject;
         Label("Title", tab, labelTextKey: "MainMenu_Button_Chests", 56, new Vector2(0f, 230f), new Vector2(880f, 80f), color: Gold).bold = true;
@@ -114,7 +115,7 @@ public static class MainMenuScene
     static Text Total(RectTransform root, string name, string icon, Vector2 at)
     {
         var plate = Rect(name, root, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), at, new Vector2(300f, 90f));
-        Plate(plate, PanelColor, 45f);
+        Plate(plate, Card, 45f);
         var image = UIFactory.CreateImage("Icon", plate, new Vector2(-105f, 0f), new Vector2(76f, 76f), Resources.Load<Sprite>(icon));
         image.preserveAspect = true;
         image.raycastTarget = false;
@@ -138,7 +139,7 @@ public static class MainMenuScene
         top.Exclamation = DailyMark("MenuDailyExclamation", exclamation: true);
         top.Tick = DailyMark("MenuDailyTick", exclamation: false);
         top.Daily = Button(root, "DailyButton", "MainMenu_Button_DailyRewards", new Vector2(250f, 475f), new Vector2(360f, 90f), TopColor, top.OnDailyPressed, 34);
-        var caption = top.Daily.GetComponentInChildren<Text>()!;
+        var caption = top.Daily.transform.Find("Text")!.GetComponent<Text>()!;
         caption.rectTransform.offsetMin = new Vector2(70f, 0f);
         top.DailyIcon = UIFactory.CreateImage("Icon", top.Daily.transform, new Vector2(-135f, 0f), new Vector2(60f, 60f));
         top.DailyIcon.raycastTarget = false;
@@ -170,7 +171,7 @@ public static class MainMenuScene
     {
         var button = UIFactory.CreateButton(name, parent, at, size, caption: "", onClick, PlateSprite(size, Math.Min(40f, size.Y * 0.4f)), fontSize);
         button.targetGraphic!.color = color;
-        var caption = button.GetComponentInChildren<Text>()!;
+        var caption = button.transform.Find("Text")!.GetComponent<Text>()!;
         caption.color = Ink;
         caption.bold = true;
         Translate(caption, captionTextKey);
