@@ -22,6 +22,7 @@ internal static class MainMenuScenePanels
     static readonly Color Danger = new(0.85f, 0.35f, 0.3f);
     static readonly Color SwitchOn = new(0.3f, 0.75f, 0.4f);
     static readonly Color SwitchOff = new(0.4f, 0.42f, 0.5f);
+    static readonly Color PlateColor = new(0.11f, 0.13f, 0.21f);
 
     public sealed record Built(UI_SettingsController settings, UI_QuitPrompt quit, UI_ComingSoon comingSoon, UI_BossInfo bossInfo, UI_rateApp rate);
 
@@ -127,7 +128,7 @@ internal static class MainMenuScenePanels
         var shade = UIFactory.CreateStretched("Shade", canvas.transform).gameObject.AddComponent<Image>();
         shade.color = Shade;
         var plate = Rect("Plate", canvas.transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, size);
-        Plate(plate, PanelColor, 28f);
+        Plate(plate, PlateColor, 28f);
         var title = Label("Title", plate, labelTextKey: titleTextKey, 56, new Vector2(0f, size.Y / 2f - 80f), new Vector2(size.X - 60f, 90f), color: Gold);
         title.bold = true;
         panel.canvas = canvas.gameObject;
