@@ -11,7 +11,7 @@ namespace MechDuel.Game.Shell;
 /// settings) and the one-shot requests to open a panel of the player-development screen. The managers are
 /// taken from their own single instances so that there is never a second one of them.
 /// </summary>
-public class Globals : Singleton<Globals>
+public partial class Globals : Singleton<Globals>
 {
     public const string PrivacyPolicySetting = "PrivacyPolicyURL";
     public const string DeveloperPageSetting = "DeveloperPageURL";

@@ -47,7 +47,9 @@ public abstract class LaunchTestBase : IDisposable
         beforeBoot?.Invoke(runtime);
         GameBoot.Start(runtime, startServices: false);
         DesktopControls.WireBackKey();
+        // A stand-in menu counts the visits; without it the game has no main menu at all.
         if (withMainMenu) runtime.Scenes.Register(SceneNames.MainMenu, _ => mainMenuLoads++);
+        else runtime.Scenes.Unregister(SceneNames.MainMenu);
         runtime.Scenes.LoadNow(LogoScene.Name);
         launches++;
     }

@@ -28,6 +28,7 @@ public class SceneChangeTests : GameTestBase
     public void An_unknown_scene_is_one_error_line_and_the_scene_stays()
     {
         StartGame();
+        runtime.Scenes.Unregister(SceneNames.MainMenu);
         runtime.Scenes.LoadNow(LoadingScene.Name);
         int before = Log.Captured.Count;
 
