@@ -27,8 +27,8 @@ public class ShredderKnife : Behaviour
     public static event Action? OnKnifeReachedDeadZone;
 
     public MoveDirection moveDirection;
-    /// <summary>Resource path of the sparks thrown where the blade cuts a mech.</summary>
-    public string mechHitParticles = "";
+    /// <summary>The sparks thrown where the blade cuts a mech: a hidden object, copied for each cut.</summary>
+    public GameObject? mechHitParticles;
 
     public float moveSpeed, pushForce, deadZone, damage, initialXPos;
     public bool moving;
@@ -40,23 +40,20 @@ public class ShredderKnife : Behaviour
     public bool Moving => moving;
 
     /// <summary>The blade's x, including a move its body has yet to make.</summary>
-    public float X => x;
+    public float X => moving || moved ? x : transform.position.X;
 
     /// <summary>How far the blade has come in from its edge.</summary>
-    public float DistanceTraveled => MathF.Abs(initialXPos - x);
+    public float DistanceTraveled => MathF.Abs(initialXPos - X);
 
-    protected override void Awake()
-    {
-        body = GetComponent<Rigidbody2D>();
-        x = transform.position.X;
-    }
+    bool moved;
+
+    protected override void Awake() => body = GetComponent<Rigidbody2D>();
 
     float Sign => moveDirection == MoveDirection.Right ? 1f : -1f;
 
     public void Initialize(float moveSpeed, float pushForce, float deadZone, float damage, float arenaWidth)
     {
         initialXPos = -Sign * 0.5f * arenaWidth;
-        x = initialXPos;
         var p = transform.position;
         transform.position = new Vector3(initialXPos, p.Y, 0f);
         this.moveSpeed = moveSpeed;
@@ -65,7 +62,11 @@ public class ShredderKnife : Behaviour
         this.damage = damage;
     }
 
-    public void StartMoving() => moving = true;
+    public void StartMoving()
+    {
+        if (!moving && !moved) x = transform.position.X;
+        moving = moved = true;
+    }
 
     public void StopMoving() => moving = false;
 
@@ -147,10 +148,10 @@ public class ShredderKnife : Behaviour
 
     void SpawnHitParticles(Vector2 point)
     {
-        if (string.IsNullOrEmpty(mechHitParticles)) return;
-        var template = Resources.Load<GameObject>(mechHitParticles);
-        if (template == null) return;
-        var effect = Instantiate(template, new Vector3(point, 0f), 0f);
+        if (mechHitParticles == null) return;
+        var effect = Instantiate(mechHitParticles, new Vector3(point, 0f), 0f);
+        effect.transform.SetParent(null, true);
+        effect.SetActive(true);
         var particles = effect.GetComponent<ParticleSystem>();
         Destroy(effect, particles != null ? particles.main.duration : 0f);
     }

@@ -102,7 +102,6 @@ public static class GameBoot
     {
         MechTemplates.Register(resources);
         MechExplosionTemplate.Register(resources);
-        ShredderTemplates.Register(resources);
         ArenaTemplates.Register(resources);
         WeaponTemplates.Register(resources);
         LoadingCanvasTemplate.Register(resources);

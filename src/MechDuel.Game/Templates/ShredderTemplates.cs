@@ -14,8 +14,6 @@ namespace MechDuel.Game.Templates;
 /// </summary>
 public static class ShredderTemplates
 {
-    public const string SparksPath = "Effects/ShredderSparks";
-
     public const string Layer = "Shredder";
 
     /// <summary>Behind the mechs (order 0 and up), in front of the arena and its weather.</summary>
@@ -24,9 +22,7 @@ public static class ShredderTemplates
     /// <summary>How long the sparks of one cut live.</summary>
     public const float SparksDuration = 0.7f;
 
-    public static void Register(ResourceStore resources) => resources.RegisterTemplate(SparksPath, BuildSparks);
-
-    /// <summary>A blade at the arena's middle height; its controller moves it to its edge.</summary>
+    /// <summary>A blade at the arena's middle height; its controller moves it to its edge. Its sparks are kept hidden under it.</summary>
     public static ShredderKnife BuildKnife(MoveDirection direction)
     {
         bool right = direction == MoveDirection.Right;
@@ -42,7 +38,10 @@ public static class ShredderTemplates
             go.AddComponent<BoxCollider2D>().size = new Vector2(ShredderArt.SpineWidth + 0.2f, ShredderArt.Height);
             knife = go.AddComponent<ShredderKnife>();
             knife.moveDirection = direction;
-            knife.mechHitParticles = SparksPath;
+            var sparks = BuildSparks();
+            sparks.SetActive(false);
+            sparks.transform.SetParent(go.transform, false);
+            knife.mechHitParticles = sparks;
 
             var halo = Sprite(go.transform, "Halo", ShredderArt.Halo(), SortingOrder, additive: true);
             var teeth = Sprite(go.transform, "Teeth", ShredderArt.Teeth(), SortingOrder + 1, additive: false);

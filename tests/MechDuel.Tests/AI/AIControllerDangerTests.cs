@@ -1,4 +1,5 @@
 using MechDuel.Engine;
+using MechDuel.Game.Hazards;
 
 namespace MechDuel.Tests.AI;
 
@@ -96,5 +97,23 @@ public class AIControllerDangerTests
         Assert.Equal(retreats, arena.Controller.movingAway);
         if (retreats) Assert.Equal(-1f, arena.Input.movementVector.X, 3);
         Assert.False(arena.Controller.CanMoveAway);
+    }
+
+    [Theory]
+    [InlineData(-8f, 1f)]
+    [InlineData(8f, -1f)]
+    public void A_closing_blade_sends_the_mech_the_other_way_once_it_comes_within_reach(float bladeX, float away)
+    {
+        using var arena = Arena();
+        var blade = arena.AddBlade(bladeX).GetComponent<ShredderKnife>()!;
+        blade.moveSpeed = 4f;
+        arena.Tick(2);
+        Assert.False(arena.Controller.isShredderNearby, "4 units is the scan's reach; the blade is twice as far");
+
+        blade.StartMoving();
+        arena.TickSeconds(1.2f);
+
+        Assert.True(arena.Controller.isShredderNearby);
+        Assert.Equal(away, arena.Input.movementVector.X, 3);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using MechDuel.Engine;
 using MechDuel.Engine.Physics;
+using MechDuel.Engine.Rendering;
 using MechDuel.Game.Arenas;
 using MechDuel.Game.Hazards;
 using MechDuel.Game.Match.Flow;
@@ -21,10 +22,9 @@ public class ShredderKnifeTests : GameTestBase
         UserPreferences.instance!.playerData.showTutorial = false;
         match = MechTestFixture.CreateMatch().match;
         MechTestFixture.AddFloor();
-        ShredderTemplates.Register(runtime.Resources);
     }
 
-    static ShredderKnife Knife(MoveDirection direction, float speed = 2f, float deadZone = 3f, float damage = 10f, float push = 6f)
+    static ShredderKnife Knife(MoveDirection direction, float speed = 2f, float deadZone = 3f, float damage = 10f, float push = 1.5f)
     {
         var knife = ShredderTemplates.BuildKnife(direction);
         knife.Initialize(speed, push, deadZone, damage, arenaWidth: 62f);
@@ -85,14 +85,22 @@ public class ShredderKnifeTests : GameTestBase
 
         knife.StartMoving();
         RunUntil(() => mech.health.currentHealth < 200f, 4f);
+        knife.StopMoving(); // so that it does not catch up with the mech again
 
         // 10 percent of 200 is 20: the 5 of armor first, then 15 of the hit points.
         Assert.Equal(0f, mech.health.currentArmor, 3);
         Assert.Equal(185f, mech.health.currentHealth, 3);
-        Assert.Equal(inward * 6f, mech.movement.hitVelocity.X, 3);
+        Assert.Equal(inward * 1.5f, mech.movement.hitVelocity.X, 3);
+        // Sparks fly where the blade met the mech, and go once they are spent.
+        var sparks = GameObject.Find("ShredderSparks(Clone)");
+        Assert.NotNull(sparks);
+        Assert.True(sparks.GetComponent<ParticleSystem>()!.isPlaying);
+        Assert.InRange(sparks.transform.position.X, MathF.Min(knife.X, before) - 1f, MathF.Max(knife.X, before) + 1f);
         Tick(20);
         Assert.True((mech.Position.X - before) * inward > 1f, "the mech flew toward the centre");
         Assert.True((mech.Position.X - knife.transform.position.X) * inward > 0.5f, "the mech is clear of the blade");
+        Tick(60);
+        Assert.Null(GameObject.Find("ShredderSparks(Clone)"));
     }
 
     [Fact]
@@ -113,7 +121,7 @@ public class ShredderKnifeTests : GameTestBase
 
         Assert.Equal(40f, shield.shieldHealth, 3); // 10 percent of 200 hit points
         Assert.Equal((200f, 50f), (mech.health.currentHealth, mech.health.currentArmor));
-        Assert.Equal(6f, mech.movement.hitVelocity.X, 3);
+        Assert.Equal(1.5f, mech.movement.hitVelocity.X, 3);
     }
 
     sealed class Reactive : Behaviour, IShredderReactive
