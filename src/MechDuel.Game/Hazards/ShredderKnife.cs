@@ -33,6 +33,14 @@ public class ShredderKnife : Behaviour
     public float moveSpeed, pushForce, deadZone, damage, initialXPos;
     public bool moving;
 
+    /// <summary>
+    /// Seconds between two cuts of a mech the blade has passed (one wedged against a wall it could not be
+    /// shoved through): it is cut again and again until it is out, so no mech sits the match out behind a blade.
+    /// </summary>
+    public float cutBehindInterval = 1f;
+
+    readonly Dictionary<HealthComponent, float> behind = new();
+
     /// <summary>Where the blade is going this frame; its body gets there at the next physics step.</summary>
     float x;
     Rigidbody2D? body;
@@ -73,6 +81,7 @@ public class ShredderKnife : Behaviour
     protected override void Update()
     {
         if (moving) MoveKnife();
+        if (moved) CutMechsLeftBehind();
     }
 
     public void MoveKnife()
@@ -107,26 +116,49 @@ public class ShredderKnife : Behaviour
     /// <summary>What a touch does: a mech is cut (its shield first), a crate or a mine blows up.</summary>
     public void CheckMechCollision(GameObject other, Vector2 contactPoint)
     {
-        var shield = other.GetComponentInChildren<ShieldPowerUpController>();
-        var health = other.GetComponentInChildren<HealthComponent>();
-        if (shield != null)
-        {
-            HandleMechCollision(other, contactPoint);
-            // The shield's strength is in hit points, so the blade's share of the mech's maximum becomes points.
-            shield.ShieldHit(health != null ? health.GetShieldHealth(damage) : damage);
-        }
-        else if (health != null)
-        {
-            HandleMechCollision(other, contactPoint);
-            health.Damage(damage, 0f, true);
-        }
-
+        if (Cut(other, contactPoint)) return;
         if (other.layer == LayerMask.NameToLayer(DropLayer))
         {
             other.GetComponentInChildren<Drop>()?.ExplodeDrop();
             return;
         }
-        if (shield == null && health == null) other.GetComponentInChildren<IShredderReactive>()?.OnShredderContact();
+        other.GetComponentInChildren<IShredderReactive>()?.OnShredderContact();
+    }
+
+    // A mech is cut: its shield takes the hit if it has one, else its hit points; false for anything else.
+    bool Cut(GameObject other, Vector2 contactPoint)
+    {
+        var shield = other.GetComponentInChildren<ShieldPowerUpController>();
+        var health = other.GetComponentInChildren<HealthComponent>();
+        if (shield == null && health == null) return false;
+        HandleMechCollision(other, contactPoint);
+        // The shield's strength is in hit points, so the blade's share of the mech's maximum becomes points.
+        if (shield != null) shield.ShieldHit(health != null ? health.GetShieldHealth(damage) : damage);
+        else health!.Damage(damage, 0f, true);
+        return true;
+    }
+
+    void CutMechsLeftBehind()
+    {
+        var match = InGameManager.instance;
+        if (match == null || match.gameEnded) return;
+        foreach (var health in match.registerMechHealthComponent.Values)
+        {
+            if (!EngineObject.IsAlive(health) || health.IsDead) continue;
+            var p = health.transform.position;
+            if ((p.X - X) * Sign >= 0f)
+            {
+                behind.Remove(health);
+                continue;
+            }
+            float left = behind.TryGetValue(health, out float t) ? t - Time.deltaTime : cutBehindInterval;
+            if (left <= 0f)
+            {
+                Cut(health.gameObject, new Vector2(X, p.Y));
+                left = cutBehindInterval;
+            }
+            behind[health] = left;
+        }
     }
 
     public void HandleMechCollision(GameObject mech, Vector2 contactPoint)

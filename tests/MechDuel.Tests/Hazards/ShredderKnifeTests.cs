@@ -103,6 +103,58 @@ public class ShredderKnifeTests : GameTestBase
         Assert.Null(GameObject.Find("ShredderSparks(Clone)"));
     }
 
+    [Theory]
+    [InlineData(MoveDirection.Right, 1f)]
+    [InlineData(MoveDirection.Left, -1f)]
+    public void A_standing_mech_is_shoved_ahead_of_the_blade_and_never_left_behind_it(MoveDirection direction, float inward)
+    {
+        var stats = MechTestFixture.DefaultStats;
+        stats.maxHp = 1e6f;
+        var mech = MechTestFixture.CreateMech(player: true, x: -inward * 24f, stats);
+        var knife = Knife(direction, speed: 1.2f, deadZone: 3f);
+        Tick();
+
+        knife.StartMoving();
+        for (int frame = 0; frame < 60 * 26; frame++)
+        {
+            Tick();
+            Assert.True((mech.Position.X - knife.transform.position.X) * inward > 0f,
+                $"{frame / 60f:F2} s: the mech at {mech.Position.X:F2} is behind the blade at {knife.transform.position.X:F2}");
+        }
+        Assert.False(knife.Moving);
+        Assert.True(mech.health.currentHealth < 1e6f);
+    }
+
+    [Fact]
+    public void A_mech_wedged_against_a_wall_that_the_blade_passes_is_cut_every_second_until_it_is_out()
+    {
+        var stats = MechTestFixture.DefaultStats;
+        stats.maxHp = 100f;
+        stats.maxArmor = 0f;
+        MechTestFixture.AddWall(-18f);
+        var mech = MechTestFixture.CreateMech(player: false, x: -19.5f, stats);
+        var knife = Knife(MoveDirection.Right, speed: 3f);
+        Tick();
+
+        knife.StartMoving();
+        RunUntil(() => knife.X > -15f, 8f);
+        Assert.True(mech.Position.X < knife.X, "the wall kept the mech from being shoved along");
+        float behindFor = 0f;
+        var cuts = new List<float>();
+        float health = mech.health.currentHealth;
+        while (!mech.health.IsDead && behindFor < 12f)
+        {
+            Tick();
+            behindFor += Frame;
+            if (mech.health.currentHealth < health) cuts.Add(behindFor);
+            health = mech.health.currentHealth;
+        }
+
+        Assert.True(mech.health.IsDead);
+        Assert.InRange(cuts.Count, 6, 10);
+        for (int i = 1; i < cuts.Count; i++) Assert.InRange(cuts[i] - cuts[i - 1], 1f - 2f * Frame, 1f + 2f * Frame);
+    }
+
     [Fact]
     public void A_shield_takes_the_blade_in_hit_points_and_the_mech_is_still_thrown()
     {

@@ -34,6 +34,16 @@ public abstract class MatchSceneTestBase : GameTestBase
         manager.OnMatchFinished += () => finished++;
     }
 
+    /// <summary>
+    /// For a match about something other than the closing arena: its countdown outlasts any fight a test
+    /// stages, so the blades never shove the mechs about.
+    /// </summary>
+    protected static void BladesNeverCome(Arena arena)
+    {
+        arena.minZoneShrinkTime = 10_000;
+        arena.maxZoneShrinkTime = 10_001;
+    }
+
     /// <summary>Lets frames pass until the condition holds; fails after the given simulated seconds.</summary>
     protected void RunUntil(Func<bool> condition, float seconds, string what)
     {
