@@ -1,3 +1,4 @@
+using System.Text.Json;
 using MechDuel.Engine;
 using MechDuel.Game.Hazards;
 
@@ -115,5 +116,22 @@ public class AIControllerDangerTests
 
         Assert.True(arena.Controller.isShredderNearby);
         Assert.Equal(away, arena.Input.movementVector.X, 3);
+    }
+
+    [Fact]
+    public void In_the_middle_of_the_band_the_stopped_blades_leave_the_mech_is_out_of_their_reach()
+    {
+        // The match scene's dead zone: with a narrower band a mech is always near one blade or the other
+        // and both mechs run from blade to blade instead of fighting.
+        string path = Path.Combine(AppContext.BaseDirectory, "Content", "scenes", "PDTest.json");
+        using var scene = JsonDocument.Parse(File.ReadAllText(path), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip });
+        float deadZone = scene.RootElement.GetProperty("ShredderController").GetProperty("deadZone").GetSingle();
+        using var arena = Arena();
+        arena.AddBlade(-deadZone);
+        arena.AddBlade(deadZone);
+        arena.TickSeconds(0.5f);
+
+        Assert.False(arena.Controller.isShredderNearby);
+        Assert.False(arena.Controller.movingAway);
     }
 }
