@@ -101,7 +101,7 @@ public static class ShredderTemplates
     public static GameObject BuildSparks()
     {
         var sparks = new GameObject("ShredderSparks").AddComponent<ParticleSystem>();
-        Burst(sparks, new ParticleRange(0.25f, 0.6f), new ParticleRange(5f, 12f), new ParticleRange(0.08f, 0.18f),
+        HitEffectTemplate.Burst(sparks, SparksDuration, new ParticleRange(0.25f, 0.6f), new ParticleRange(5f, 12f), new ParticleRange(0.08f, 0.18f),
             new ParticleColorRange(Color.white, ShredderArt.Hot), new ParticleRange(24f, 32f));
         sparks.main.gravityModifier = 0.9f;
         sparks.main.drag = 1f;
@@ -114,7 +114,7 @@ public static class ShredderTemplates
 
         var flash = new GameObject("Flash").AddComponent<ParticleSystem>();
         flash.transform.SetParent(sparks.transform, false);
-        Burst(flash, new ParticleRange(0.08f, 0.12f), 0f, new ParticleRange(1.2f, 1.5f), ShredderArt.Hot, 1f);
+        HitEffectTemplate.Burst(flash, SparksDuration, new ParticleRange(0.08f, 0.12f), 0f, new ParticleRange(1.2f, 1.5f), ShredderArt.Hot, 1f);
         flash.shape.enabled = false;
         flash.sizeOverLifetime.size = new ParticleCurve(1f, 1.8f);
         flash.sharedMaterial = Additive();
@@ -122,7 +122,7 @@ public static class ShredderTemplates
 
         var smoke = new GameObject("Smoke").AddComponent<ParticleSystem>();
         smoke.transform.SetParent(sparks.transform, false);
-        Burst(smoke, new ParticleRange(0.4f, 0.65f), new ParticleRange(0.3f, 1f), new ParticleRange(0.3f, 0.5f),
+        HitEffectTemplate.Burst(smoke, SparksDuration, new ParticleRange(0.4f, 0.65f), new ParticleRange(0.3f, 1f), new ParticleRange(0.3f, 0.5f),
             new Color(0.3f, 0.28f, 0.28f, 0.55f), new ParticleRange(3f, 5f));
         smoke.main.gravityModifier = -0.05f;
         smoke.shape.shapeType = ParticleShapeType.Circle;
@@ -130,23 +130,6 @@ public static class ShredderTemplates
         smoke.sizeOverLifetime.size = new ParticleCurve(0.6f, 1.5f);
         smoke.sortingOrder = HitEffectTemplate.SortingOrder - 1;
         return sparks.gameObject;
-    }
-
-    static void Burst(ParticleSystem ps, ParticleRange life, ParticleRange speed, ParticleRange size, ParticleColorRange color, ParticleRange count)
-    {
-        var main = ps.main;
-        main.duration = SparksDuration;
-        main.loop = false;
-        main.playOnAwake = true;
-        main.maxParticles = 40;
-        main.startLifetime = life;
-        main.startSpeed = speed;
-        main.startSize = size;
-        main.startColor = color;
-        ps.emission.rateOverTime = 0f;
-        ps.emission.SetBursts(new ParticleBurst(0f, count));
-        ps.colorOverLifetime.enabled = true;
-        ps.sizeOverLifetime.enabled = true;
     }
 
     static Material Additive() => new("ShredderGlow") { blendMode = BlendMode.Additive };

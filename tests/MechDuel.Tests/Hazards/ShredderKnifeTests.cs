@@ -24,6 +24,14 @@ public class ShredderKnifeTests : GameTestBase
         MechTestFixture.AddFloor();
     }
 
+    static TestMech Mech(float x, float maxHp, float maxArmor = 50f, bool player = true)
+    {
+        var stats = MechTestFixture.DefaultStats;
+        stats.maxHp = maxHp;
+        stats.maxArmor = maxArmor;
+        return MechTestFixture.CreateMech(player, x, stats);
+    }
+
     static ShredderKnife Knife(MoveDirection direction, float speed = 2f, float deadZone = 3f, float damage = 10f, float push = 1.5f)
     {
         var knife = ShredderTemplates.BuildKnife(direction);
@@ -75,10 +83,7 @@ public class ShredderKnifeTests : GameTestBase
     [InlineData(MoveDirection.Left, -1f)]
     public void A_mech_touching_a_blade_loses_a_share_of_its_maximum_and_is_thrown_toward_the_centre(MoveDirection direction, float inward)
     {
-        var stats = MechTestFixture.DefaultStats;
-        stats.maxHp = 200f;
-        stats.maxArmor = 5f;
-        var mech = MechTestFixture.CreateMech(player: true, x: -inward * 20f, stats);
+        var mech = Mech(x: -inward * 20f, maxHp: 200f, maxArmor: 5f);
         var knife = Knife(direction, speed: 6f);
         Tick();
         float before = mech.Position.X;
@@ -108,9 +113,7 @@ public class ShredderKnifeTests : GameTestBase
     [InlineData(MoveDirection.Left, -1f)]
     public void A_standing_mech_is_shoved_ahead_of_the_blade_and_never_left_behind_it(MoveDirection direction, float inward)
     {
-        var stats = MechTestFixture.DefaultStats;
-        stats.maxHp = 1e6f;
-        var mech = MechTestFixture.CreateMech(player: true, x: -inward * 24f, stats);
+        var mech = Mech(x: -inward * 24f, maxHp: 1e6f);
         var knife = Knife(direction, speed: 1.2f, deadZone: 3f);
         Tick();
 
@@ -128,11 +131,8 @@ public class ShredderKnifeTests : GameTestBase
     [Fact]
     public void A_mech_wedged_against_a_wall_that_the_blade_passes_is_cut_every_second_until_it_is_out()
     {
-        var stats = MechTestFixture.DefaultStats;
-        stats.maxHp = 100f;
-        stats.maxArmor = 0f;
         MechTestFixture.AddWall(-18f);
-        var mech = MechTestFixture.CreateMech(player: false, x: -19.5f, stats);
+        var mech = Mech(x: -19.5f, maxHp: 100f, maxArmor: 0f, player: false);
         var knife = Knife(MoveDirection.Right, speed: 3f);
         Tick();
 
@@ -158,9 +158,7 @@ public class ShredderKnifeTests : GameTestBase
     [Fact]
     public void A_shield_takes_the_blade_in_hit_points_and_the_mech_is_still_thrown()
     {
-        var stats = MechTestFixture.DefaultStats;
-        stats.maxHp = 200f;
-        var mech = MechTestFixture.CreateMech(player: false, x: -20f, stats);
+        var mech = Mech(x: -20f, maxHp: 200f, player: false);
         var shieldObject = new GameObject("Shield");
         shieldObject.transform.SetParent(mech.gameObject.transform, false);
         var shield = shieldObject.AddComponent<ShieldPowerUpController>();
