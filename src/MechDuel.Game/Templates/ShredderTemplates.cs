@@ -77,13 +77,13 @@ public static class ShredderTemplates
         main.playOnAwake = false;
         main.duration = 1f;
         main.maxParticles = 160;
-        main.startLifetime = new ParticleRange(0.25f, 0.6f);
-        main.startSpeed = new ParticleRange(1.5f, 5f);
-        main.startSize = new ParticleRange(0.06f, 0.14f);
+        main.startLifetime = new ParticleRange(0.3f, 0.7f);
+        main.startSpeed = new ParticleRange(2f, 6f);
+        main.startSize = new ParticleRange(0.14f, 0.28f);
         main.startColor = new ParticleColorRange(Color.white, ShredderArt.Hot);
         main.gravityModifier = 0.8f;
         main.simulationSpace = ParticleSimulationSpace.World;
-        ps.emission.rateOverTime = 70f;
+        ps.emission.rateOverTime = 90f;
         ps.shape.shapeType = ParticleShapeType.Cone;
         ps.shape.angle = 50f;
         ps.shape.radius = ShredderArt.Height * 0.5f;
