@@ -4,6 +4,7 @@ using MechDuel.Engine.Rendering;
 using MechDuel.Engine.UI;
 using MechDuel.Game.AI;
 using MechDuel.Game.Arenas;
+using MechDuel.Game.PowerUps;
 using MechDuel.Game.Data;
 using MechDuel.Game.Match.Controls;
 using MechDuel.Game.Match.Flow;
@@ -40,6 +41,7 @@ public static class MatchScene
         shredder.knivesPushForce = settings.knivesPushForce;
         shredder.deadZone = settings.deadZone;
         var drops = new GameObject("DropManager").AddComponent<DropManager>();
+        new GameObject("PowerUpDataManager").AddComponent<PowerUpDataManager>();
 
         var controls = MatchControlsCanvas.Create(new InputState(), MatchControlsOrder);
         var topUI = MatchSceneHud.Build(out var playerHud, out var enemyHud);

@@ -4,7 +4,7 @@ using MechDuel.Engine.Animation;
 using MechDuel.Engine.Physics;
 using MechDuel.Engine.Rendering;
 using MechDuel.Game.AI;
-using MechDuel.Game.Arenas;
+using MechDuel.Game.PowerUps;
 using MechDuel.Game.Art;
 using MechDuel.Game.Match.Controls;
 using MechDuel.Game.Match.Mechs;

@@ -1,7 +1,7 @@
 using MechDuel.Engine;
 using MechDuel.Game.Match.Flow;
 
-namespace MechDuel.Game.Arenas;
+namespace MechDuel.Game.PowerUps;
 
 /// <summary>Drops crates into the arena at random intervals. For now it keeps its switch and timer; the crates come later.</summary>
 public class DropManager : Behaviour

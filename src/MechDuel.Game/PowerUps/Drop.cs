@@ -1,6 +1,6 @@
 using MechDuel.Engine;
 
-namespace MechDuel.Game.Arenas;
+namespace MechDuel.Game.PowerUps;
 
 /// <summary>
 /// A crate holding one power-up. Whoever is interested in crates leaving the arena (the drop manager, an
