@@ -28,17 +28,27 @@ public abstract class CrateTestBase : GameTestBase
 
     protected static PowerUpDataList Numbers => PowerUpDataManager.Instance!.PowerUpDataList;
 
-    /// <summary>A mech of the side standing on the floor at x, with 200 hit points.</summary>
+    /// <summary>
+    /// A mech of the side standing on the floor at x, with 200 hit points, the gun and legs the effects
+    /// switch (never driven here) and the holder of its shields and drones.
+    /// </summary>
     protected static DropEffectsController Mech(bool player, float x, bool withEffects = true)
     {
         string side = player ? "Player" : "Enemy";
         var go = new GameObject(side + "Mech") { tag = side, layer = LayerMask.NameToLayer(side) };
         go.transform.position = new Vector3(x, MechHalfHeight, 0f);
-        var body = go.AddComponent<Rigidbody2D>();
-        body.freezeRotation = true;
-        go.AddComponent<BoxCollider2D>().size = new Vector2(1f, 2f * MechHalfHeight);
-        var health = go.AddComponent<HealthComponent>();
-        health.playerStats.maxHp = 200f;
+        using (EngineObject.DeferCreationCalls())
+        {
+            var body = go.AddComponent<Rigidbody2D>();
+            body.freezeRotation = true;
+            go.AddComponent<BoxCollider2D>().size = new Vector2(1f, 2f * MechHalfHeight);
+            go.AddComponent<MechShooting>().enabled = false;
+            go.AddComponent<MechMovement>().enabled = false;
+            new GameObject("PowerUps").transform.SetParent(go.transform, false);
+            var health = go.AddComponent<HealthComponent>();
+            health.playerStats.maxHp = 200f;
+            health.resetGameAfterKill = false;
+        }
         return withEffects ? go.AddComponent<DropEffectsController>() : null!;
     }
 
