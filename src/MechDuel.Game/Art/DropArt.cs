@@ -26,15 +26,15 @@ public static class DropArt
 
     const float W = 0.06f;
 
-    static readonly Dictionary<PowerUpType, Lazy<VectorSprite>> boxes = Enum.GetValues<PowerUpType>()
-        .ToDictionary(t => t, t => new Lazy<VectorSprite>(() => Sprite("Drop_" + t, BoxShapes(t))));
+    static readonly Lazy<IReadOnlyDictionary<PowerUpType, VectorSprite>> boxes = new(() =>
+        Enum.GetValues<PowerUpType>().ToDictionary(t => t, t => Sprite("Drop_" + t, BoxShapes(t))));
 
-    static readonly Dictionary<PowerUpType, Lazy<VectorSprite>> parachutes = Enum.GetValues<PowerUpType>()
-        .ToDictionary(t => t, t => new Lazy<VectorSprite>(() => Sprite("DropParachute_" + t, Parachute(KindColor(t)))));
+    static readonly Lazy<IReadOnlyDictionary<PowerUpType, VectorSprite>> parachutes = new(() =>
+        Enum.GetValues<PowerUpType>().ToDictionary(t => t, t => Sprite("DropParachute_" + t, Parachute(KindColor(t)))));
 
-    public static VectorSprite Box(PowerUpType type) => boxes[type].Value;
+    public static VectorSprite Box(PowerUpType type) => boxes.Value[type];
 
-    public static VectorSprite ParachuteOf(PowerUpType type) => parachutes[type].Value;
+    public static VectorSprite ParachuteOf(PowerUpType type) => parachutes.Value[type];
 
     /// <summary>Each kind's colour: what tells the crates apart from afar.</summary>
     public static Color KindColor(PowerUpType type) => type switch
