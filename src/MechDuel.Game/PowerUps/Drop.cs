@@ -98,7 +98,9 @@ public class Drop : Behaviour
             PickUp(other);
             return;
         }
-        if (isFalling && ((groundLayer.value | dynamicObjectLayer.value) & layer) != 0) Land();
+        if (!isFalling) return;
+        // A crate coming down on one that has landed rests on it; hanging there under its parachute it would never come down.
+        if (((groundLayer.value | dynamicObjectLayer.value) & layer) != 0 || other.GetComponent<Drop>() is { isFalling: false }) Land();
     }
 
     void PickUp(Collider2D other)

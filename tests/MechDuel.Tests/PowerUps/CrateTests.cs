@@ -50,6 +50,21 @@ public class CrateTests : CrateTestBase
         Assert.InRange(drop.transform.position.Y, 0f, 1f);
     }
 
+    [Fact]
+    public void A_crate_that_comes_down_on_a_landed_one_lands_on_it()
+    {
+        var below = Crate(PowerUpType.HPRegen, 0f, 1f);
+        Tick();
+        Assert.True(RunUntil(() => !below.isFalling, 2f));
+        Tick(30);
+        var above = Crate(PowerUpType.Shield, 0.2f, 5f);
+        Tick();
+
+        Assert.True(RunUntil(() => !above.isFalling, 3f), "the upper crate hangs on the lower one");
+        Assert.True(above.transform.position.Y > below.transform.position.Y + 1f);
+        Assert.False(above.parachuteSR!.gameObject.activeSelf);
+    }
+
     [Theory]
     [InlineData(PowerUpType.UnlimitedAmmo, true, true)]
     [InlineData(PowerUpType.Shield, false, false)]
@@ -110,6 +125,7 @@ public class CrateTests : CrateTestBase
     {
         var hanging = Crate(PowerUpType.Drones, -4f, 8f);
         var landed = Crate(PowerUpType.Drones, 4f, 1f);
+        Tick();
         Assert.True(RunUntil(() => !landed.isFalling, 2f));
         Tick(30);
         var blast = new Vector3(2f, 0.6f, 0f);
