@@ -79,9 +79,10 @@ public class HealthComponent : Behaviour, IPlayerManagerLisener
             TutorialDamage();
             return;
         }
-        if (effectsController != null && effectsController.HasPowerUp(PowerUpType.Shield))
+        // Only a shield that is there takes the hit: an effect without its shield object must not make the mech unhurtable.
+        if (effectsController != null && effectsController.HasPowerUp(PowerUpType.Shield) && GetComponentInChildren<ShieldPowerUpController>() is { } shield)
         {
-            GetComponentInChildren<ShieldPowerUpController>()?.ShieldHit(damage);
+            shield.ShieldHit(damage);
             return;
         }
         float total, armorShare;
