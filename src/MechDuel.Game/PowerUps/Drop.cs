@@ -38,8 +38,6 @@ public class Drop : Behaviour
     bool destroyedRaised;
     float swayStart;
 
-    public bool IsFalling => isFalling;
-
     protected override void Awake()
     {
         rigidBody = GetComponent<Rigidbody2D>();
@@ -60,7 +58,7 @@ public class Drop : Behaviour
         }
     }
 
-    /// <summary>Starts the sway over again from its middle.</summary>
+    /// <summary>Starts the sway over again, from its leftmost tilt.</summary>
     public void AnimateFall() => swayStart = Time.time;
 
     protected override void Update()
