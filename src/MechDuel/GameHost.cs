@@ -128,6 +128,7 @@ public static class GameHost
             demo.fire = options.DemoFire;
             demo.fly = options.DemoFly;
         }
+        if (options.DemoCrates && match != null) new GameObject("CrateDemo").AddComponent<CrateDemoDriver>();
         if (options.ShowAd) new GameObject("ShowAdWhenReady").AddComponent<ShowAdWhenReady>();
         startup.Mark($"scene {start}");
         backend.ShowLoading(0.6f);

@@ -104,7 +104,12 @@ public sealed class MatchSimulation
         }
         wallTime = watch.Elapsed;
         if (resultsFile != null) WriteResults(results);
-        else output.WriteLine(SimulatedMatch.Summary(results));
+        else
+        {
+            output.WriteLine(SimulatedMatch.Summary(results));
+            // Beside the performance figures, so the result lines keep their shape.
+            errors.WriteLine(SimulatedMatch.CrateFigures(results));
+        }
         if (logProblem != null) errors.WriteLine(logProblem);
         return 0;
     }

@@ -73,7 +73,9 @@ public sealed class SimulationJobs
                 foreach (var line in share.errorLines) errors.WriteLine(line);
                 results.Add(share.results!);
             }
-            output.WriteLine(SimulatedMatch.Summary(results.SelectMany(r => r.matches).ToList()));
+            var all = results.SelectMany(r => r.matches).ToList();
+            output.WriteLine(SimulatedMatch.Summary(all));
+            errors.WriteLine(SimulatedMatch.CrateFigures(all));
             WriteLog(shares, errors);
             performanceLine = MatchSimulation.PerformanceLine(matches, watch.Elapsed,
                 TimeSpan.FromSeconds(results.Sum(r => r.frameSeconds)), TimeSpan.FromSeconds(results.Sum(r => r.pathSearchSeconds)),

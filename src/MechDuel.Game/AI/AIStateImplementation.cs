@@ -1,7 +1,7 @@
 using System.Numerics;
 using MechDuel.Engine;
 using MechDuel.Engine.Physics;
-using MechDuel.Game.Arenas;
+using MechDuel.Game.PowerUps;
 using MechDuel.Game.Data;
 
 namespace MechDuel.Game.AI;

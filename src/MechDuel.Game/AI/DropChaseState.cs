@@ -1,5 +1,5 @@
 using MechDuel.Engine;
-using MechDuel.Game.Arenas;
+using MechDuel.Game.PowerUps;
 
 namespace MechDuel.Game.AI;
 

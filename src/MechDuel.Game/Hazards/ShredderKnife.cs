@@ -5,6 +5,7 @@ using MechDuel.Engine.Rendering;
 using MechDuel.Game.Arenas;
 using MechDuel.Game.Match.Flow;
 using MechDuel.Game.Match.Mechs;
+using MechDuel.Game.PowerUps;
 using MechDuel.Game.Shell.Audio;
 
 namespace MechDuel.Game.Hazards;

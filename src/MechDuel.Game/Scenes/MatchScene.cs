@@ -4,6 +4,7 @@ using MechDuel.Engine.Rendering;
 using MechDuel.Engine.UI;
 using MechDuel.Game.AI;
 using MechDuel.Game.Arenas;
+using MechDuel.Game.PowerUps;
 using MechDuel.Game.Data;
 using MechDuel.Game.Hazards;
 using MechDuel.Game.Match.Controls;
@@ -43,6 +44,10 @@ public static class MatchScene
         shredder.leftKnife = ShredderTemplates.BuildKnife(MoveDirection.Right);
         shredder.rightKnife = ShredderTemplates.BuildKnife(MoveDirection.Left);
         var drops = new GameObject("DropManager").AddComponent<DropManager>();
+        (drops.minDropDelay, drops.maxDropDelay, drops.maxDropsOnScene) = (settings.minDropDelay, settings.maxDropDelay, settings.maxDropsOnScene);
+        (drops.distanceFromKnife, drops.spawnHeight) = (settings.distanceFromKnife, settings.dropSpawnHeight);
+        drops.shredder = shredder;
+        new GameObject("PowerUpDataManager").AddComponent<PowerUpDataManager>().powerUpDataList = GameDataManager.instance!.GetPowerUpDataList();
 
         var controls = MatchControlsCanvas.Create(new InputState(), MatchControlsOrder);
         var topUI = MatchSceneHud.Build(out var playerHud, out var enemyHud);

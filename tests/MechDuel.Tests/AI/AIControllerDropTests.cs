@@ -1,6 +1,6 @@
 using System.Numerics;
 using MechDuel.Game.AI;
-using MechDuel.Game.Arenas;
+using MechDuel.Game.PowerUps;
 
 namespace MechDuel.Tests.AI;
 

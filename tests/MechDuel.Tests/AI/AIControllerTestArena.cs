@@ -3,6 +3,7 @@ using MechDuel.Engine;
 using MechDuel.Engine.Physics;
 using MechDuel.Game.AI;
 using MechDuel.Game.Arenas;
+using MechDuel.Game.PowerUps;
 using MechDuel.Game.Data;
 using MechDuel.Game.Hazards;
 using MechDuel.Game.Match.Controls;

@@ -5,6 +5,7 @@ using MechDuel.Engine.Rendering;
 using MechDuel.Game.Arenas;
 using MechDuel.Game.Hazards;
 using MechDuel.Game.Match.Flow;
+using MechDuel.Game.PowerUps;
 using MechDuel.Game.Profile;
 using MechDuel.Game.Templates;
 using MechDuel.Tests.Match;

@@ -62,7 +62,11 @@ public class SimulationJobsTests : IDisposable
 
         Assert.Equal((0, 0), (alone.code, shared.code));
         Assert.Equal(alone.output, shared.output);
-        Assert.StartsWith("simulation: 3 matches in ", shared.ErrorLines.Single());
+        // Standard error carries the crate figures of all matches and the performance line, nothing else.
+        Assert.Equal(alone.ErrorLines[0], shared.ErrorLines[0]);
+        Assert.StartsWith("crates: ", shared.ErrorLines[0]);
+        Assert.StartsWith("simulation: 3 matches in ", shared.ErrorLines[1]);
+        Assert.Equal(2, shared.ErrorLines.Length);
     }
 
     // Shares of 4 matches in 4 processes; the third one goes wrong in each way.

@@ -1,6 +1,6 @@
 using MechDuel.Engine;
 using MechDuel.Engine.UI;
-using MechDuel.Game.Arenas;
+using MechDuel.Game.PowerUps;
 using MechDuel.Game.Match.UI;
 using MechDuel.Game.Scenes;
 using MechDuel.Tests.Shell;

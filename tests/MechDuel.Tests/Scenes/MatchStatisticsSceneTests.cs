@@ -63,6 +63,9 @@ public class MatchStatisticsSceneTests : MatchSceneTestBase
     {
         StartMatch();
         RunUntil(() => Fighting, 8f, "the fight");
+        // A crate lying between the two would catch the shots; the figures here are the guns'.
+        manager.dropManager!.DisableDrops(true);
+        foreach (var crate in manager.dropManager.activeDrops.ToArray()) crate.ExplodeDrop();
         new GameObject("DemoFire").AddComponent<MatchDemoDriver>().fly = true;
         RunUntil(() => Statistics.player.shotsHit > 0 && Statistics.enemy.shotsHit > 0 || manager.gameEnded, 40f, "hits on both sides");
         Assert.False(manager.gameEnded, "the match was decided before both mechs had hit");

@@ -1,7 +1,7 @@
 using MechDuel.Engine;
 using MechDuel.Engine.Rendering;
 using MechDuel.Engine.UI;
-using MechDuel.Game.Arenas;
+using MechDuel.Game.PowerUps;
 using MechDuel.Game.Match.UI;
 
 namespace MechDuel.Tests.Scenes;

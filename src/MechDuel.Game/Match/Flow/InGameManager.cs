@@ -5,6 +5,7 @@ using MechDuel.Engine.Physics;
 using MechDuel.Engine.UI;
 using MechDuel.Game.AI;
 using MechDuel.Game.Arenas;
+using MechDuel.Game.PowerUps;
 using MechDuel.Game.Data;
 using MechDuel.Game.Hazards;
 using MechDuel.Game.Match.Controls;

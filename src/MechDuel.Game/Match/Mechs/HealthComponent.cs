@@ -1,7 +1,7 @@
 using MechDuel.Engine;
 using MechDuel.Engine.Physics;
 using MechDuel.Engine.Rendering;
-using MechDuel.Game.Arenas;
+using MechDuel.Game.PowerUps;
 using MechDuel.Game.Data;
 using MechDuel.Game.DevTools;
 using MechDuel.Game.Match.Flow;
@@ -79,9 +79,10 @@ public class HealthComponent : Behaviour, IPlayerManagerLisener
             TutorialDamage();
             return;
         }
-        if (effectsController != null && effectsController.HasPowerUp(PowerUpType.Shield))
+        // Only a shield that is there takes the hit: an effect without its shield object must not make the mech unhurtable.
+        if (effectsController != null && effectsController.HasPowerUp(PowerUpType.Shield) && GetComponentInChildren<ShieldPowerUpController>() is { } shield)
         {
-            GetComponentInChildren<ShieldPowerUpController>()?.ShieldHit(damage);
+            shield.ShieldHit(damage);
             return;
         }
         float total, armorShare;

@@ -2,7 +2,7 @@ using System.Numerics;
 using MechDuel.Engine;
 using MechDuel.Engine.Rendering;
 using MechDuel.Engine.UI;
-using MechDuel.Game.Arenas;
+using MechDuel.Game.PowerUps;
 
 namespace MechDuel.Game.Match.UI;
 

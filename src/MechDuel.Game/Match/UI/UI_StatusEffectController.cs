@@ -1,7 +1,7 @@
 using MechDuel.Engine;
 using MechDuel.Engine.Rendering;
 using MechDuel.Engine.UI;
-using MechDuel.Game.Arenas;
+using MechDuel.Game.PowerUps;
 
 namespace MechDuel.Game.Match.UI;
 

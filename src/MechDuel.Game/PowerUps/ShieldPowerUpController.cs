@@ -1,6 +1,6 @@
 using MechDuel.Engine;
 
-namespace MechDuel.Game.Arenas;
+namespace MechDuel.Game.PowerUps;
 
 /// <summary>The shield around a mech that takes its hits while it lasts.</summary>
 public class ShieldPowerUpController : Behaviour

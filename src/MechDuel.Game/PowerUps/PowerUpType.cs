@@ -1,4 +1,4 @@
-namespace MechDuel.Game.Arenas;
+namespace MechDuel.Game.PowerUps;
 
 /// <summary>The eight crate effects.</summary>
 public enum PowerUpType

@@ -1,0 +1,24 @@
+using MechDuel.Game.Data;
+
+namespace MechDuel.Game.PowerUps.Effects;
+
+public class Drones : PowerUp
+{
+    public Drones(DronesData data)
+    {
+        powerUpType = PowerUpType.Drones;
+        initialDuration = data.Duration;
+        requiresTimeUpdates = data.RequiresTimeUpdate;
+    }
+
+    public override void Apply(DropEffectsController targetController, CharacterLevelingSettings modifiersLevels, bool applyModifier)
+    {
+        timeLeft = initialDuration;
+    }
+
+    public override void Remove() => RaiseRemoveEvent();
+
+    public override void Renew() => timeLeft = initialDuration;
+
+    public override void ApplyModifier(CharacterLevelingSettings leveling) { }
+}

@@ -1,0 +1,23 @@
+using MechDuel.Game.Data;
+
+namespace MechDuel.Game.PowerUps.Effects;
+
+public class Shields : PowerUp
+{
+    public Shields(ShieldsData data)
+    {
+        powerUpType = PowerUpType.Shield;
+        requiresTimeUpdates = data.RequiresTimeUpdate;
+    }
+
+    public override void Apply(DropEffectsController targetController, CharacterLevelingSettings modifiersLevels, bool applyModifier)
+    {
+        timeLeft = initialDuration;
+    }
+
+    public override void Remove() => RaiseRemoveEvent();
+
+    public override void Renew() => timeLeft = initialDuration;
+
+    public override void ApplyModifier(CharacterLevelingSettings leveling) { }
+}

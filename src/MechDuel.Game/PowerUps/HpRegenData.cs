@@ -1,0 +1,6 @@
+namespace MechDuel.Game.PowerUps;
+
+public class HpRegenData : BasePowerUpData
+{
+    public float AmountHealed;
+}

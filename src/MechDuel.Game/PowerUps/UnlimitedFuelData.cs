@@ -1,0 +1,5 @@
+namespace MechDuel.Game.PowerUps;
+
+public class UnlimitedFuelData : BasePowerUpData
+{
+}
