@@ -44,16 +44,8 @@ internal static class MatchScenePause
         return pause;
     }
 
-    static void MenuButton(RectTransform parent, string name, string captionTextKey, Vector2 position, Color color, Action onClick)
-    {
-        var size = new Vector2(460f, 110f);
-        var button = UIFactory.CreateButton(name, parent, position, size, caption: "", onClick, PlateSprite(size, 40f), 44);
-        button.targetGraphic!.color = color;
-        var caption = button.GetComponentInChildren<Text>()!;
-        caption.color = Ink;
-        caption.bold = true;
-        Translate(caption, captionTextKey);
-    }
+    static void MenuButton(RectTransform parent, string name, string captionTextKey, Vector2 position, Color color, Action onClick) =>
+        TextButton(parent, name, captionTextKey, position, new Vector2(460f, 110f), color, onClick);
 
     static void Place(RectTransform rt, Vector2 anchor, Vector2 position)
     {

@@ -94,6 +94,19 @@ internal static class MatchSceneUI
         new RectShape(new Vector2(-2.4f, -0.65f), new Vector2(2.4f, 0.65f), Color.clear, FocusColor, 0.07f, 0.5f),
     });
 
+    /// <summary>A plate button in a colour with a bold caption from the language file.</summary>
+    public static Button TextButton(RectTransform parent, string name, string captionTextKey, Vector2 position, Vector2 size, Color color, Action onClick,
+        int fontSize = 44)
+    {
+        var button = UIFactory.CreateButton(name, parent, position, size, caption: "", onClick, PlateSprite(size, 40f), fontSize);
+        button.targetGraphic!.color = color;
+        var caption = button.GetComponentInChildren<Text>()!;
+        caption.color = Ink;
+        caption.bold = true;
+        Translate(caption, captionTextKey);
+        return button;
+    }
+
     /// <summary>Gives a text built elsewhere (a button's caption) its wording from the language file.</summary>
     public static void Translate(Text text, string labelTextKey) =>
         text.gameObject.AddComponent<GetTranslatedText>().sectionName = labelTextKey;

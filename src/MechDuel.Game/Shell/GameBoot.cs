@@ -28,7 +28,7 @@ namespace MechDuel.Game.Shell;
 /// <item>the templates: mechs and their explosion, arenas and their environments, guns, projectiles and
 /// hit effects, the loading overlay;</item>
 /// <item>the icons;</item>
-/// <item>the scenes: the match "PDTest" and the showcase;</item>
+/// <item>the scenes: the match "PDTest", the showcase and the arena picker;</item>
 /// <item>every name the tables give (templates, icons, sound packs, skins, animations) resolved
 /// against what is registered by then;</item>
 /// <item>last, the services (analytics, game services, attribution): events sent before they run are
@@ -106,11 +106,14 @@ public static class GameBoot
         ArenaTemplates.Register(resources);
         WeaponTemplates.Register(resources);
         LoadingCanvasTemplate.Register(resources);
+        ChapterTileTemplate.Register(resources);
+        ArenaPickerTemplate.Register(resources);
     }
 
     static void RegisterScenes(SceneRegistry scenes)
     {
         MatchScene.Register(scenes);
         ShowcaseScene.Register(scenes);
+        ArenaPickerScene.Register(scenes);
     }
 }
