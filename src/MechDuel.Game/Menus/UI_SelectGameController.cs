@@ -217,6 +217,8 @@ public class UI_SelectGameController : Behaviour, IBackAction
     public void OnChestCheckStatus(int status)
     {
         if (status == UI_ChestEquipmentFullController.NotFull || status == UI_ChestEquipmentFullController.Confirmed) StarArena(selectedArena, isBoss);
+        // Declined: the keys go back to the tile that was pressed.
+        else if (selectedArena < chapters.Count && chapters[selectedArena].Button is { } pressed) navigation?.Focus(pressed);
     }
 
     public void StarArena(int index, bool isBoss)
