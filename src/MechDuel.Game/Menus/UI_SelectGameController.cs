@@ -71,6 +71,12 @@ public class UI_SelectGameController : Behaviour, IBackAction
             return null;
         }
         var picker = Instantiate(template, parent).GetComponent<UI_SelectGameController>()!;
+        if (parent != null)
+        {
+            // Over the whole screen below it, and drawn above it.
+            ((RectTransform)picker.transform).Stretch();
+            if (picker.canvas != null) picker.canvas.overrideSorting = true;
+        }
         picker.closable = closable;
         picker.Enable(true);
         return picker;
