@@ -1,5 +1,6 @@
 using MechDuel.Engine;
 using MechDuel.Game.Match.Flow;
+using MechDuel.Game.Menus;
 using MechDuel.Tests.Profile;
 
 namespace MechDuel.Tests.Menus;
@@ -10,27 +11,31 @@ namespace MechDuel.Tests.Menus;
 /// </summary>
 public class ArenaPickerLoopTests : ArenaPickerTestBase
 {
-    void WinAndContinue(InGameManager match)
+    void WinAndContinue(InGameManager match, string backTo)
     {
         RunUntil(() => Fighting(match), 8f, "the fight");
         match.eneamyHealthComponent!.Damage(1000f, 0f, percentageDamage: true);
         RunUntil(() => match.winGamePanel!.activeSelf, 5f, "the win panel");
         Tap(match.winGamePanel!.transform.Find("NextButton")!.gameObject);
-        RunUntil(() => ActiveScene == "ArenaPicker" && Picker != null, 3f, "the way back to the picker");
+        RunUntil(() => ActiveScene == backTo && Picker != null, 3f, "the way back to the picker");
         Tick(3);
     }
 
-    [Fact]
-    public void Two_matches_in_a_row_from_the_picker_leave_both_results_in_the_profile()
+    [Theory]
+    [InlineData("ArenaPicker")]   // no main menu: back where the match was entered from
+    [InlineData(InGameManager.MainMenuScene)]   // a main menu that opens the picker over itself
+    public void Two_matches_in_a_row_from_the_picker_leave_both_results_in_the_profile(string home)
     {
-        OpenPicker();
+        if (home == InGameManager.MainMenuScene)
+            runtime.Scenes.Register(home, _ => UI_SelectGameController.Open(MechDuel.Engine.UI.UIFactory.CreateCanvas("MenuCanvas").transform));
+        OpenPicker(scene: home);
         var arena = Arenas[0];
 
         for (int round = 1; round <= 2; round++)
         {
             Assert.Equal($"{round - 1}/{arena.fightsCount}", Tile(0).ChapterLevel!.text);
             Tap(Tile(0).gameObject);
-            WinAndContinue(WaitForMatch());
+            WinAndContinue(WaitForMatch(), home);
 
             var saved = SavedProfile.Read();
             Assert.Equal(round, saved.arenas.GetLvL(arena.title));

@@ -23,8 +23,11 @@ public abstract class ArenaPickerTestBase : GameTestBase
 
     protected string ActiveScene => runtime.Scenes.ActiveScene.name;
 
-    /// <summary>Starts the game, gives the profile the fights won per arena (in campaign order) and opens the picker.</summary>
-    protected void OpenPicker(int[]? wonPerArena = null, int storedChests = 0)
+    /// <summary>
+    /// Starts the game, gives the profile the fights won per arena (in campaign order) and opens the scene
+    /// that shows the picker (by default its own).
+    /// </summary>
+    protected void OpenPicker(int[]? wonPerArena = null, int storedChests = 0, string scene = ArenaPickerScene.Name)
     {
         DesktopControls.WireBackKey();
         StartGame();
@@ -34,7 +37,7 @@ public abstract class ArenaPickerTestBase : GameTestBase
         for (int i = 0; i < storedChests; i++)
             Assert.True(Profile.chests.AddLootBoxSlot(LootBoxSlot.NotStarted(LootBoxType.COMMON, Profile.chests, DateTime.UtcNow)));
         UserPreferences.instance!.Save();
-        runtime.Scenes.LoadNow(ArenaPickerScene.Name);
+        runtime.Scenes.LoadNow(scene);
         Tick(3);
     }
 
