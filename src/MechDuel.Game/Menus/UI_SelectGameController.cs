@@ -9,6 +9,7 @@ using MechDuel.Game.Screens;
 using MechDuel.Game.Shell;
 using MechDuel.Game.Shell.Audio;
 using MechDuel.Game.Shell.Localization;
+using MechDuel.Game.Templates;
 
 namespace MechDuel.Game.Menus;
 
@@ -20,14 +21,13 @@ namespace MechDuel.Game.Menus;
 /// </summary>
 public class UI_SelectGameController : Behaviour, IBackAction
 {
-    /// <summary>The picker's canvas template; <see cref="Open"/> makes it.</summary>
-    public const string TemplatePath = "UI/ArenaPicker";
     public const string MatchScene = "PDTest";
     /// <summary>With this many arenas open the row starts at its end, where the new ones are.</summary>
     const int UnlockedToStartAtEnd = 5;
 
-    public GameObject? chapterRepresentationTemplate;
-    public GameObject? comingSoonTemplate;
+    /// <summary>Tile templates: each call makes a fresh tile.</summary>
+    public Func<GameObject>? chapterRepresentationTemplate;
+    public Func<GameObject>? comingSoonTemplate;
     public RectTransform? chaptersParent;
     public ScrollRect? chaptersScrollRect;
     public UI_ChestEquipmentFullController? chestEquipmentFullController;
@@ -62,17 +62,12 @@ public class UI_SelectGameController : Behaviour, IBackAction
     /// Makes the picker over the given parent (none: a screen of its own) and shows it. A closable picker
     /// goes away again by the back key or its back button; the screen below gets <see cref="Closed"/>.
     /// </summary>
-    public static UI_SelectGameController? Open(Transform? parent = null, bool closable = true)
+    public static UI_SelectGameController Open(Transform? parent = null, bool closable = true)
     {
-        var template = Resources.Load<GameObject>(TemplatePath);
-        if (template == null)
-        {
-            Log.Error($"UI_SelectGameController: no template '{TemplatePath}'.");
-            return null;
-        }
-        var picker = Instantiate(template, parent).GetComponent<UI_SelectGameController>()!;
+        var picker = ArenaPickerTemplate.Build().GetComponent<UI_SelectGameController>()!;
         if (parent != null)
         {
+            picker.transform.SetParent(parent, false);
             // Over the whole screen below it, and drawn above it.
             ((RectTransform)picker.transform).Stretch();
             if (picker.canvas != null) picker.canvas.overrideSorting = true;
@@ -120,7 +115,7 @@ public class UI_SelectGameController : Behaviour, IBackAction
         {
             if (BuildTile(i)) unlocked++;
         }
-        if (comingSoonTemplate != null) Instantiate(comingSoonTemplate, chaptersParent);
+        comingSoonTemplate?.Invoke().transform.SetParent(chaptersParent, false);
         StartCoroutine(ShowRow(unlocked >= UnlockedToStartAtEnd));
     }
 
@@ -130,7 +125,8 @@ public class UI_SelectGameController : Behaviour, IBackAction
         var arena = allArenas[i];
         int won = Math.Min(Profile.arenas.GetLvL(arena.title), arena.fightsCount);
         bool boss = won == arena.fightsCount;
-        var tile = Instantiate(chapterRepresentationTemplate!, chaptersParent).GetComponent<ChapterRepresentation>()!;
+        var tile = chapterRepresentationTemplate!().GetComponent<ChapterRepresentation>()!;
+        tile.transform.SetParent(chaptersParent, false);
         tile.name = "Chapter_" + arena.title;
         chapters.Add(tile);
         var button = tile.Button!;

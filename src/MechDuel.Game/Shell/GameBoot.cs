@@ -106,8 +106,6 @@ public static class GameBoot
         ArenaTemplates.Register(resources);
         WeaponTemplates.Register(resources);
         LoadingCanvasTemplate.Register(resources);
-        ChapterTileTemplate.Register(resources);
-        ArenaPickerTemplate.Register(resources);
     }
 
     static void RegisterScenes(SceneRegistry scenes)

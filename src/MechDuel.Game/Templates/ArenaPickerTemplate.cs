@@ -8,7 +8,7 @@ using static MechDuel.Game.Scenes.MatchSceneUI;
 namespace MechDuel.Game.Templates;
 
 /// <summary>
-/// The arena picker's canvas ("UI/ArenaPicker"): a backdrop, the title, a back button, the scrolling row of
+/// The arena picker's canvas, each call a fresh one: a backdrop, the title, a back button, the scrolling row of
 /// tiles (four in view), the chest-full notice above it, and the keyboard and pad focus over the tiles.
 /// </summary>
 public static class ArenaPickerTemplate
@@ -22,9 +22,7 @@ public static class ArenaPickerTemplate
     static readonly Color Backdrop = new(0.05f, 0.07f, 0.12f, 0.97f);
     static readonly Color BackColor = new(0.35f, 0.42f, 0.55f);
 
-    public static void Register(ResourceStore resources) => resources.RegisterTemplate(UI_SelectGameController.TemplatePath, Build);
-
-    static GameObject Build()
+    public static GameObject Build()
     {
         var canvas = UIFactory.CreateCanvas("ArenaPickerCanvas", SortingOrder);
         var root = canvas.rectTransform;
@@ -46,8 +44,8 @@ public static class ArenaPickerTemplate
         picker.navigation = Navigation((RectTransform)scroll.transform);
         picker.chaptersScrollRect = scroll;
         picker.chaptersParent = content;
-        picker.chapterRepresentationTemplate = Resources.Load<GameObject>(ChapterTileTemplate.TilePath);
-        picker.comingSoonTemplate = Resources.Load<GameObject>(ChapterTileTemplate.ComingSoonPath);
+        picker.chapterRepresentationTemplate = ChapterTileTemplate.BuildTile;
+        picker.comingSoonTemplate = ChapterTileTemplate.BuildComingSoon;
         picker.chestEquipmentFullController = ChestFullNotice.Build(root);
         return canvas.gameObject;
     }

@@ -8,13 +8,11 @@ using static MechDuel.Game.Scenes.MatchSceneUI;
 namespace MechDuel.Game.Templates;
 
 /// <summary>
-/// The arena picker's tiles: an arena tile ("UI/ChapterRepresentation") with its normal, boss and locked
-/// parts, and the closing tile ("UI/ChapterComingSoon").
+/// The arena picker's tiles, each call a fresh one: an arena tile with its normal, boss and locked parts,
+/// and the closing tile.
 /// </summary>
 public static class ChapterTileTemplate
 {
-    public const string TilePath = "UI/ChapterRepresentation";
-    public const string ComingSoonPath = "UI/ChapterComingSoon";
     public static readonly Vector2 Size = new(360f, 560f);
 
     static readonly Color NormalBack = new(0.1f, 0.16f, 0.26f, 0.95f);
@@ -23,13 +21,7 @@ public static class ChapterTileTemplate
     static readonly Color BossEdge = new(1f, 0.35f, 0.25f);
     static readonly Color BossBadge = new(0.8f, 0.15f, 0.12f);
 
-    public static void Register(ResourceStore resources)
-    {
-        resources.RegisterTemplate(TilePath, BuildTile);
-        resources.RegisterTemplate(ComingSoonPath, BuildComingSoon);
-    }
-
-    static GameObject BuildTile()
+    public static GameObject BuildTile()
     {
         var root = UIFactory.CreateRect("Chapter", null, Vector2.Zero, Size);
         var tile = root.gameObject.AddComponent<ChapterRepresentation>();
@@ -79,7 +71,7 @@ public static class ChapterTileTemplate
         return root.gameObject;
     }
 
-    static GameObject BuildComingSoon()
+    public static GameObject BuildComingSoon()
     {
         var root = UIFactory.CreateRect("ComingSoon", null, Vector2.Zero, Size);
         Back("Back", root, new Color(0.08f, 0.1f, 0.15f, 0.7f));

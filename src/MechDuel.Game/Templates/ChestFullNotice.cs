@@ -24,7 +24,8 @@ internal static class ChestFullNotice
         // The shade takes every click, so the tiles below cannot be pressed while the notice is up.
         UIFactory.CreateStretched("Shade", root).gameObject.AddComponent<Image>().color = Shade;
         var plate = Rect("Plate", root, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000f, 560f));
-        Plate(plate, PanelColor, 28f);
+        // Opaque: the tiles behind would make the warning hard to read.
+        Plate(plate, PanelColor with { a = 1f }, 28f);
         var title = Label("Title", plate, "ChestFull_Title", 64, new Vector2(0f, 190f), new Vector2(900f, 90f), color: Gold);
         title.bold = true;
         Label("Text", plate, "ChestFull_Text", 36, new Vector2(0f, 40f), new Vector2(880f, 180f));

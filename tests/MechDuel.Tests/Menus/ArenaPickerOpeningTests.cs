@@ -22,7 +22,7 @@ public class ArenaPickerOpeningTests : ArenaPickerTestBase
         StartGame();
         Profile.showTutorial = false;
         runtime.Scenes.LoadNow("Host");
-        var picker = UI_SelectGameController.Open(GameObject.Find("HostCanvas")!.transform)!;
+        var picker = UI_SelectGameController.Open(GameObject.Find("HostCanvas")!.transform);
         Tick(3);
         return picker;
     }
