@@ -22,6 +22,10 @@ public sealed class CommandLine
     public bool Boss { get; private set; }
     /// <summary>Number of whole matches to simulate headless (designers' balancing runs).</summary>
     public int? Simulate { get; private set; }
+    /// <summary>Processes that share the matches of a simulation (1 when not given).</summary>
+    public int? Jobs { get; private set; }
+    /// <summary>The share of a simulation's matches this process plays for the process running --jobs.</summary>
+    public MatchRange? MatchRange { get; private set; }
     /// <summary>Index of the AI settings that drive the player's mech in a simulation.</summary>
     public int? PlayerAI { get; private set; }
     /// <summary>Development: both mechs fire at each other without pause once the fight begins.</summary>
@@ -48,10 +52,12 @@ public sealed class CommandLine
           --lang en|pl        force the language
           --window WxH        open the window at this size (default 1280x720)
           --fullscreen        start in full screen (F11 toggles it)
-          --scene NAME        start in a named scene (development); PDTest is a match
+          --scene NAME        start in a named scene (development): PDTest is a match, Showcase the
+                              engine showcase; without it the game starts at its logo
           --arena TITLE       fight a match in this arena (Arena_Dunes, or just dunes)
           --boss              make that match the arena's boss fight
           --simulate N        play N whole matches headless, AI against AI, and print their results
+          --jobs N            share the --simulate matches among N processes (same lines, in order)
           --player-ai INDEX   the AI settings entry that drives the player's mech in a simulation
           --demo-fire         both mechs fire at each other whenever loaded (development: screenshots, timing)
           --record-audio FILE write the game's sound as a 48 kHz stereo WAV (headless too)
@@ -120,6 +126,14 @@ public sealed class CommandLine
                     if (!TryPositive(Value(), out int matches)) return new(null, "--simulate needs a positive number of matches.");
                     o.Simulate = matches;
                     break;
+                case "--jobs":
+                    if (!TryPositive(Value(), out int jobs)) return new(null, "--jobs needs a positive number of processes.");
+                    o.Jobs = jobs;
+                    break;
+                case "--match-range":
+                    if (!MechDuel.MatchRange.TryParse(Value(), out var range)) return new(null, "--match-range needs the first and last match, like 1-25.");
+                    o.MatchRange = range;
+                    break;
                 case "--player-ai":
                     if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int index) || index < 0)
                         return new(null, "--player-ai needs the index of an AI settings entry (0 or more).");
@@ -138,6 +152,9 @@ public sealed class CommandLine
         }
         if (o.Headless && o.Screenshot != null) return new(null, "--screenshot needs the window; it cannot be used with --headless.");
         if (o.PlayerAI != null && o.Simulate == null) return new(null, "--player-ai only applies to --simulate.");
+        if (o.Jobs != null && o.Simulate == null) return new(null, "--jobs only applies to --simulate.");
+        if (o.MatchRange is { } share && (o.Simulate == null || share.last > o.Simulate)) return new(null, "--match-range names matches of --simulate.");
+        if (o.MatchRange != null && o.Jobs > 1) return new(null, "--match-range is one process's share; it cannot be used with --jobs.");
         if (o.Simulate != null && o.Scene != null && o.Scene != MatchSceneName) return new(null, $"--simulate plays the match scene {MatchSceneName}; it cannot be used with --scene {o.Scene}.");
         if (o.Simulate != null && (o.DemoFire || o.Screenshot != null)) return new(null, "--simulate drives both mechs by their AI and has no window; it cannot be used with --demo-fire or --screenshot.");
         if (o.Simulate != null && o.RecordAudio != null) return new(null, "--record-audio records one run; it cannot be used with --simulate.");

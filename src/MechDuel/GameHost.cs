@@ -92,10 +92,15 @@ public static class GameHost
         if (options.RecordAudio != null && recording == null) return 1;
         DesktopControls.WireBackKey();
 
+        // Without --scene the game starts as a player meets it: the logo, then "Loading", which asks for the
+        // privacy consent before it starts the services. A scene named on the command line starts them at once.
+        string start = options.Scene ?? LogoScene.Name;
+        bool servicesWaitForConsent = start is LogoScene.Name or LoadingScene.Name;
+
         // The game's whole start-up runs before any scene: the tables read and checked, the language chosen, all registered.
         try
         {
-            GameBoot.Start(runtime, done => backend.ShowLoading(0.25f + 0.2f * done));
+            GameBoot.Start(runtime, done => backend.ShowLoading(0.25f + 0.2f * done), startServices: !servicesWaitForConsent);
         }
         catch (GameDataException)
         {
@@ -104,7 +109,6 @@ public static class GameHost
         }
         startup.Mark("tables and templates");
 
-        string start = options.Scene ?? ShowcaseScene.Name;
         if (!runtime.Scenes.IsRegistered(start))
         {
             Log.Error($"There is no scene named '{start}'. Scenes: {string.Join(", ", runtime.Scenes.RegisteredNames.Order())}.");
@@ -149,9 +153,21 @@ public static class GameHost
     // Headless matches for designers; the results go to standard output, the figures of the run to standard error.
     static int Simulate(CommandLine options, int matches, string dataDirectory, TextWriter output, TextWriter errors)
     {
-        var simulation = new MatchSimulation(matches, options.Arena, options.Boss, options.Seed, options.PlayerAI, dataDirectory);
+        if (options.Jobs is > 1)
+        {
+            var shared = new SimulationJobs(matches, options.Jobs.Value, options.Arena, options.Boss, options.Seed, options.PlayerAI, dataDirectory);
+            int result = shared.Run(output, errors);
+            if (result == 0) errors.WriteLine(shared.performanceLine);
+            return result;
+        }
+        var simulation = new MatchSimulation(matches, options.Arena, options.Boss, options.Seed, options.PlayerAI, dataDirectory)
+        {
+            range = options.MatchRange,
+            resultsFile = options.MatchRange == null ? null : Path.Combine(dataDirectory, SimulationJobs.ResultsFileName),
+        };
         int code = simulation.Run(output, errors);
-        if (code == 0) errors.WriteLine(simulation.PerformanceLine());
+        // A share's figures go back in its results; the run that shared the matches prints the whole run's.
+        if (code == 0 && options.MatchRange == null) errors.WriteLine(simulation.PerformanceLine());
         return code;
     }
 

@@ -19,7 +19,9 @@ namespace MechDuel;
 /// profile in a temporary data folder (deleted afterwards, so the player's own profile is never touched).
 /// Standard output gets one line per match and a summary, nothing else; a match still undecided at the time
 /// limit also gets a designer warning on standard error. The log lines of all matches are collected in
-/// "simulation-log.txt" in the data folder.
+/// "simulation-log.txt" in the data folder. Match i's seed is the run's seed plus i - 1, whichever process
+/// plays it, so a share of the matches (<see cref="range"/>, one of the processes of --jobs) plays exactly
+/// those matches of the whole run; a share prints no summary and leaves its results for the run in a file.
 /// </summary>
 public sealed class MatchSimulation
 {
@@ -34,9 +36,9 @@ public sealed class MatchSimulation
     public const string LogFileName = "simulation-log.txt";
 
     readonly int matches;
+    readonly int runSeed;
     readonly string? arena;
     readonly bool boss;
-    readonly int? seed;
     readonly int? playerAI;
     readonly float timeLimit;
     readonly string logPath;
@@ -57,13 +59,19 @@ public sealed class MatchSimulation
     /// <summary>Raised as each match ends, while its scene still stands: its match manager and the result printed for it.</summary>
     public event Action<InGameManager, SimulatedMatch>? MatchPlayed;
 
+    /// <summary>The matches this process plays (numbered from 1); null for all of them.</summary>
+    public MatchRange? range { get; init; }
+
+    /// <summary>Where a share writes its matches' results for the process that runs the whole simulation.</summary>
+    public string? resultsFile { get; init; }
+
     public MatchSimulation(int matches, string? arena, bool boss, int? seed, int? playerAI, string dataDirectory,
         float timeLimit = MatchTimeLimit)
     {
         this.matches = matches;
         this.arena = arena;
         this.boss = boss;
-        this.seed = seed;
+        runSeed = seed ?? Random.Shared.Next();
         this.playerAI = playerAI;
         this.timeLimit = timeLimit;
         logPath = Path.Combine(dataDirectory, LogFileName);
@@ -77,12 +85,12 @@ public sealed class MatchSimulation
             Directory.CreateDirectory(Path.GetDirectoryName(logPath)!);
             File.WriteAllText(logPath, "");
         });
-        var seeds = seed is int s ? null : new Random();
-        var results = new List<SimulatedMatch>(matches);
+        var played = range ?? new MatchRange(1, matches);
+        var results = new List<SimulatedMatch>(played.count);
         var watch = Stopwatch.StartNew();
-        for (int i = 0; i < matches; i++)
+        for (int i = played.first - 1; i < played.last; i++)
         {
-            int matchSeed = seed is int first ? unchecked(first + i) : seeds!.Next();
+            int matchSeed = MatchSeed(runSeed, i + 1);
             var result = RunMatch(i + 1, matchSeed, out string? problem);
             if (problem != null)
             {
@@ -95,13 +103,32 @@ public sealed class MatchSimulation
             if (result.winner == SimulationWinner.Draw) errors.WriteLine(result.UndecidedWarning(i + 1, matches, matchSeed, timeLimit));
         }
         wallTime = watch.Elapsed;
-        output.WriteLine(SimulatedMatch.Summary(results));
+        if (resultsFile != null) WriteResults(results);
+        else output.WriteLine(SimulatedMatch.Summary(results));
         if (logProblem != null) errors.WriteLine(logProblem);
         return 0;
     }
 
+    /// <summary>The seed match <paramref name="number"/> (from 1) of a run is played with.</summary>
+    public static int MatchSeed(int runSeed, int number) => unchecked(runSeed + number - 1);
+
+    void WriteResults(List<SimulatedMatch> results)
+    {
+        var share = new SimulationShare
+        {
+            matches = results,
+            simulatedSeconds = simulatedSeconds,
+            frameSeconds = frameTime.TotalSeconds,
+            pathSearchSeconds = pathSearchTime.TotalSeconds,
+        };
+        File.WriteAllText(resultsFile!, share.ToJson());
+    }
+
     /// <summary>One-line performance figures of the run (for the log and standard error, never standard output).</summary>
-    public string PerformanceLine()
+    public string PerformanceLine() => PerformanceLine(matches, wallTime, frameTime, pathSearchTime, simulatedSeconds);
+
+    /// <summary>The figures line of a run that took <paramref name="wallTime"/> for <paramref name="matches"/> matches.</summary>
+    public static string PerformanceLine(int matches, TimeSpan wallTime, TimeSpan frameTime, TimeSpan pathSearchTime, double simulatedSeconds)
     {
         double minutes = simulatedSeconds / 60.0;
         double seconds = wallTime.TotalSeconds;

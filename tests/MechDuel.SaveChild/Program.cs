@@ -6,8 +6,10 @@ using MechDuel.Game.Shell;
 namespace MechDuel.SaveChild;
 
 /// <summary>
-/// Two ways to be killed. Without options: loads the profile in the given data folder, says "ready" with
-/// its coins, then saves again and again, each save one coin richer, until it is killed. With
+/// Two ways to be killed, and one to quit. Without options: loads the profile in the given data folder, says
+/// "ready" with its coins, then saves again and again as the game's operations do (handed to the writer
+/// thread), each save one coin richer, until it is killed. With "--save-and-quit N": makes N such saves
+/// one coin apart, as fast as it can, and ends the run at once. With
 /// "--stop-at N": starts as the game does (the profile read, an unreadable or missing file recovered from
 /// its backup), says "loaded" with the coins, saves twice more and says "done" with the number of steps
 /// that changed the folder; at step N it says "stopped at N" and the step's name instead, and waits to be
@@ -20,7 +22,8 @@ public static class Program
     {
         if (args.Length == 1) return SaveUntilKilled(args[0]);
         if (args.Length == 3 && args[1] == "--stop-at" && int.TryParse(args[2], out int stopAt)) return StartAndStopAt(args[0], stopAt);
-        Console.Error.WriteLine("usage: MechDuel.SaveChild <data folder> [--stop-at <step>]");
+        if (args.Length == 3 && args[1] == "--save-and-quit" && int.TryParse(args[2], out int saves)) return SaveAndQuit(args[0], saves);
+        Console.Error.WriteLine("usage: MechDuel.SaveChild <data folder> [--stop-at <step> | --save-and-quit <saves>]");
         return 2;
     }
 
@@ -35,8 +38,23 @@ public static class Program
         {
             coins++;
             SaveMark.Apply(preferences.playerData, coins);
-            if (!preferences.SaveLocal()) return 1;
+            preferences.Save();
         }
+    }
+
+    static int SaveAndQuit(string dataFolder, int saves)
+    {
+        using var runtime = new EngineRuntime(EngineOptions.ForTests(dataFolder));
+        GameBoot.StartProfile(runtime);
+        var preferences = UserPreferences.instance!;
+        int coins = preferences.playerData.money;
+        for (int save = 0; save < saves; save++)
+        {
+            SaveMark.Apply(preferences.playerData, ++coins);
+            preferences.Save();
+        }
+        Say("quitting " + coins);
+        return 0;
     }
 
     static int StartAndStopAt(string dataFolder, int stopAt)

@@ -52,6 +52,7 @@ public sealed class EngineRuntime : IDisposable
         Loop = new GameLoop(this);
         Backend = backend ?? new Backends.Headless.HeadlessBackend();
         Backend.Attach(this);
+        AddressOpener = Backend.IsHeadless ? null : new Platform.SystemAddressOpener();
     }
 
     /// <summary>The running runtime; throws with a clear message when there is none.</summary>
@@ -91,6 +92,9 @@ public sealed class EngineRuntime : IDisposable
 
     public GameLoop Loop { get; }
     public IBackend Backend { get; }
+
+    /// <summary>Where <see cref="Platform.Application.OpenURL"/> sends a checked address: the system's opener with a window, none headless (the address is only logged); tests put a recorder here.</summary>
+    public Platform.IAddressOpener? AddressOpener { get; set; }
 
     /// <summary>Set by the game to end the loop (the platform's quit).</summary>
     public bool QuitRequested { get; set; }

@@ -34,6 +34,9 @@ public sealed class SceneRegistry
 
     public bool IsRegistered(string name) => builders.ContainsKey(name);
 
+    /// <summary>Forgets the scene's builder (a game run without one of its scenes); false when it was not registered.</summary>
+    public bool Unregister(string name) => builders.Remove(name);
+
     /// <summary>Queues a switch to the scene at the start of the next frame; false when the name is unknown.</summary>
     public bool Load(string name)
     {

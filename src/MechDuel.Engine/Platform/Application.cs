@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 
 namespace MechDuel.Engine.Platform;
@@ -39,35 +38,25 @@ public static class Application
         return CultureInfo.CurrentUICulture.TwoLetterISOLanguageName;
     }
 
-    /// <summary>Opens an http(s) address in the system browser; anything else is refused.</summary>
+    /// <summary>
+    /// Opens an http or https address in the system browser through <see cref="EngineRuntime.AddressOpener"/>;
+    /// anything else (see <see cref="WebAddress"/>) is refused with one warning line and false.
+    /// </summary>
     public static bool OpenURL(string url)
     {
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp))
+        var uri = WebAddress.Check(url, out var problem);
+        if (uri == null)
         {
-            Log.Warning($"Refusing to open '{url}': only http and https addresses are opened.");
+            Log.Warning($"Refusing to open '{url}': {problem}.");
             return false;
         }
-        if (EngineRuntime.Current.Backend.IsHeadless)
+        var opener = EngineRuntime.Current.AddressOpener;
+        if (opener == null)
         {
             Log.Info($"OpenURL (headless, not opened): {uri.AbsoluteUri}");
             return true;
         }
-        try
-        {
-            var start = new ProcessStartInfo { UseShellExecute = false };
-            if (OperatingSystem.IsWindows()) { start.FileName = "explorer.exe"; }
-            else if (OperatingSystem.IsMacOS()) { start.FileName = "open"; }
-            else { start.FileName = "xdg-open"; }
-            // The address is one argument, never parsed by a shell.
-            start.ArgumentList.Add(uri.AbsoluteUri);
-            Process.Start(start)?.Dispose();
-            return true;
-        }
-        catch (Exception e)
-        {
-            Log.Warning($"Could not open '{uri.AbsoluteUri}': {e.Message}");
-            return false;
-        }
+        return opener.Open(uri);
     }
 
     public static void Quit() => EngineRuntime.Current.QuitRequested = true;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace MechDuel.Engine.Rendering;
 
@@ -57,6 +58,9 @@ public static class VectorRasterizer
         return new SpriteRaster(side, side, ToBytes(canvas));
     }
 
+    // The loops below run over every pixel of a sprite, mostly while the game starts: optimised from the
+    // first call instead of running slow first-tier code through the start-up.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static void Paint(float[] canvas, int w, int h, Vector2 min, float top, float ux, float uy, float unitsPerPixel, VectorShape shape)
     {
         bool hasFill = shape.fill.a > 0f;
@@ -65,6 +69,7 @@ public static class VectorRasterizer
         if (!hasFill && !hasOutline) return;
 
         var (lo, hi) = Bounds(shape);
+        var points = shape is PolygonShape poly ? poly.points as Vector2[] ?? poly.points.ToArray() : null;
         float reach = half + 2f * unitsPerPixel;
         int x0 = Math.Max(0, (int)MathF.Floor((lo.X - reach - min.X) / ux));
         int x1 = Math.Min(w - 1, (int)MathF.Ceiling((hi.X + reach - min.X) / ux));
@@ -75,7 +80,7 @@ public static class VectorRasterizer
         for (int px = x0; px <= x1; px++)
         {
             var p = new Vector2(min.X + (px + 0.5f) * ux, top - (py + 0.5f) * uy);
-            float d = Distance(shape, p);
+            float d = points != null ? Polygon(points, p) : Distance(shape, p);
             int i = (py * w + px) * 4;
             if (hasFill) Over(canvas, i, shape.fill, Coverage(d, unitsPerPixel));
             if (hasOutline) Over(canvas, i, shape.outline, Coverage(MathF.Abs(d) - half, unitsPerPixel));
@@ -83,8 +88,10 @@ public static class VectorRasterizer
     }
 
     /// <summary>Share of a pixel covered by the area where the distance is negative.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static float Coverage(float distance, float unitsPerPixel) => Math.Clamp(0.5f - distance / unitsPerPixel, 0f, 1f);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static void Over(float[] canvas, int i, Color c, float coverage)
     {
         float a = c.a * coverage;
@@ -96,6 +103,7 @@ public static class VectorRasterizer
         canvas[i + 3] = a + canvas[i + 3] * keep;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static byte[] ToBytes(float[] canvas)
     {
         var bytes = new byte[canvas.Length];
@@ -126,14 +134,16 @@ public static class VectorRasterizer
     }
 
     /// <summary>Signed distance from the shape's edge: negative inside.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static float Distance(VectorShape shape, Vector2 p) => shape switch
     {
         RectShape r => RoundedBox(r, p),
         CircleShape c => Vector2.Distance(p, c.center) - MathF.Abs(c.radius),
-        PolygonShape poly => Polygon(poly.points, p),
+        PolygonShape poly => Polygon(poly.points as Vector2[] ?? poly.points.ToArray(), p),
         _ => float.MaxValue,
     };
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static float RoundedBox(RectShape r, Vector2 p)
     {
         var lo = Vector2.Min(r.min, r.max);
@@ -146,9 +156,10 @@ public static class VectorRasterizer
         return outside + inside - radius;
     }
 
-    static float Polygon(IReadOnlyList<Vector2> points, Vector2 p)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    static float Polygon(ReadOnlySpan<Vector2> points, Vector2 p)
     {
-        int n = points.Count;
+        int n = points.Length;
         if (n < 3) return float.MaxValue;
         float best = float.MaxValue;
         bool inside = false;

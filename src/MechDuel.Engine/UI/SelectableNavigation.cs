@@ -23,6 +23,7 @@ public class SelectableNavigation : Behaviour
     static readonly List<SelectableNavigation> open = new();
     readonly List<Selectable> controls = new();
     bool stickHeld;
+    int openedFrame = -1;
 
     static SelectableNavigation() => EngineRuntime.RegisterStaticReset(static () => open.Clear());
 
@@ -48,6 +49,7 @@ public class SelectableNavigation : Behaviour
         open.Remove(this);
         open.Add(this);
         stickHeld = true; // a stick already deflected when the panel opens does not step at once
+        openedFrame = Time.frameCount;
         FocusFirst();
     }
 
@@ -70,6 +72,8 @@ public class SelectableNavigation : Behaviour
     protected internal override void Update()
     {
         if (active != this) return;
+        // A panel opened by a key press this frame (Enter on the button that opens it) does not take that press too.
+        if (openedFrame == Time.frameCount) return;
         var current = focused;
         // The focus may have been taken (a click elsewhere) or its control switched off: the panel takes it back.
         if (current == null || !current.IsInteractable())

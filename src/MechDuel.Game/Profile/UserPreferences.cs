@@ -13,6 +13,9 @@ namespace MechDuel.Game.Profile;
 /// also when the file is missing, or the default profile when there is none. A reset deletes the backup
 /// with the file, so the removed profile never comes back. A save that fails is retried at the next one;
 /// <see cref="saveProblem"/> tells, while saves fail, which file cannot be written.
+/// <see cref="Save"/> takes a snapshot of the profile and leaves the durable write to a writer thread, so
+/// a frame never waits for the disk; whatever reads or removes the file, and quitting, waits for that
+/// write first. A failed write is reported on the game's thread at the next frame (or wait).
 /// </summary>
 public class UserPreferences : Singleton<UserPreferences>
 {
@@ -31,7 +34,10 @@ public class UserPreferences : Singleton<UserPreferences>
     public event Action? OnSaveProblemChanged;
 
     ProfileCodec? codec;
+    // The writer thread's own: a cipher is not to be shared between threads.
+    ProfileCipher? writerCipher;
     ProfileFile? file;
+    readonly ProfileWriter writer = new();
     // The record whose first-run tutorial this session skips (a match started from the command line).
     PlayerData? tutorialSkippedIn;
 
@@ -44,14 +50,25 @@ public class UserPreferences : Singleton<UserPreferences>
 
     protected override void Awake()
     {
+        writer.Start();
         playerData = new PlayerData();
         Load();
     }
 
+    // A write finished since the last frame is told here, on the game's thread.
+    protected override void Update()
+    {
+        if (writer.TakeOutcome() is bool written) ReportSave(written);
+    }
+
     protected override void OnDestroy()
     {
+        // Quitting loses nothing: the last snapshot handed to the writer reaches the disk first.
+        writer.Dispose();
         codec?.Dispose();
         codec = null;
+        writerCipher?.Dispose();
+        writerCipher = null;
         base.OnDestroy();
     }
 
@@ -76,6 +93,7 @@ public class UserPreferences : Singleton<UserPreferences>
     /// <summary>Replaces the live profile with the stored one; keeps it when there is nothing readable.</summary>
     public void Load()
     {
+        WaitForPendingSave();
         // Without a usable key nothing on the disk is read or touched: the start-up check reports the build's fault.
         if (!TryGetCodec(out var current, out _)) return;
         var store = Store;
@@ -174,24 +192,48 @@ public class UserPreferences : Singleton<UserPreferences>
         }
     }
 
+    /// <summary>Stamps the time and hands the profile to the writer; the frame goes on at once.</summary>
     public void Save()
     {
         UpdateDateOfPlayerDataSave();
-        SaveLocal();
+        QueueSave();
     }
 
     /// <summary>Stamps the save time, local clock, in the profile's one time form.</summary>
     public void UpdateDateOfPlayerDataSave() => playerData.saveDate = ProfileTimeFormat.Format(DateTime.Now);
 
-    /// <summary>Writes the whole profile; false (with an error logged, the previous file kept) when it cannot.</summary>
-    public bool SaveLocal()
+    /// <summary>Writes the whole profile and waits for it; false (with an error logged, the previous file kept) when it cannot.</summary>
+    public bool SaveLocal() => QueueSave() && WaitForPendingSave();
+
+    /// <summary>
+    /// Waits until every save handed to the writer is on the disk, and reports its outcome now (the notice
+    /// of a failed save); false when the last write failed.
+    /// </summary>
+    public bool WaitForPendingSave()
+    {
+        writer.WaitUntilIdle();
+        if (writer.TakeOutcome() is bool written) return ReportSave(written);
+        return saveProblem == null;
+    }
+
+    /// <summary>True while a save is still on its way to the disk.</summary>
+    public bool SavePending => writer.Busy;
+
+    /// <summary>Writes finished by this profile's writer (a snapshot replaced before its turn is never written).</summary>
+    internal int WritesDone => writer.writesDone;
+
+    // The snapshot is the profile's JSON: later changes to the profile cannot reach a write already handed over.
+    bool QueueSave()
     {
         if (!TryGetCodec(out var current, out string keyProblem))
         {
             Log.Error($"User Preferences could not be saved to '{FilePath}': {keyProblem}");
             return ReportSave(false);
         }
-        return ReportSave(Store.Write(current.Encode(playerData, showTutorial: SavedShowTutorial)));
+        // The key was checked by the codec just made from it.
+        writerCipher ??= new ProfileCipher(DESKey);
+        writer.Enqueue(Store, current.Snapshot(playerData, showTutorial: SavedShowTutorial), writerCipher);
+        return true;
     }
 
     bool ReportSave(bool saved)
@@ -234,10 +276,16 @@ public class UserPreferences : Singleton<UserPreferences>
     /// <summary>A fresh default profile, and no file nor backup that could bring the old one back.</summary>
     public void Remove()
     {
+        // A save still on its way would bring the removed profile back.
+        WaitForPendingSave();
         playerData = new PlayerData();
         tutorialSkippedIn = null;
         Store.Delete();
     }
 
-    public bool FileExist() => Store.Exists;
+    public bool FileExist()
+    {
+        WaitForPendingSave();
+        return Store.Exists;
+    }
 }

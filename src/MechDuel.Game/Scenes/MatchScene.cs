@@ -47,7 +47,7 @@ public static class MatchScene
         var versus = MatchScenePanels.Versus();
         var counter = MatchScenePanels.Counter();
         var result = MatchScenePanels.Result(out var winPanel, out var losePanel);
-        var firstLose = new GameObject("FirstLosePanel").AddComponent<UI_FirstLose>();
+        var firstLose = MainMenuScenePanels.FirstLose(result);
         MatchScenePause.Build(out var pauseButton);
 
         var manager = new GameObject("InGameManager").AddComponent<InGameManager>();

@@ -45,7 +45,7 @@ internal static class MatchScenePause
     }
 
     static void MenuButton(RectTransform parent, string name, string captionTextKey, Vector2 position, Color color, Action onClick) =>
-        TextButton(parent, name, captionTextKey, position, new Vector2(460f, 110f), color, onClick);
+        CaptionedButton(parent, name, captionTextKey, position, new Vector2(460f, 110f), color, onClick, 44);
 
     static void Place(RectTransform rt, Vector2 anchor, Vector2 position)
     {

@@ -94,9 +94,9 @@ internal static class MatchSceneUI
         new RectShape(new Vector2(-2.4f, -0.65f), new Vector2(2.4f, 0.65f), Color.clear, FocusColor, 0.07f, 0.5f),
     });
 
-    /// <summary>A plate button in a colour with a bold caption from the language file.</summary>
-    public static Button TextButton(RectTransform parent, string name, string captionTextKey, Vector2 position, Vector2 size, Color color, Action onClick,
-        int fontSize = 44)
+    /// <summary>A button on a rounded plate of its colour, with a bold caption from the language file.</summary>
+    public static Button CaptionedButton(Transform parent, string name, string captionTextKey, Vector2 position, Vector2 size, Color color,
+        Action onClick, int fontSize)
     {
         var button = UIFactory.CreateButton(name, parent, position, size, caption: "", onClick, PlateSprite(size, 40f), fontSize);
         button.targetGraphic!.color = color;

@@ -11,8 +11,7 @@ namespace MechDuel.Game.Scenes;
 /// props, a mech walking and flying on its skeleton, a second one standing mirrored, a loot box that opens, a flipping drone
 /// that leaves the view, spark, explosion and jet particles with additive glow, world gauges driven by
 /// material parameters, screen text in English and Polish with bar and ring fills, an interface panel
-/// with a button, a toggle and a scrolling list, and music. The start scene until the game's own
-/// start-up scenes exist.
+/// with a button, a toggle and a scrolling list, and music. Developers reach it with --scene Showcase.
 /// </summary>
 public static class ShowcaseScene
 {

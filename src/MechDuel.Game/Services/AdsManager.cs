@@ -83,12 +83,17 @@ public class AdsManager : Singleton<AdsManager>, IAdsInitializationListener, IAd
     /// <summary>
     /// The start-up's part: the network started in the background and waited for at most
     /// <see cref="startWaitSeconds"/>; without it the placements stay unloaded, so no reward button shows.
+    /// <paramref name="goOn"/> runs once, when the network has started or when the wait has run out, so
+    /// the loading never hangs on a network that does not answer.
     /// </summary>
-    public void StartUp(Action? onAdSdkLoad = null)
+    public void StartUp(Action? goOn = null)
     {
-        initCallback = onAdSdkLoad;
         StartCoroutine(InitSdk());
-        StartCoroutine(WaitUntilReadyOrTimeout(startWaitSeconds, ready => startedInTime = ready));
+        StartCoroutine(WaitUntilReadyOrTimeout(startWaitSeconds, ready =>
+        {
+            startedInTime = ready;
+            goOn?.Invoke();
+        }));
     }
 
     public void LoadInterAd() => LoadAd(InterstitialPlacement);

@@ -55,9 +55,11 @@ public class AnalyticsManager : Singleton<AnalyticsManager>
     /// <summary>The same name goes to both services, as a design event and as a social event without value; nothing is retried.</summary>
     void Send(string eventName)
     {
+        var services = ServiceEventLog.instance!;
+        // Without the player's consent nothing is sent, not even kept in memory.
+        if (services.consentWithdrawn) return;
         sentEvents.Add(eventName);
         Log.Info("Analytics: " + eventName);
-        var services = ServiceEventLog.instance!;
         services.Record(AnalyticsService, eventName);
         services.Record(SocialService, eventName);
     }

@@ -39,8 +39,29 @@ public class ServiceEventLog : Singleton<ServiceEventLog>
 
     public IReadOnlyList<ServiceEvent> heldEvents => held;
 
+    /// <summary>
+    /// True from the moment the player withdraws the privacy consent until they give it again: the services
+    /// that already run stay up, but nothing is handed to them, neither written nor held.
+    /// </summary>
+    public bool consentWithdrawn { get; private set; }
+
+    public void WithdrawConsent()
+    {
+        if (consentWithdrawn) return;
+        consentWithdrawn = true;
+        Log.Info("Services: consent withdrawn; no event is recorded until it is given again.");
+    }
+
+    public void GiveConsent()
+    {
+        if (!consentWithdrawn) return;
+        consentWithdrawn = false;
+        Log.Info("Services: consent given again; events are recorded again.");
+    }
+
     public void Record(string service, string name, string? value = null)
     {
+        if (consentWithdrawn) return;
         var e = new ServiceEvent(DateTime.UtcNow.ToString("O", CultureInfo.InvariantCulture), service, name, value);
         events.Add(e);
         if (isWriting) Write(e);

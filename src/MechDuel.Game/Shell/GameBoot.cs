@@ -26,14 +26,15 @@ namespace MechDuel.Game.Shell;
 /// <item>every table, the physics settings, the arena layouts the arenas name and the two sound tables;</item>
 /// <item>the language, before any scene is built: every panel's texts take their wording from it as they are created;</item>
 /// <item>the templates: mechs and their explosion, arenas and their environments, guns, projectiles and
-/// hit effects, the loading overlay;</item>
+/// hit effects, the loading overlay, the privacy panels and the tutorial manager;</item>
 /// <item>the icons;</item>
-/// <item>the scenes: the match "PDTest", the showcase and the arena picker;</item>
+/// <item>the scenes: the logo, "Loading", the main menu "MainMenu", the match "PDTest" and the showcase;</item>
 /// <item>every name the tables give (templates, icons, sound packs, skins, animations) resolved
 /// against what is registered by then;</item>
-/// <item>last, the services (analytics, game services, attribution): events sent before they run are
-/// held and written once they do; then the advertisement network, started in the background and waited for
-/// a few seconds at most. The privacy consent will come before this step.</item>
+/// <item>last, unless the start leaves them to "Loading" (which starts them once the player has agreed
+/// to the privacy terms), the services (analytics, game services, attribution): events sent before they run
+/// are held and written once they do; then the advertisement network, started in the background and waited
+/// for a few seconds at most.</item>
 /// </list>
 /// A build without a usable key, a broken table, layout, sound or physics file, or a name that points at nothing, throws a
 /// <see cref="GameDataException"/> naming it, after the loader or the check that found it has logged that one line.
@@ -44,7 +45,8 @@ public static class GameBoot
 
     /// <param name="runtime">The runtime the game runs in; its resources and scenes are filled.</param>
     /// <param name="progress">Told the part of the start-up done (0 to 1) after each step, for a loading frame.</param>
-    public static void Start(EngineRuntime runtime, Action<float>? progress = null)
+    /// <param name="startServices">False when the game starts at the logo: "Loading" starts the services after the consent.</param>
+    public static void Start(EngineRuntime runtime, Action<float>? progress = null, bool startServices = true)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         int done = 0;
@@ -66,9 +68,12 @@ public static class GameBoot
         RegisterScenes(runtime.Scenes);
         StepDone();
         ContentReferenceCheck.Run(GameDataManager.instance!, runtime.Resources);
-        ServiceStartUp.Run();
-        // Started last and not waited for here: the first frame never waits on the network.
-        AdsManager.instance!.StartUp();
+        if (startServices)
+        {
+            ServiceStartUp.Run();
+            // Started last and not waited for here: the first frame never waits on the network.
+            AdsManager.instance!.StartUp();
+        }
         StepDone();
     }
 
@@ -106,12 +111,17 @@ public static class GameBoot
         ArenaTemplates.Register(resources);
         WeaponTemplates.Register(resources);
         LoadingCanvasTemplate.Register(resources);
+        ConsentPanelTemplate.Register(resources);
+        PrivacyMenuTemplate.Register(resources);
+        TutorialManagerTemplate.Register(resources);
     }
 
     static void RegisterScenes(SceneRegistry scenes)
     {
+        LogoScene.Register(scenes);
+        LoadingScene.Register(scenes);
+        MainMenuScene.Register(scenes);
         MatchScene.Register(scenes);
         ShowcaseScene.Register(scenes);
-        ArenaPickerScene.Register(scenes);
     }
 }

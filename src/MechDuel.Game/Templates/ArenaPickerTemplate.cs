@@ -24,7 +24,7 @@ public static class ArenaPickerTemplate
 
     public static GameObject Build()
     {
-        var canvas = UIFactory.CreateCanvas("ArenaPickerCanvas", SortingOrder);
+        var canvas = UIFactory.CreateCanvas("ArenaPicker", SortingOrder);
         var root = canvas.rectTransform;
         UIFactory.CreateStretched("Backdrop", root).gameObject.AddComponent<Image>().color = Backdrop;
         var title = Label("Title", root, "SelectGame_Title", 76, Vector2.Zero, new Vector2(1200f, 110f), color: Gold);
@@ -35,7 +35,8 @@ public static class ArenaPickerTemplate
         picker.canvas = canvas;
         picker.backButton = BackButton(root, picker).gameObject;
 
-        var scroll = UIFactory.CreateScrollView("ChaptersScroll", root, new Vector2(0f, -40f), new Vector2(RowWidth, ChapterTileTemplate.Size.Y + 80f),
+        var chapters = UIFactory.CreateStretched("Chapters", root);
+        var scroll = UIFactory.CreateScrollView("ChaptersScroll", chapters, new Vector2(0f, -40f), new Vector2(RowWidth, ChapterTileTemplate.Size.Y + 80f),
             horizontal: true, out var content, Spacing, Color.clear);
         scroll.movementType = ScrollRectMovementType.Clamped;
         var row = content.GetComponent<HorizontalLayoutGroup>()!;
@@ -65,7 +66,7 @@ public static class ArenaPickerTemplate
 
     static Button BackButton(RectTransform root, UI_SelectGameController picker)
     {
-        var button = TextButton(root, "BackButton", "SelectGame_Button_Back", Vector2.Zero, new Vector2(300f, 96f), BackColor, picker.Close, 40);
+        var button = CaptionedButton(root, "BackButton", "SelectGame_Button_Back", Vector2.Zero, new Vector2(300f, 96f), BackColor, picker.Close, 40);
         Anchor((RectTransform)button.transform, new Vector2(0f, 1f), new Vector2(200f, -110f));
         return button;
     }

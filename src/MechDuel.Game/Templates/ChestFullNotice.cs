@@ -39,5 +39,5 @@ internal static class ChestFullNotice
     }
 
     static void NoticeButton(RectTransform parent, string name, string captionTextKey, Vector2 position, Color color, Action onClick) =>
-        TextButton(parent, name, captionTextKey, position, new Vector2(440f, 110f), color, onClick);
+        CaptionedButton(parent, name, captionTextKey, position, new Vector2(440f, 110f), color, onClick, 44);
 }

@@ -174,6 +174,30 @@ public class SelectableNavigationTests : UITestBase
         Assert.Equal(new[] { 0, 1, 0 }, above.presses);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]   // opened before: its controls are already among the frame's callers
+    public void A_panel_opened_by_Enter_on_a_button_does_not_take_that_press_too(int opening)
+    {
+        var below = Open("Below");
+        var above = new Panel(MakeCanvas("AboveCanvas"), "Above");
+        below.buttons[0].onClick.AddListener(() => above.root.gameObject.SetActive(true));
+        for (int i = 1; i < opening; i++)
+        {
+            TapKey(KeyCode.Return);
+            above.root.gameObject.SetActive(false);
+            Tick();
+        }
+
+        TapKey(KeyCode.Return);
+
+        Assert.True(above.root.gameObject.activeSelf);
+        Assert.Equal(new[] { 0, 0, 0 }, above.presses);
+        Assert.Equal(0, above.Focused);
+        TapKey(KeyCode.Return);
+        Assert.Equal(new[] { 1, 0, 0 }, above.presses);
+    }
+
     [Fact]
     public void The_focus_frame_sits_over_the_focused_button_and_goes_with_the_panel()
     {

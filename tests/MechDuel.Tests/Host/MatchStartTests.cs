@@ -87,6 +87,7 @@ public class MatchStartTests : GameTestBase
 
         Assert.True(manager.gameEnded);
         Assert.False(manager.startTutorial);
+        UserPreferences.instance!.WaitForPendingSave();
         using var codec = new ProfileCodec(UserPreferences.DESKey);
         var saved = codec.TryDecode(File.ReadAllText(UserPreferences.instance!.FilePath), out _)!;
         Assert.Equal(1, saved.gamesPlayed);

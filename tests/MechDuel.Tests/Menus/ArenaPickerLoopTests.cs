@@ -1,41 +1,40 @@
 using MechDuel.Engine;
 using MechDuel.Game.Match.Flow;
 using MechDuel.Game.Menus;
+using MechDuel.Game.Scenes;
 using MechDuel.Tests.Profile;
 
 namespace MechDuel.Tests.Menus;
 
 /// <summary>
-/// From the picker into a match and back, as a player goes round: twice in a row with the mouse, the
-/// profile on disk holding both results, and with key presses alone.
+/// From the menu's play button through the picker into a match and back to the menu, as a player goes
+/// round: twice in a row with the mouse, the profile on disk holding both results, and with key presses alone.
 /// </summary>
 public class ArenaPickerLoopTests : ArenaPickerTestBase
 {
-    void WinAndContinue(InGameManager match, string backTo)
+    void WinAndContinue(InGameManager match)
     {
         RunUntil(() => Fighting(match), 8f, "the fight");
         match.eneamyHealthComponent!.Damage(1000f, 0f, percentageDamage: true);
         RunUntil(() => match.winGamePanel!.activeSelf, 5f, "the win panel");
         Tap(match.winGamePanel!.transform.Find("NextButton")!.gameObject);
-        RunUntil(() => ActiveScene == backTo && Picker != null, 3f, "the way back to the picker");
+        RunUntil(() => ActiveScene == MainMenuScene.Name && Menu != null, 3f, "the way back to the menu");
         Tick(3);
     }
 
-    [Theory]
-    [InlineData("ArenaPicker")]   // no main menu: back where the match was entered from
-    [InlineData(InGameManager.MainMenuScene)]   // a main menu that opens the picker over itself
-    public void Two_matches_in_a_row_from_the_picker_leave_both_results_in_the_profile(string home)
+    [Fact]
+    public void Two_rounds_from_the_menu_through_the_picker_to_a_won_match_and_back_leave_both_results_in_the_profile()
     {
-        if (home == InGameManager.MainMenuScene)
-            runtime.Scenes.Register(home, _ => UI_SelectGameController.Open(MechDuel.Engine.UI.UIFactory.CreateCanvas("MenuCanvas").transform));
-        OpenPicker(scene: home);
+        OpenPicker();
         var arena = Arenas[0];
 
         for (int round = 1; round <= 2; round++)
         {
             Assert.Equal($"{round - 1}/{arena.fightsCount}", Tile(0).ChapterLevel!.text);
             Tap(Tile(0).gameObject);
-            WinAndContinue(WaitForMatch(), home);
+            WinAndContinue(WaitForMatch());
+            Assert.Null(EngineObject.FindObjectOfType<UI_SelectGameController>());   // the menu opens on itself
+            Tap(GameObject.Find("PlayButton")!);
 
             var saved = SavedProfile.Read();
             Assert.Equal(round, saved.arenas.GetLvL(arena.title));
@@ -49,9 +48,9 @@ public class ArenaPickerLoopTests : ArenaPickerTestBase
     [Theory]
     [InlineData(false)]   // leaving from the pause panel
     [InlineData(true)]   // winning and taking the rewards
-    public void Keys_alone_lead_from_the_picker_into_a_match_and_back(bool win)
+    public void Keys_alone_lead_from_the_menu_through_the_picker_into_a_match_and_back(bool win)
     {
-        OpenPicker(new[] { 4 });
+        OpenPicker(new[] { 4 }, withKeys: true);
         Assert.Same(Tile(1).gameObject, Focused);   // the newest open arena
         Press(KeyCode.LeftArrow);
         Assert.Same(Tile(0).gameObject, Focused);
@@ -78,11 +77,14 @@ public class ArenaPickerLoopTests : ArenaPickerTestBase
             Press(KeyCode.DownArrow);
         }
         Press(KeyCode.Return);
-        RunUntil(() => ActiveScene == "ArenaPicker" && Picker != null, 3f, "the way back to the picker");
-        Tick(3);
+        RunUntil(() => ActiveScene == MainMenuScene.Name && Menu != null, 3f, "the way back to the menu");
+        Tick(30);
 
         Assert.Equal(win ? 5 : 4, SavedProfile.Read().arenas.GetLvL(Arenas[0].title));
-        Assert.NotNull(Focused);
+        // Back on the menu the keys reach the play button, and it opens the picker again.
+        Assert.Equal("PlayButton", Focused?.name);
+        Press(KeyCode.Return);
+        Tick(3);
         Assert.Same(Picker.navigation, MechDuel.Engine.UI.SelectableNavigation.active);
     }
 }

@@ -1,10 +1,11 @@
 using System.Numerics;
-using MechDuel.Engine;
 using MechDuel.Engine.UI;
+using MechDuel.Engine;
 using MechDuel.Game.Match.Controls;
 using MechDuel.Game.Match.Flow;
 using MechDuel.Game.Menus;
 using MechDuel.Game.Profile;
+using MechDuel.Game.Scenes;
 using MechDuel.Tests.Profile;
 
 namespace MechDuel.Tests.Menus;
@@ -53,15 +54,19 @@ public class ArenaPickerOpeningTests : ArenaPickerTestBase
     }
 
     [Fact]
-    public void On_a_screen_of_its_own_the_back_key_leaves_it_open()
+    public void Over_the_menu_the_back_key_closes_the_picker_and_only_then_asks_to_quit()
     {
         OpenPicker();
-        Assert.False(Picker.backButton!.activeSelf);
+        var quit = EngineObject.FindObjectOfType<UI_QuitPrompt>()!;
+        Assert.True(Picker.backButton!.activeSelf);
 
         Press(KeyCode.Escape);
-        Tick(10);
+        Assert.Null(EngineObject.FindObjectOfType<UI_SelectGameController>());
+        Assert.False(quit.isShown);
+        Assert.Equal("PlayButton", Focused?.name);
 
-        Assert.True(Picker.gameObject.activeInHierarchy);
+        Press(KeyCode.Escape);
+        Assert.True(quit.isShown);
         Assert.False(runtime.QuitRequested);
     }
 
@@ -75,7 +80,9 @@ public class ArenaPickerOpeningTests : ArenaPickerTestBase
         UserPreferences.instance!.Save();
         var tutorial = TutorialManager.Current;
         tutorial.selectGameTutorial = true;
-        runtime.Scenes.LoadNow("ArenaPicker");
+        runtime.Scenes.LoadNow(MainMenuScene.Name);
+        Tick(30);
+        Menu.OpenArenaPicker();
         Tick(3);
 
         var first = Tile(0);

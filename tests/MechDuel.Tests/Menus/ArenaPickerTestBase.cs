@@ -10,7 +10,7 @@ using MechDuel.Tests.Shell;
 
 namespace MechDuel.Tests.Menus;
 
-/// <summary>The real arena picker scene over a profile with some campaign progress, with the steps its tests take.</summary>
+/// <summary>The real arena picker, opened over the main menu, for a profile with some campaign progress, with the steps its tests take.</summary>
 public abstract class ArenaPickerTestBase : GameTestBase
 {
     protected static PlayerData Profile => UserPreferences.instance!.playerData;
@@ -23,22 +23,34 @@ public abstract class ArenaPickerTestBase : GameTestBase
 
     protected string ActiveScene => runtime.Scenes.ActiveScene.name;
 
+    protected static MainMenuController Menu => EngineObject.FindObjectOfType<MainMenuController>()!;
+
     /// <summary>
-    /// Starts the game, gives the profile the fights won per arena (in campaign order) and opens the scene
-    /// that shows the picker (by default its own).
+    /// Starts the game, gives the profile the fights won per arena (in campaign order), opens the main menu
+    /// and presses its play button (with Enter on the focused button, or with the pointer).
     /// </summary>
-    protected void OpenPicker(int[]? wonPerArena = null, int storedChests = 0, string scene = ArenaPickerScene.Name)
+    protected void OpenPicker(int[]? wonPerArena = null, int storedChests = 0, bool withKeys = false)
     {
         DesktopControls.WireBackKey();
         StartGame();
         Profile.showTutorial = false;
         Profile.tutorialFinish = true;
+        // A player who has seen the one-time boss hint: the menu opens on the play button.
+        Profile.bossInfoShown = true;
         SetProgress(wonPerArena ?? Array.Empty<int>());
         for (int i = 0; i < storedChests; i++)
             Assert.True(Profile.chests.AddLootBoxSlot(LootBoxSlot.NotStarted(LootBoxType.COMMON, Profile.chests, DateTime.UtcNow)));
         UserPreferences.instance!.Save();
-        runtime.Scenes.LoadNow(scene);
+        runtime.Scenes.LoadNow(MainMenuScene.Name);
+        Tick(30);
+        if (withKeys)
+        {
+            Assert.Equal("PlayButton", Focused?.name);
+            Press(KeyCode.Return);
+        }
+        else Tap(GameObject.Find("PlayButton")!);
         Tick(3);
+        Assert.NotNull(EngineObject.FindObjectOfType<UI_SelectGameController>());
     }
 
     /// <summary>Fights won per arena; a count beyond the arena's fights means its boss has been beaten.</summary>

@@ -1,5 +1,6 @@
 using MechDuel.Game.Match.Flow;
 using MechDuel.Game.Menus;
+using MechDuel.Game.Scenes;
 
 namespace MechDuel.Tests.Menus;
 
@@ -76,7 +77,7 @@ public class ArenaPickerTileTests : ArenaPickerTestBase
         Tap(Tile(1).gameObject);
         Tick(60);
 
-        Assert.Equal("ArenaPicker", ActiveScene);
+        Assert.Equal(MainMenuScene.Name, ActiveScene);
         Assert.Equal(0, Picker.selectedArena);
     }
 

@@ -1,6 +1,7 @@
 using MechDuel.Engine;
 using MechDuel.Game.Match.Flow;
 using MechDuel.Game.Profile;
+using MechDuel.Game.Scenes;
 using MechDuel.Game.Screens;
 
 namespace MechDuel.Tests.Menus;
@@ -46,7 +47,7 @@ public class ChestFullNoticeTests : ArenaPickerTestBase
         Tick(120);
 
         Assert.False(Notice.IsShown);
-        Assert.Equal("ArenaPicker", ActiveScene);
+        Assert.Equal(MainMenuScene.Name, ActiveScene);
         Assert.Null(InGameManager.instance);
         Assert.Equal((0, true), (Picker.selectedArena, Picker.isBoss));
         Assert.True(Picker.gameObject.activeInHierarchy);
@@ -82,6 +83,6 @@ public class ChestFullNoticeTests : ArenaPickerTestBase
         Assert.False(Notice.IsShown);
         Assert.Same(Tile(1).gameObject, Focused);
         Tick(60);
-        Assert.Equal("ArenaPicker", ActiveScene);
+        Assert.Equal(MainMenuScene.Name, ActiveScene);
     }
 }

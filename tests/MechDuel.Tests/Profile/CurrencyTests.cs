@@ -11,6 +11,7 @@ public class CurrencyTests : GameTestBase
 
     PlayerData Stored()
     {
+        UserPreferences.instance!.WaitForPendingSave();
         using var codec = new ProfileCodec(UserPreferences.DESKey);
         return codec.TryDecode(File.ReadAllText(UserPreferences.instance!.FilePath), out _)!;
     }

@@ -24,6 +24,7 @@ public class PlayerManagerTests : GameTestBase
 
     PlayerData Stored()
     {
+        UserPreferences.instance!.WaitForPendingSave();
         using var codec = new ProfileCodec(UserPreferences.DESKey);
         return codec.TryDecode(File.ReadAllText(UserPreferences.instance!.FilePath), out _)!;
     }

@@ -42,6 +42,25 @@ public class SaveCrashTests : SaveFolderTestBase
         Assert.True(lastCoins > 0, "the child never completed a save");
     }
 
+    /// <summary>The run ends right after its saves were handed to the writer: the last of them is the file.</summary>
+    [Fact]
+    public void A_process_that_quits_right_after_its_saves_leaves_the_last_one()
+    {
+        int coins = 0;
+        for (int run = 0; run < 3; run++)
+        {
+            using var child = StartChild("--save-and-quit", "40");
+            Assert.Equal("quitting " + (coins + 40), ReadUntil(child, "quitting "));
+            child.WaitForExit();
+            Assert.Equal(0, child.ExitCode);
+
+            var loaded = Reload();
+            Assert.Equal(coins + 40, loaded.money);
+            Assert.True(SaveMark.Matches(loaded), $"run {run}: the save with {loaded.money} coins is mixed");
+            coins = loaded.money;
+        }
+    }
+
     /// <summary>Killed at every step in turn, from the first to the last of a start (recovery and two saves), one run each.</summary>
     [Theory]
     [InlineData("unreadable")]

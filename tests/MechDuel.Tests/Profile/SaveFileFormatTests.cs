@@ -75,6 +75,7 @@ public class SaveFileFormatTests : SaveFolderTestBase
     {
         Preferences.playerData.playerName = "Łukasz";
         Preferences.Save();
+        Preferences.WaitForPendingSave();
         var text = File.ReadAllText(SavePath);
 
         Assert.Equal(0, text.Length % 4);
@@ -137,6 +138,7 @@ public class SaveFileFormatTests : SaveFolderTestBase
         Assert.False(Preferences.FileExist());
         Assert.True(Log.Contains(LogLevel.Info, "User Preferences not exists"));
         Preferences.Save();
+        Preferences.WaitForPendingSave();
         Assert.True(File.Exists(SavePath));
         Assert.False(File.Exists(SavePath + ".tmp"));
     }
@@ -193,6 +195,7 @@ public class SaveFileFormatTests : SaveFolderTestBase
 
         UserPreferences.instance.playerData.money = 3;
         UserPreferences.instance.Save();
+        UserPreferences.instance.WaitForPendingSave();
         using var shippedKey = new ProfileCodec("Mk7dQ2xZ");
         Assert.Equal(3, shippedKey.TryDecode(File.ReadAllText(SavePath), out _)!.money);
         Assert.Equal(2, shippedKey.TryDecode(File.ReadAllText(SavePath + ".bak"), out _)!.money);

@@ -189,8 +189,9 @@ public class MatchSceneTests : MatchSceneTestBase
     public void The_next_button_leaves_for_the_main_menu_once()
     {
         int menus = 0;
-        runtime.Scenes.Register(InGameManager.MainMenuScene, _ => menus++);
         StartMatch();
+        // A stand-in for the main menu, in place of the one the start registered.
+        runtime.Scenes.Register(InGameManager.MainMenuScene, _ => menus++);
         RunUntil(() => Fighting, 8f, "the fight");
         manager.eneamyHealthComponent!.Damage(1000f, 0f, percentageDamage: true);
         RunUntil(() => manager.winGamePanel!.activeSelf, 4f, "the win panel");
@@ -211,6 +212,7 @@ public class MatchSceneTests : MatchSceneTestBase
     public void Without_a_main_menu_or_an_origin_the_back_action_ends_the_game_instead_of_doing_nothing()
     {
         StartMatch();
+        runtime.Scenes.Unregister(InGameManager.MainMenuScene);
         RunUntil(() => Fighting, 8f, "the fight");
 
         manager.OnBackAction();

@@ -29,9 +29,10 @@ public class PauseSceneTests : MatchSceneTestBase
 
     void StartFight(bool tutorial = false)
     {
-        runtime.Scenes.Register(InGameManager.MainMenuScene, _ => menus++);
         DesktopControls.WireBackKey();
         StartMatch(tutorial: tutorial);
+        // A stand-in for the main menu, in place of the one the start registered.
+        runtime.Scenes.Register(InGameManager.MainMenuScene, _ => menus++);
         RunUntil(() => manager.playerMechMovement is { freez: false }, 8f, "the player's release");
         Tick(30);
     }
@@ -103,9 +104,10 @@ public class PauseSceneTests : MatchSceneTestBase
     [Fact]
     public void A_pause_during_the_counter_holds_the_count()
     {
-        runtime.Scenes.Register(InGameManager.MainMenuScene, _ => menus++);
         DesktopControls.WireBackKey();
         StartMatch();
+        // A stand-in for the main menu, in place of the one the start registered.
+        runtime.Scenes.Register(InGameManager.MainMenuScene, _ => menus++);
         RunUntil(() => manager.counterController!.canvas!.enabled, 5f, "the counter");
         Tap(KeyCode.Escape);
         int shown = manager.counterController!.shownCount;
@@ -122,9 +124,10 @@ public class PauseSceneTests : MatchSceneTestBase
     [Fact]
     public void A_pause_during_the_versus_panel_lies_over_it_and_holds_it()
     {
-        runtime.Scenes.Register(InGameManager.MainMenuScene, _ => menus++);
         DesktopControls.WireBackKey();
         StartMatch();
+        // A stand-in for the main menu, in place of the one the start registered.
+        runtime.Scenes.Register(InGameManager.MainMenuScene, _ => menus++);
         Tick(30);
         Assert.True(manager.gameLoadingController!.canvas!.enabled);
         Tap(KeyCode.Escape);

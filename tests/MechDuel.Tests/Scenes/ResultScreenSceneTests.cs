@@ -14,7 +14,8 @@ namespace MechDuel.Tests.Scenes;
 /// <summary>
 /// A whole match to its payout as the player plays it: the fight won with the keys, the result panel three
 /// seconds after the decision, the coins doubled for a watched video, Continue, and the saved file read
-/// back from disk. Leaving, by Continue or before, goes where the match came from, or ends the game.
+/// back from disk. Leaving, by Continue or before, goes to the main menu; in a game without one, where the
+/// match came from, or the game ends.
 /// </summary>
 public class ResultScreenSceneTests : MatchSceneTestBase
 {
@@ -43,6 +44,7 @@ public class ResultScreenSceneTests : MatchSceneTestBase
     public void A_won_match_with_the_doubled_reward_is_on_disk_after_Continue(string arenaTitle)
     {
         StartMatch(arenaTitle);
+        runtime.Scenes.Unregister(InGameManager.MainMenuScene);
         WinWithTheKeys();
         var arena = manager.actualArena!;
         var won = manager.rewardBoxSlot!;
@@ -85,6 +87,7 @@ public class ResultScreenSceneTests : MatchSceneTestBase
     public void Leaving_the_match_decides_nothing_and_changes_nothing_in_the_saved_file(bool decided)
     {
         StartMatch();
+        runtime.Scenes.Unregister(InGameManager.MainMenuScene);
         RunUntil(() => Fighting, 8f, "the fight");
         if (decided)
         {
@@ -109,6 +112,7 @@ public class ResultScreenSceneTests : MatchSceneTestBase
         int entered = 0;
         runtime.Scenes.Register("Arenas", _ => entered++);
         StartGame();
+        runtime.Scenes.Unregister(InGameManager.MainMenuScene);
         Profile.showTutorial = false;
         runtime.Scenes.LoadNow("Arenas");
         ArenaManager.instance!.SetArena(GameDataManager.instance!.GetAllArenas().arenas[0], false);

@@ -51,6 +51,7 @@ public class SaveNoticeSceneTests : GameTestBase
             // The match's own save, when the enemy is destroyed, cannot be written.
             manager.eneamyHealthComponent!.Damage(1000f, 0f, percentageDamage: true);
             Tick(10);
+            Preferences.WaitForPendingSave();
 
             Assert.True(manager.gameEnded);
             Assert.True(Notice.IsShown);
@@ -64,6 +65,7 @@ public class SaveNoticeSceneTests : GameTestBase
             int failures = FailedSaves();
             PlayerCurrency.AddMoney(25);
             Tick(10);
+            Preferences.WaitForPendingSave();
             Assert.False(Notice.IsShown);
             Assert.Equal(1, Notice.shownCount);
             Assert.Equal(failures + 1, FailedSaves());
@@ -72,6 +74,7 @@ public class SaveNoticeSceneTests : GameTestBase
         // The next save after the fault is gone writes everything the failed ones could not.
         PlayerCurrency.AddMoney(5);
         Tick();
+        Preferences.WaitForPendingSave();
 
         Assert.False(Notice.IsShown);
         Assert.Null(Preferences.saveProblem);
@@ -96,12 +99,17 @@ public class SaveNoticeSceneTests : GameTestBase
     public void A_save_that_works_again_hides_the_notice_that_is_still_up()
     {
         StartMatch();
-        using (Break("the profile a folder")) PlayerCurrency.AddMoney(5);
+        using (Break("the profile a folder"))
+        {
+            PlayerCurrency.AddMoney(5);
+            Preferences.WaitForPendingSave();
+        }
         Tick();
         Assert.True(Notice.IsShown);
 
         PlayerCurrency.AddMoney(5);
         Tick();
+        Preferences.WaitForPendingSave();
 
         Assert.False(Notice.IsShown);
         Assert.Equal(1, Notice.shownCount);
@@ -113,7 +121,11 @@ public class SaveNoticeSceneTests : GameTestBase
         LanguageController.CreateInstance()!.ForceLanguage(SystemLanguage.Polish);
         StartMatch();
 
-        using (Break("the profile a folder")) PlayerCurrency.AddMoney(5);
+        using (Break("the profile a folder"))
+        {
+            PlayerCurrency.AddMoney(5);
+            Preferences.WaitForPendingSave();
+        }
 
         Assert.Equal("Nie można zapisać postępów", Notice.title!.text);
         Assert.Equal($"Gra nie może zapisać pliku z postępami:\n{SavePath}\nSpróbuje ponownie przy każdym zapisie.", Notice.message!.text);

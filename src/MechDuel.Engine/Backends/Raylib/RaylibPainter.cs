@@ -14,12 +14,14 @@ namespace MechDuel.Engine.Backends.Raylib;
 /// </summary>
 internal sealed class RaylibPainter
 {
-    enum Blend { None, Sprite, SpriteAdditive, Text, TextAdditive }
+    enum Blend { None, Opaque, Sprite, SpriteAdditive, Text, TextAdditive }
 
     readonly RaylibTextures textures;
     readonly RaylibFont font;
     readonly Vector2[] fan = new Vector2[16];
     Blend blend;
+    bool plainColour;
+    Shader colourShader;
     bool scissor;
     Rect scissorRect;
     int height;
@@ -41,6 +43,7 @@ internal sealed class RaylibPainter
         height = screenHeight;
         Rlgl.DisableBackfaceCulling();
         blend = Blend.None;
+        plainColour = false;
         // Engine pixels grow upward; the window's grow downward.
         var flip = Matrix3x2.CreateScale(1f, -1f) * Matrix3x2.CreateTranslation(0f, screenHeight);
 
@@ -56,11 +59,13 @@ internal sealed class RaylibPainter
         }
         SetClip(false, default);
         SetBlend(Blend.None);
+        SetPlainColour(false);
         Rlgl.EnableBackfaceCulling();
     }
 
     void Draw(in DrawItem item, in Matrix3x2 toWindow)
     {
+        if (item.kind != DrawItemKind.Sprite) SetPlainColour(false);
         switch (item.kind)
         {
             case DrawItemKind.Sprite:
@@ -79,13 +84,35 @@ internal sealed class RaylibPainter
     void DrawSprite(in DrawItem item, in Matrix3x2 m)
     {
         if (item.color.a <= 0f || item.fillAmount <= 0f && item.fillMethod != FillMethod.None) return;
-        uint textureId = 0;
-        if (item.sprite != null && textures.TryGet(item.sprite, out var texture)) textureId = texture.Id;
-        SetBlend(item.blend == BlendMode.Additive ? Blend.SpriteAdditive : Blend.Sprite);
+        float fill = Math.Clamp(item.fillAmount, 0f, 1f);
+        bool whole = fill >= 1f || item.fillMethod == FillMethod.None;
+        RaylibSpriteTexture? sprite = null;
+        if (item.sprite != null && textures.TryGet(item.sprite, out var found)) sprite = found;
+        var mode = item.blend == BlendMode.Additive ? Blend.SpriteAdditive : Blend.Sprite;
+        if (sprite?.flat != null)
+        {
+            // Plain rectangles keep their edges straight only while the drawing is not turned.
+            if (whole && m.M12 == 0f && m.M21 == 0f)
+            {
+                // Opaque rectangles replace what lies below: nothing to blend.
+                SetBlend(item.color.a >= 1f && mode == Blend.Sprite ? Blend.Opaque : mode);
+                SetPlainColour(true);
+                DrawFlat(in item, sprite.flat, m);
+                return;
+            }
+            sprite = textures.WithTexture(item.sprite!);
+        }
+        SetBlend(mode);
+        SetPlainColour(false);
+        uint textureId = sprite?.texture.Id ?? 0;
         var color = ToNative(item.color, premultiply: true);
         var lo = item.localMin;
         var hi = item.localMax;
-        float fill = Math.Clamp(item.fillAmount, 0f, 1f);
+        if (whole && sprite != null && !sprite.isWhole)
+        {
+            DrawParts(textureId, sprite.parts, lo, hi, m, color);
+            return;
+        }
         // Texture rows run top to bottom: local top is v = 0.
         float u0 = 0f, u1 = 1f, vTop = 0f, vBottom = 1f;
         switch (fill >= 1f ? FillMethod.None : item.fillMethod)
@@ -127,6 +154,46 @@ internal sealed class RaylibPainter
         Rlgl.End();
     }
 
+    /// <summary>Only the used parts of a texture (<paramref name="parts"/> in 0..1 from its top-left corner).</summary>
+    static void DrawParts(uint textureId, Rect[] parts, Vector2 lo, Vector2 hi, in Matrix3x2 m, Raylib_cs.Color color)
+    {
+        if (parts.Length == 0) return;
+        var size = hi - lo;
+        Begin(textureId);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        foreach (var p in parts)
+        {
+            float x0 = lo.X + p.xMin * size.X, x1 = lo.X + p.xMax * size.X;
+            float yTop = hi.Y - p.yMin * size.Y, yBottom = hi.Y - p.yMax * size.Y;
+            Vertex(new Vector2(x0, yTop), p.xMin, p.yMin, m);
+            Vertex(new Vector2(x0, yBottom), p.xMin, p.yMax, m);
+            Vertex(new Vector2(x1, yBottom), p.xMax, p.yMax, m);
+            Vertex(new Vector2(x1, yTop), p.xMax, p.yMin, m);
+        }
+        Rlgl.End();
+    }
+
+    /// <summary>A sprite of plain rectangles as coloured quads, stretched from its own rectangle over the item's.</summary>
+    static void DrawFlat(in DrawItem item, (Rect area, EngineColor color)[] pieces, in Matrix3x2 m)
+    {
+        var sprite = item.sprite!;
+        var from = sprite.localMin;
+        var scale = (item.localMax - item.localMin) / sprite.size;
+        Begin(0);
+        foreach (var (area, fill) in pieces)
+        {
+            var c = ToNative(fill * item.color, premultiply: true);
+            var a = item.localMin + (area.min - from) * scale;
+            var b = item.localMin + (area.max - from) * scale;
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            Vertex(new Vector2(a.X, b.Y), 0f, 0f, m);
+            Vertex(a, 0f, 1f, m);
+            Vertex(new Vector2(b.X, a.Y), 1f, 1f, m);
+            Vertex(b, 1f, 0f, m);
+        }
+        Rlgl.End();
+    }
+
     /// <summary>A pie of the rectangle: from the origin side, <paramref name="fill"/> of a full turn.</summary>
     void DrawRadial(uint textureId, Vector2 lo, Vector2 hi, float fill, int origin, bool clockwise, in Matrix3x2 m, Raylib_cs.Color color)
     {
@@ -153,7 +220,8 @@ internal sealed class RaylibPainter
     {
         var system = item.particles;
         if (system == null) return;
-        uint textureId = item.sprite != null && textures.TryGet(item.sprite, out var t) ? t.Id : textures.SoftDot.Id;
+        // Particles are turned quads: a sprite of rectangles draws from its texture here.
+        uint textureId = item.sprite != null && textures.TryGet(item.sprite, out _) ? textures.WithTexture(item.sprite).texture.Id : textures.SoftDot.Id;
         SetBlend(item.blend == BlendMode.Additive ? Blend.SpriteAdditive : Blend.Sprite);
         // Sizes are in simulation units; the transform's scale grows them with the object.
         float scale = MathF.Sqrt(MathF.Abs(m.GetDeterminant()));
@@ -226,13 +294,44 @@ internal sealed class RaylibPainter
         Rlgl.Vertex2f(p.X, p.Y);
     }
 
+    /// <summary>
+    /// Quads of plain colour go through a shader that reads no texture: a software renderer otherwise
+    /// samples the blank texture for every pixel, which costs as much as a real one.
+    /// </summary>
+    void SetPlainColour(bool wanted)
+    {
+        if (wanted == plainColour) return;
+        if (wanted && colourShader.Id == 0) colourShader = RL.LoadShaderFromMemory(null, ColourOnly);
+        plainColour = wanted;
+        if (wanted) RL.BeginShaderMode(colourShader);
+        else RL.EndShaderMode();
+    }
+
+    const string ColourOnly = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main() { finalColor = fragColor; }
+        """;
+
     void SetBlend(Blend wanted)
     {
         if (wanted == blend) return;
-        if (blend != Blend.None) RL.EndBlendMode();
+        if (blend == Blend.Opaque)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+        }
+        else if (blend != Blend.None) RL.EndBlendMode();
         blend = wanted;
         switch (wanted)
         {
+            case Blend.Opaque:
+                // The library flushes its batch on a change of blend mode, not on switching blending off.
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableColorBlend();
+                break;
             case Blend.Sprite:
                 RL.BeginBlendMode(Raylib_cs.BlendMode.AlphaPremultiply);
                 break;

@@ -1,25 +1,27 @@
 using System.Diagnostics;
 using MechDuel.Engine.Rendering;
 using Raylib_cs;
+using Color = MechDuel.Engine.Rendering.Color;
 using RL = Raylib_cs.Raylib;
 
 namespace MechDuel.Engine.Backends.Raylib;
 
 /// <summary>
 /// The textures of the sprites drawn so far: each vector sprite is rasterised the first time it is drawn
-/// and kept until the window closes. Pixels are premultiplied by alpha, so filtering and mipmaps blend
-/// edges without dark fringes.
+/// and kept until the window closes; a sprite of plain opaque rectangles gets its rectangles instead. Pixels
+/// are premultiplied by alpha, so filtering and mipmaps blend edges without dark fringes. The sprites a
+/// frame lacks are rasterised side by side on the worker threads; only the upload runs on the window's thread.
 /// </summary>
 internal sealed class RaylibTextures : IDisposable
 {
-    readonly Dictionary<Sprite, Texture2D> cache = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<Sprite, RaylibSpriteTexture> cache = new(ReferenceEqualityComparer.Instance);
     readonly HashSet<Sprite> seen = new(ReferenceEqualityComparer.Instance);
     readonly List<VectorSprite> missing = new();
     Texture2D softDot;
 
     public int count => cache.Count;
 
-    /// <summary>Time spent turning sprites into pixels, and handing the pixels to the graphics card, so far.</summary>
+    /// <summary>Time spent turning sprites into pixels (wall time, all threads together), and handing the pixels to the graphics card, so far.</summary>
     public TimeSpan rasterTime { get; private set; }
 
     public TimeSpan uploadTime { get; private set; }
@@ -28,39 +30,67 @@ internal sealed class RaylibTextures : IDisposable
     {
         get
         {
-            if (softDot.Id == 0) softDot = Upload(VectorRasterizer.SoftDot(64));
+            if (softDot.Id == 0)
+            {
+                var dot = VectorRasterizer.SoftDot(64);
+                var (mipmaps, levels) = RaylibMipmaps.Chain(dot);
+                softDot = Upload(dot, mipmaps, levels);
+            }
             return softDot;
         }
     }
 
-    /// <summary>The sprite's texture; false for sprites that are not drawn from shapes (they draw flat).</summary>
-    public bool TryGet(Sprite sprite, out Texture2D texture)
+    /// <summary>How the sprite draws; false for sprites that are not drawn from shapes (they draw flat).</summary>
+    public bool TryGet(Sprite sprite, out RaylibSpriteTexture texture)
     {
-        if (cache.TryGetValue(sprite, out texture)) return texture.Id != 0;
-        texture = sprite is VectorSprite vector ? Upload(VectorRasterizer.Rasterize(vector)) : default;
-        cache[sprite] = texture;
-        return texture.Id != 0;
+        if (!cache.TryGetValue(sprite, out texture!))
+        {
+            texture = sprite is VectorSprite vector ? Make(Prepared.Of(vector)) : RaylibSpriteTexture.None;
+            cache[sprite] = texture;
+        }
+        return texture.texture.Id != 0 || texture.flat != null;
+    }
+
+    /// <summary>The sprite with its texture too, for a sprite of rectangles drawn turned or cut (rasterised once, when first needed).</summary>
+    public RaylibSpriteTexture WithTexture(Sprite sprite)
+    {
+        cache.TryGetValue(sprite, out var entry);
+        if (entry is { texture.Id: not 0 } || sprite is not VectorSprite vector) return entry ?? RaylibSpriteTexture.None;
+        var made = Make(Prepared.Rasterised(vector));
+        entry = new RaylibSpriteTexture(made.texture, made.parts, entry?.flat);
+        cache[sprite] = entry;
+        return entry;
     }
 
     /// <summary>
-    /// Makes the textures a frame still lacks before it is painted, telling <paramref name="made"/> after each
-    /// one (done, of) so a loading frame can be shown meanwhile. Returns how many were made.
+    /// Makes the textures a frame still lacks before it is painted, telling <paramref name="made"/> now and
+    /// then (done, of) so a loading frame can be shown meanwhile. Returns how many were made.
     /// </summary>
     public int Prepare(DrawList list, Action<int, int>? made = null)
     {
         Collect(list.worldItems);
         Collect(list.screenItems);
         int count = missing.Count;
-        for (int i = 0; i < count; i++)
+        if (count == 0) return 0;
+        long started = Stopwatch.GetTimestamp();
+        var prepared = new Prepared[count];
+        if (count == 1) prepared[0] = Prepared.Of(missing[0]);
+        else
         {
-            long started = Stopwatch.GetTimestamp();
-            var raster = VectorRasterizer.Rasterize(missing[i]);
-            long rasterised = Stopwatch.GetTimestamp();
-            cache[missing[i]] = Upload(raster);
-            rasterTime += Stopwatch.GetElapsedTime(started, rasterised);
-            uploadTime += Stopwatch.GetElapsedTime(rasterised);
-            made?.Invoke(i + 1, count);
+            int done = 0;
+            var work = Task.Run(() => Parallel.For(0, count, i =>
+            {
+                prepared[i] = Prepared.Of(missing[i]);
+                Interlocked.Increment(ref done);
+            }));
+            while (!work.Wait(50)) made?.Invoke(Volatile.Read(ref done), count);
+            work.GetAwaiter().GetResult();
         }
+        long rasterised = Stopwatch.GetTimestamp();
+        for (int i = 0; i < count; i++) cache[missing[i]] = Make(prepared[i]);
+        rasterTime += Stopwatch.GetElapsedTime(started, rasterised);
+        uploadTime += Stopwatch.GetElapsedTime(rasterised);
+        made?.Invoke(count, count);
         missing.Clear();
         seen.Clear();
         return count;
@@ -72,23 +102,54 @@ internal sealed class RaylibTextures : IDisposable
             if (item.sprite is VectorSprite vector && !cache.ContainsKey(vector) && seen.Add(vector)) missing.Add(vector);
     }
 
-    static unsafe Texture2D Upload(SpriteRaster raster)
+    /// <summary>What a sprite needs before it can be uploaded, made on any thread.</summary>
+    readonly record struct Prepared(SpriteRaster? raster, Rect[] parts, (Rect area, Color color)[]? flat, byte[]? mipmaps = null, int levels = 1)
+    {
+        public static Prepared Of(VectorSprite sprite)
+        {
+            var flat = FlatRectangles.Pieces(sprite);
+            return flat != null ? new Prepared(null, Array.Empty<Rect>(), flat) : Rasterised(sprite);
+        }
+
+        public static Prepared Rasterised(VectorSprite sprite)
+        {
+            var raster = VectorRasterizer.Rasterize(sprite);
+            var (mipmaps, levels) = RaylibMipmaps.Chain(raster);
+            return new Prepared(raster, RasterCoverage.Parts(raster), null, mipmaps, levels);
+        }
+    }
+
+    static RaylibSpriteTexture Make(Prepared prepared)
+    {
+        if (prepared.raster is not { } raster) return new RaylibSpriteTexture(default, Array.Empty<Rect>(), prepared.flat);
+        var texture = Upload(raster, prepared.mipmaps, prepared.levels);
+        var parts = new Rect[prepared.parts.Length];
+        for (int i = 0; i < parts.Length; i++)
+        {
+            var p = prepared.parts[i];
+            parts[i] = new Rect(p.x / raster.width, p.y / raster.height, p.width / raster.width, p.height / raster.height);
+        }
+        return new RaylibSpriteTexture(texture, parts, null);
+    }
+
+    /// <summary>The raster and its mipmaps (<paramref name="mipmaps"/>: all levels, the raster's first) as a texture.</summary>
+    static unsafe Texture2D Upload(SpriteRaster raster, byte[]? mipmaps, int levels)
     {
         Texture2D texture;
-        fixed (byte* pixels = raster.pixels)
+        fixed (byte* pixels = mipmaps ?? raster.pixels)
         {
             var image = new Image
             {
                 Data = pixels,
                 Width = raster.width,
                 Height = raster.height,
-                Mipmaps = 1,
+                Mipmaps = mipmaps == null ? 1 : levels,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             texture = RL.LoadTextureFromImage(image);
         }
         if (texture.Id == 0) return texture;
-        RL.GenTextureMipmaps(ref texture);
+        if (mipmaps == null) RL.GenTextureMipmaps(ref texture);
         // Bilinear within the nearest mipmap: smooth when scaled down, and half the cost of blending two
         // mipmaps on a software renderer, where large backgrounds are what limits the frame rate.
         RL.SetTextureFilter(texture, TextureFilter.Bilinear);
@@ -98,8 +159,8 @@ internal sealed class RaylibTextures : IDisposable
 
     public void Dispose()
     {
-        foreach (var texture in cache.Values)
-            if (texture.Id != 0) RL.UnloadTexture(texture);
+        foreach (var entry in cache.Values)
+            if (entry.texture.Id != 0) RL.UnloadTexture(entry.texture);
         cache.Clear();
         if (softDot.Id != 0) RL.UnloadTexture(softDot);
         softDot = default;

@@ -29,9 +29,10 @@ public class DesktopControls : Behaviour
     public float triggerThreshold = 0.5f;
     public bool rightMouseFires = true;
 
-    /// <summary>Makes Escape and a pad's start button the back key of the back stack (menus close, the match pauses).</summary>
+    /// <summary>Makes Escape and a pad's start or B button the back key of the back stack (menus close, the match pauses).</summary>
     public static void WireBackKey() =>
-        BackManager.BackKeyDown = static () => Input.GetKeyDown(KeyCode.Escape) || Input.GetGamepadButtonDown(GamepadButton.Start);
+        BackManager.BackKeyDown = static () =>
+            Input.GetKeyDown(KeyCode.Escape) || Input.GetGamepadButtonDown(GamepadButton.Start) || Input.GetGamepadButtonDown(GamepadButton.East);
 
     /// <summary>The sticks' walk and fly with this frame's keys and pad laid over them.</summary>
     public Vector2 Combine(Vector2 sticks, float maxAngle)

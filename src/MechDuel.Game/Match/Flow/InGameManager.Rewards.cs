@@ -124,8 +124,9 @@ public partial class InGameManager
         var clips = AudioController.instance!.GetAllAudio();
         AudioController.instance.Play(clips.snd_lose, clips.snd_lose_vol, false);
         HideControls();
-        if (Profile.tutorialFinish && !Profile.firstLoseInfoShown) firstLosePanel?.OpenPanel();
         loseGamePanel?.SetActive(true);
+        // The hint opens over the panel, so the keys reach the hint first.
+        if (Profile.tutorialFinish && !Profile.firstLoseInfoShown) firstLosePanel?.OpenPanel();
         if (eneamyMechInstance != null) cameraController?.CenterCameraOnPoint(eneamyMechInstance.transform);
         endPanelDisplay = true;
     }

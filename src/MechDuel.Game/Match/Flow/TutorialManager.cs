@@ -45,6 +45,16 @@ public class TutorialManager : Behaviour
 
     public void FocusOn(Canvas? target) => focused = target;
 
+    /// <summary>Set once the tutorial match has been loaded and the tutorial's focus overlay asked for.</summary>
+    public bool focusShown;
+
+    /// <summary>The start-up calls it when the tutorial match has loaded: no canvas is raised, the overlay comes in.</summary>
+    public void Focus()
+    {
+        focused = null;
+        focusShown = true;
+    }
+
     /// <summary>Drops whatever the tutorial pointed at.</summary>
     public void RemoveFocus()
     {

@@ -118,11 +118,17 @@ public class UI_EndGameController : Behaviour
     /// <summary>The next button, once: pays the match (doubled when the double button was pressed) and leaves it.</summary>
     public void OnNextPress()
     {
-        if (isNextClick) return;
+        if (PayOnce()) InGameManager.instance!.BackToMainMenu(0f);
+    }
+
+    /// <summary>Pays the match into the profile, once, whichever way the player leaves the result screen; false when it was already paid.</summary>
+    public bool PayOnce()
+    {
+        if (isNextClick) return false;
         isNextClick = true;
         var manager = InGameManager.instance;
-        if (manager == null) return;
+        if (manager == null) return false;
         manager.GetLoot(isDoubleRewardPress);
-        manager.BackToMainMenu(0f);
+        return true;
     }
 }

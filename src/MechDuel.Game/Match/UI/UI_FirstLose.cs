@@ -1,11 +1,48 @@
 using MechDuel.Engine;
+using MechDuel.Game.Menus;
+using MechDuel.Game.Profile;
+using MechDuel.Game.Shell;
 
 namespace MechDuel.Game.Match.UI;
 
-/// <summary>The hint after the first defeat that sends the player to the skills. Its panel comes with the main menu.</summary>
-public class UI_FirstLose : Behaviour
+/// <summary>
+/// The hint over the first defeat after the tutorial: upgrade the pilot's skills. Its second button pays
+/// the match as the result screen's Continue does and goes to the skills; until the game has that scene,
+/// a panel says it comes soon and the result screen stays.
+/// </summary>
+public class UI_FirstLose : MenuPanel
 {
-    public GameObject? panel;
+    public const string PlayerDevelopmentScene = MainMenuController.PlayerDevelopmentScene;
+    public const string SkillsTextKey = "Skills_Title";
 
-    public void OpenPanel() => panel?.SetActive(true);
+    public UI_ComingSoon? comingSoon;
+    public UI_EndGameController? endGameController;
+
+    static PlayerData Profile => UserPreferences.instance!.playerData;
+
+    /// <summary>Shown once for good: the profile remembers it from this moment.</summary>
+    public void OpenPanel()
+    {
+        TogglePanel(true);
+        Profile.firstLoseInfoShown = true;
+        UserPreferences.instance!.Save();
+    }
+
+    public void TogglePanel(bool show) => SetShown(show);
+
+    public void OnOKPressed() => TogglePanel(false);
+
+    public void OnOpenSkillsPressed()
+    {
+        if (!EngineRuntime.Current.Scenes.IsRegistered(PlayerDevelopmentScene))
+        {
+            TogglePanel(false);
+            comingSoon?.Open(SkillsTextKey);
+            return;
+        }
+        endGameController?.PayOnce();
+        var globals = Globals.instance;
+        if (globals != null) globals.OPEN_Skills = true;
+        LoadingCanvasController.LoadScene(PlayerDevelopmentScene);
+    }
 }

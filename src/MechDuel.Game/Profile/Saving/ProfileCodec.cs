@@ -16,6 +16,9 @@ internal sealed class ProfileCodec : IDisposable
     /// <summary>The text of the profile with the given first-run tutorial flag in place of its own.</summary>
     public string Encode(PlayerData data, bool showTutorial) => cipher.Encrypt(writer.Write(data, showTutorial));
 
+    /// <summary>The profile's JSON, as a copy of its own: the part of <see cref="Encode(PlayerData, bool)"/> that reads the profile.</summary>
+    public byte[] Snapshot(PlayerData data, bool showTutorial) => writer.Write(data, showTutorial).ToArray();
+
     /// <summary>The profile in the text, or null with the reason it cannot be read.</summary>
     public PlayerData? TryDecode(string text, out string problem)
     {
