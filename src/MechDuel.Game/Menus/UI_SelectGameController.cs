@@ -64,15 +64,20 @@ public class UI_SelectGameController : Behaviour, IBackAction
     /// </summary>
     public static UI_SelectGameController Open(Transform? parent = null, bool closable = true)
     {
-        var picker = ArenaPickerTemplate.Build().GetComponent<UI_SelectGameController>()!;
-        if (parent != null)
+        UI_SelectGameController picker;
+        // The creation calls wait until the whole picker is built, so its texts find their keys set.
+        using (DeferCreationCalls())
         {
-            picker.transform.SetParent(parent, false);
-            // Over the whole screen below it, and drawn above it.
-            ((RectTransform)picker.transform).Stretch();
-            if (picker.canvas != null) picker.canvas.overrideSorting = true;
+            picker = ArenaPickerTemplate.Build().GetComponent<UI_SelectGameController>()!;
+            if (parent != null)
+            {
+                picker.transform.SetParent(parent, false);
+                // Over the whole screen below it, and drawn above it.
+                ((RectTransform)picker.transform).Stretch();
+                if (picker.canvas != null) picker.canvas.overrideSorting = true;
+            }
+            picker.closable = closable;
         }
-        picker.closable = closable;
         picker.Enable(true);
         return picker;
     }
@@ -111,11 +116,14 @@ public class UI_SelectGameController : Behaviour, IBackAction
         built = true;
         allArenas = GameDataManager.instance!.GetAllArenas().arenas;
         int unlocked = 0;
-        for (int i = 0; i < allArenas.Count; i++)
+        using (DeferCreationCalls())
         {
-            if (BuildTile(i)) unlocked++;
+            for (int i = 0; i < allArenas.Count; i++)
+            {
+                if (BuildTile(i)) unlocked++;
+            }
+            comingSoonTemplate?.Invoke().transform.SetParent(chaptersParent, false);
         }
-        comingSoonTemplate?.Invoke().transform.SetParent(chaptersParent, false);
         StartCoroutine(ShowRow(unlocked >= UnlockedToStartAtEnd));
     }
 

@@ -19,7 +19,7 @@ public static class ArenaPickerTemplate
     /// <summary>Wider than four tiles, so the next one peeks in and shows that the row goes on.</summary>
     const float RowWidth = 1840f;
 
-    static readonly Color Backdrop = new(0.05f, 0.07f, 0.12f, 0.97f);
+    static readonly Color Backdrop = new(0.05f, 0.07f, 0.12f);
     static readonly Color BackColor = new(0.35f, 0.42f, 0.55f);
 
     public static GameObject Build()

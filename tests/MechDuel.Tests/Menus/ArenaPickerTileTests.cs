@@ -1,3 +1,4 @@
+using MechDuel.Engine.UI;
 using MechDuel.Game.Match.Flow;
 using MechDuel.Game.Menus;
 using MechDuel.Game.Scenes;
@@ -50,6 +51,9 @@ public class ArenaPickerTileTests : ArenaPickerTestBase
         }
         // The closing tile follows the arenas and is not pressable.
         Assert.Equal(Arenas.Count + 1, Picker.chaptersParent!.childCount);
+        // Every text a player can see says something.
+        var blank = Picker.GetComponentsInChildren<Text>().Where(t => t.gameObject.activeInHierarchy && string.IsNullOrWhiteSpace(t.text));
+        Assert.Empty(blank.Select(t => t.transform.parent!.name + "/" + t.name));
     }
 
     [Theory]
