@@ -221,7 +221,11 @@ public sealed class MatchSimulation
                 frameTime += Stopwatch.GetElapsedTime(framesStarted);
                 pathSearchTime += AStarPathRequestManager.instance?.searchTime ?? TimeSpan.Zero;
                 var winner = manager.gameEnded ? (manager.isWin ? SimulationWinner.Player : SimulationWinner.Enemy) : SimulationWinner.Draw;
-                var result = new SimulatedMatch(winner, statistics) { arena = manager.actualArena?.title ?? "" };
+                var result = new SimulatedMatch(winner, statistics)
+                {
+                    arena = manager.actualArena?.title ?? "",
+                    bladesStarted = manager.shredder?.knivesStarted,
+                };
                 MatchPlayed?.Invoke(manager, result);
                 return result;
             }

@@ -35,13 +35,18 @@ public sealed class SimulatedMatch
     /// <summary>Title of the arena fought in.</summary>
     public string arena = "";
 
+    /// <summary>Whether the blades started closing in before the decision; unknown for a match without blades.</summary>
+    public bool? bladesStarted;
+
     static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
 
     public string Line(int number, int total) => string.Create(Invariant,
         $"match {number}/{total}: winner {Name(winner)}, {duration:F2} s | " +
         $"player: dealt {player.damageDealt:F1}, taken {player.damageTaken:F1}, shots {player.shotsFired}, hits {player.shotsHit} | " +
         $"enemy: dealt {enemy.damageDealt:F1}, taken {enemy.damageTaken:F1}, shots {enemy.shotsFired}, hits {enemy.shotsHit} | " +
-        $"accuracy: player {Accuracy(player)}, enemy {Accuracy(enemy)} | crates: player {player.cratesPicked}, enemy {enemy.cratesPicked}");
+        $"accuracy: player {Accuracy(player)}, enemy {Accuracy(enemy)} | crates: player {player.cratesPicked}, enemy {enemy.cratesPicked}") + Blades();
+
+    string Blades() => bladesStarted is bool started ? " | blades started: " + (started ? "yes" : "no") : "";
 
     // A side that never fired has no accuracy.
     static string Accuracy(MatchSideStatistics side) =>
@@ -59,7 +64,20 @@ public sealed class SimulatedMatch
         double max = n > 0 ? matches.Max(m => m.duration) : 0.0;
         return string.Create(Invariant,
             $"summary: {n} matches | player won {playerWins} ({Share(playerWins, n):F1}%), enemy won {enemyWins} ({Share(enemyWins, n):F1}%), " +
-            $"draws {draws} ({Share(draws, n):F1}%) | duration mean {mean:F2} s, sd {spread:F2} s, min {min:F2} s, max {max:F2} s");
+            $"draws {draws} ({Share(draws, n):F1}%) | duration mean {mean:F2} s, sd {spread:F2} s, min {min:F2} s, max {max:F2} s") + BladeShare(matches);
+    }
+
+    // Of the matches that had blades: how many lasted until they started closing in, and the median length.
+    static string BladeShare(IReadOnlyList<SimulatedMatch> matches)
+    {
+        var withBlades = matches.Where(m => m.bladesStarted != null).ToList();
+        if (withBlades.Count == 0) return "";
+        int started = withBlades.Count(m => m.bladesStarted == true);
+        var lengths = matches.Select(m => (double)m.duration).Order().ToList();
+        int n = lengths.Count;
+        double median = n % 2 == 1 ? lengths[n / 2] : (lengths[n / 2 - 1] + lengths[n / 2]) / 2.0;
+        return string.Create(Invariant,
+            $" | median {median:F2} s | blades started in {started} of {withBlades.Count} ({Share(started, withBlades.Count):F1}%)");
     }
 
     /// <summary>

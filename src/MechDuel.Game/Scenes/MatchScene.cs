@@ -5,6 +5,7 @@ using MechDuel.Engine.UI;
 using MechDuel.Game.AI;
 using MechDuel.Game.Arenas;
 using MechDuel.Game.Data;
+using MechDuel.Game.Hazards;
 using MechDuel.Game.Match.Controls;
 using MechDuel.Game.Match.Flow;
 using MechDuel.Game.Match.UI;
@@ -39,11 +40,14 @@ public static class MatchScene
         shredder.knivesDamage = settings.knivesDamage;
         shredder.knivesPushForce = settings.knivesPushForce;
         shredder.deadZone = settings.deadZone;
+        shredder.leftKnife = ShredderTemplates.BuildKnife(MoveDirection.Right);
+        shredder.rightKnife = ShredderTemplates.BuildKnife(MoveDirection.Left);
         var drops = new GameObject("DropManager").AddComponent<DropManager>();
 
         var controls = MatchControlsCanvas.Create(new InputState(), MatchControlsOrder);
         var topUI = MatchSceneHud.Build(out var playerHud, out var enemyHud);
         MatchSceneMarkers.Build(playerHud, enemyHud);
+        shredder.zoneTimer = MatchSceneZoneTimer.Build(topUI.transform);
         var versus = MatchScenePanels.Versus();
         var counter = MatchScenePanels.Counter();
         var result = MatchScenePanels.Result(out var winPanel, out var losePanel);

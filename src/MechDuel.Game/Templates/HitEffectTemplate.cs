@@ -60,7 +60,8 @@ public static class HitEffectTemplate
         return ps;
     }
 
-    static void Burst(ParticleSystem ps, float duration, ParticleRange life, ParticleRange speed, ParticleRange size, ParticleColorRange color, ParticleRange count)
+    /// <summary>A one-shot burst that plays on creation; also used by the blades' sparks.</summary>
+    internal static void Burst(ParticleSystem ps, float duration, ParticleRange life, ParticleRange speed, ParticleRange size, ParticleColorRange color, ParticleRange count)
     {
         var main = ps.main;
         main.duration = duration;

@@ -1,4 +1,6 @@
+using System.Text.Json;
 using MechDuel.Engine;
+using MechDuel.Game.Hazards;
 
 namespace MechDuel.Tests.AI;
 
@@ -96,5 +98,40 @@ public class AIControllerDangerTests
         Assert.Equal(retreats, arena.Controller.movingAway);
         if (retreats) Assert.Equal(-1f, arena.Input.movementVector.X, 3);
         Assert.False(arena.Controller.CanMoveAway);
+    }
+
+    [Theory]
+    [InlineData(-8f, 1f)]
+    [InlineData(8f, -1f)]
+    public void A_closing_blade_sends_the_mech_the_other_way_once_it_comes_within_reach(float bladeX, float away)
+    {
+        using var arena = Arena();
+        var blade = arena.AddBlade(bladeX).GetComponent<ShredderKnife>()!;
+        blade.moveSpeed = 4f;
+        arena.Tick(2);
+        Assert.False(arena.Controller.isShredderNearby, "4 units is the scan's reach; the blade is twice as far");
+
+        blade.StartMoving();
+        arena.TickSeconds(1.2f);
+
+        Assert.True(arena.Controller.isShredderNearby);
+        Assert.Equal(away, arena.Input.movementVector.X, 3);
+    }
+
+    [Fact]
+    public void In_the_middle_of_the_band_the_stopped_blades_leave_the_mech_is_out_of_their_reach()
+    {
+        // The match scene's dead zone: with a narrower band a mech is always near one blade or the other
+        // and both mechs run from blade to blade instead of fighting.
+        string path = Path.Combine(AppContext.BaseDirectory, "Content", "scenes", "PDTest.json");
+        using var scene = JsonDocument.Parse(File.ReadAllText(path), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip });
+        float deadZone = scene.RootElement.GetProperty("ShredderController").GetProperty("deadZone").GetSingle();
+        using var arena = Arena();
+        arena.AddBlade(-deadZone);
+        arena.AddBlade(deadZone);
+        arena.TickSeconds(0.5f);
+
+        Assert.False(arena.Controller.isShredderNearby);
+        Assert.False(arena.Controller.movingAway);
     }
 }

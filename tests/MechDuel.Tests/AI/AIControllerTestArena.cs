@@ -4,9 +4,11 @@ using MechDuel.Engine.Physics;
 using MechDuel.Game.AI;
 using MechDuel.Game.Arenas;
 using MechDuel.Game.Data;
+using MechDuel.Game.Hazards;
 using MechDuel.Game.Match.Controls;
 using MechDuel.Game.Match.Flow;
 using MechDuel.Game.Match.Mechs;
+using MechDuel.Game.Templates;
 
 namespace MechDuel.Tests.AI;
 
@@ -138,15 +140,12 @@ sealed class AIControllerTestArena : IDisposable
     public GameObject AddGroundBetween(float left, float bottom, float right, float top, string name = "Ground") =>
         test.AddGroundBetween(left, bottom, right, top, name);
 
-    /// <summary>A blade of the closing arena: a tall trigger on the "Shredder" layer.</summary>
+    /// <summary>A blade of the closing arena as the match scene builds it, standing at x (cutting toward the centre).</summary>
     public GameObject AddBlade(float x)
     {
-        var blade = new GameObject("Blade") { layer = LayerMask.NameToLayer("Shredder") };
+        var blade = ShredderTemplates.BuildKnife(x > 0f ? MoveDirection.Left : MoveDirection.Right);
         blade.transform.position = new Vector3(x, 3f, 0f);
-        var box = blade.AddComponent<BoxCollider2D>();
-        box.size = new Vector2(0.4f, 6f);
-        box.isTrigger = true;
-        return blade;
+        return blade.gameObject;
     }
 
     public ProximityMine AddMine(float x, bool armed)

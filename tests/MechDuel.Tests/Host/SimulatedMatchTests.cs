@@ -59,4 +59,26 @@ public class SimulatedMatchTests
             CultureInfo.CurrentCulture = previous;
         }
     }
+
+    [Theory]
+    [InlineData(true, " | blades started: yes")]
+    [InlineData(false, " | blades started: no")]
+    public void A_match_line_ends_with_whether_the_blades_started(bool started, string end)
+    {
+        var match = Match(SimulationWinner.Player, 40f);
+        match.bladesStarted = started;
+
+        Assert.EndsWith("| crates: player 2, enemy 0" + end, match.Line(1, 1));
+    }
+
+    [Fact]
+    public void The_summary_gives_the_median_length_and_the_share_of_matches_in_which_the_blades_started()
+    {
+        var matches = new[] { (10f, false), (50f, true), (40f, true), (90f, true) }
+            .Select(m => { var match = Match(SimulationWinner.Player, m.Item1); match.bladesStarted = m.Item2; return match; })
+            .ToArray();
+
+        Assert.EndsWith("| median 45.00 s | blades started in 3 of 4 (75.0%)", SimulatedMatch.Summary(matches));
+        Assert.EndsWith("| median 50.00 s | blades started in 3 of 3 (100.0%)", SimulatedMatch.Summary(matches[1..]));
+    }
 }

@@ -53,24 +53,24 @@ public class PresentationTests : GameTestBase
         Assert.True(health.resetGameAfterKill);
     }
 
-    // Worked out by hand from AllMechs.json and CharacterData.json (pilot: 100 hit points, walking 8, flight 7):
+    // Worked out by hand from AllMechs.json and CharacterData.json (pilot: 650 hit points, walking 8, flight 7):
     // walking = 8 x moveSpeedReduction, flight = 7 x verticalFlightSpeedReduction, and every level from 1 up adds
     // the growth of its range (1-10 or 11-20) to armor, damage reduction and fuel. A skill at level L scales by
     // 1 + (MaxModifier - 1) / 10 x L.
     [Theory]
     // Strider at 1: armor 35 + 3 = 38, reduction 0.04 + 0.004, fuel 110 + 4; walking 8 x 0.95, flight 7 x 0.9.
-    [InlineData("Strider", 1, "", 100f, 38f, 0.044f, 114f, 7.6f, 6.3f, 22f, 24f)]
+    [InlineData("Strider", 1, "", 650f, 38f, 0.044f, 114f, 7.6f, 6.3f, 22f, 24f)]
     // Bulwark at 7: armor 75 + 7 x 5, reduction 0.12 + 7 x 0.006, fuel 90 + 7 x 2; walking 8 x 0.7, flight 7 x 0.7.
-    [InlineData("Bulwark", 7, "", 100f, 110f, 0.162f, 104f, 5.6f, 4.9f, 30f, 18f)]
+    [InlineData("Bulwark", 7, "", 650f, 110f, 0.162f, 104f, 5.6f, 4.9f, 30f, 18f)]
     // Bulwark at 12, past the first range: armor 75 + 10 x 5 + 2 x 6, reduction 0.12 + 12 x 0.006, fuel 90 + 10 x 2 + 2 x 3.
-    [InlineData("Bulwark", 12, "", 100f, 137f, 0.192f, 116f, 5.6f, 4.9f, 30f, 18f)]
+    [InlineData("Bulwark", 12, "", 650f, 137f, 0.192f, 116f, 5.6f, 4.9f, 30f, 18f)]
     // DEFi at 20: armor 40 + 10 x 3 + 10 x 4, reduction 0.05 + 20 x 0.005, fuel 100 + 10 x 3 + 10 x 4; walking and flight x 0.85.
-    [InlineData("DEFi", 20, "", 100f, 110f, 0.15f, 170f, 6.8f, 5.95f, 25f, 20f)]
-    // Strider at 3 with skills: hit points 100 x 1.2; armor (35 + 3 x 3) x 1.1; fuel (110 + 3 x 4) x 1.2;
+    [InlineData("DEFi", 20, "", 650f, 110f, 0.15f, 170f, 6.8f, 5.95f, 25f, 20f)]
+    // Strider at 3 with skills: hit points 650 x 1.2; armor (35 + 3 x 3) x 1.1; fuel (110 + 3 x 4) x 1.2;
     // walking 7.6 x 1.1; flight 6.3 x 1.2. Reduction 0.04 + 3 x 0.004, fuel use and regain are never scaled;
     // Damage is a gun's skill and changes nothing here.
     [InlineData("Strider", 3, "Health=4 Armor=2 FuelCap=5 MovementSpeed=5 FlightSpeed=10 Damage=10",
-        120f, 48.4f, 0.052f, 146.4f, 8.36f, 7.56f, 22f, 24f)]
+        780f, 48.4f, 0.052f, 146.4f, 8.36f, 7.56f, 22f, 24f)]
     public void A_target_takes_its_own_mech_at_its_level_refills_and_wears_the_mech_skin(string title, int level, string skills,
         float hp, float armor, float damageReduction, float maxFuel, float moveSpeed, float flightSpeed, float fuelUse, float fuelRegen)
     {
@@ -110,7 +110,7 @@ public class PresentationTests : GameTestBase
         // Still its own Strider, now at 9: armor 35 + 9 x 3, reduction 0.04 + 9 x 0.004, fuel 110 + 9 x 4.
         AssertStats(new PlayerStats
         {
-            maxHp = 100f, maxArmor = 62f, damageReduction = 0.076f, maxFuel = 146f,
+            maxHp = 650f, maxArmor = 62f, damageReduction = 0.076f, maxFuel = 146f,
             moveSpeed = 7.6f, verticalFlightSpeed = 6.3f, fuelUsagePerSecond = 22f, fuelRegen = 24f,
         }, health.playerStats);
 

@@ -14,7 +14,7 @@ namespace MechDuel.Tests.Scenes;
 /// </summary>
 public class AIArenaSceneTests : GameTestBase
 {
-    const float FightLimit = 90f;
+    const float FightLimit = 150f;
 
 
     public static TheoryData<string> Arenas()

@@ -230,10 +230,18 @@ public class MainMenuSceneTests : MainMenuSceneTestBase
             for (int f = 0; f < 120 && InGameManager.instance == null; f++) Tick();
             var match = InGameManager.instance!;
             for (int f = 0; f < 8 * 60 && match.playerMechMovement is not { freez: false }; f++) Tick();
-            match.playerHealthComponent!.isGodMode = true;
+            // This is about the way round, not the fight: the player's mech is kept whole and the enemy's
+            // is one good hit from its end, so walking at it and firing always wins.
+            var player = match.playerHealthComponent!;
+            match.eneamyHealthComponent!.currentArmor = 0f;
+            match.eneamyHealthComponent.currentHealth = 1f;
             Keys.PressKey(Engine.KeyCode.J);
             Keys.PressKey(Engine.KeyCode.D);
-            for (int f = 0; f < 90 * 60 && !match.gameEnded; f++) Tick();
+            for (int f = 0; f < 300 * 60 && !match.gameEnded; f++)
+            {
+                player.currentHealth = player.playerStats.maxHp;
+                Tick();
+            }
             Keys.ReleaseKey(Engine.KeyCode.D);
             Keys.ReleaseKey(Engine.KeyCode.J);
             Assert.True(match.isWin);

@@ -161,7 +161,7 @@ public class MatchRewardsTests : GameTestBase
     }
 
     [Fact]
-    public void The_tutorial_match_adds_its_starting_gifts_and_keeps_experience_on_disk()
+    public void The_tutorial_match_adds_its_starting_gifts_keeps_experience_on_disk_and_ends_the_tutorial()
     {
         Profile.showTutorial = true;
         Decide(win: true, coins: 100, cards: 5);
@@ -171,5 +171,7 @@ public class MatchRewardsTests : GameTestBase
         var saved = SavedProfile.Read();
         Assert.Equal((100, 15, 4, 1000), (saved.money, saved.cardsSkinNormal, saved.gems, saved.xp.xp));
         Assert.True(TutorialManager.Current.uiTutorial);
+        // The next start goes to the menu, not into the tutorial again.
+        Assert.Equal((false, true), (saved.showTutorial, saved.tutorialFinish));
     }
 }

@@ -19,17 +19,29 @@ public abstract class MatchSceneTestBase : GameTestBase
     protected ScriptedInput Keys => ScriptedInput.Of(runtime);
 
     /// <param name="difficulty">The arena's difficulty counter before the match, when above 0.</param>
-    protected void StartMatch(string? arenaTitle = null, bool boss = false, bool tutorial = false, int difficulty = 0)
+    /// <param name="prepare">Changes to the arena's record before the scene loads.</param>
+    protected void StartMatch(string? arenaTitle = null, bool boss = false, bool tutorial = false, int difficulty = 0, Action<Arena>? prepare = null)
     {
         StartGame();
         Profile.showTutorial = tutorial;
         var arenas = GameDataManager.instance!.GetAllArenas().arenas;
         var arena = arenaTitle == null ? arenas[0] : arenas.Single(a => a.title == arenaTitle);
         if (difficulty > 0) Profile.arenas.SetLvLDificulty(arena.title, difficulty);
+        prepare?.Invoke(arena);
         ArenaManager.instance!.SetArena(arena, boss);
         runtime.Scenes.LoadNow(MatchScene.Name);
         manager = InGameManager.instance!;
         manager.OnMatchFinished += () => finished++;
+    }
+
+    /// <summary>
+    /// For a match about something other than the closing arena: its countdown outlasts any fight a test
+    /// stages, so the blades never shove the mechs about.
+    /// </summary>
+    protected static void BladesNeverCome(Arena arena)
+    {
+        arena.minZoneShrinkTime = 10_000;
+        arena.maxZoneShrinkTime = 10_001;
     }
 
     /// <summary>Lets frames pass until the condition holds; fails after the given simulated seconds.</summary>

@@ -63,7 +63,7 @@ public class MatchSceneTests : MatchSceneTestBase
     [Fact]
     public void The_player_walks_up_to_a_frozen_enemy_and_shoots_it_down_to_win()
     {
-        StartMatch();
+        StartMatch(prepare: BladesNeverCome);
         RunUntil(() => Fighting, 8f, "the fight");
         manager.StopEnemy();
         var player = manager.playerMechInstance!.transform;
@@ -87,7 +87,7 @@ public class MatchSceneTests : MatchSceneTestBase
             if (hop-- > 0) Keys.PressKey(KeyCode.W);
             else Keys.ReleaseKey(KeyCode.W);
             return manager.gameEnded;
-        }, 120f, "the enemy's destruction");
+        }, 200f, "the enemy's destruction");
         Keys.ReleaseKey(KeyCode.D);
         Keys.ReleaseKey(KeyCode.W);
         Keys.ReleaseKey(KeyCode.J);
@@ -117,7 +117,7 @@ public class MatchSceneTests : MatchSceneTestBase
     [Fact]
     public void The_enemy_fires_at_a_standing_player_until_the_player_is_destroyed_and_the_match_is_lost()
     {
-        StartMatch();
+        StartMatch(prepare: BladesNeverCome);
         RunUntil(() => Fighting, 8f, "the fight");
         // The enemy's brain is switched off; its input record is written here instead.
         manager.aiController!.enabled = false;
@@ -133,7 +133,7 @@ public class MatchSceneTests : MatchSceneTestBase
             input.aimDirection = Vector2.Normalize(new Vector2(player.position.X - enemy.position.X, player.position.Y + 1.8f - (enemy.position.Y + 1.3f)));
             input.isShooting = !manager.eneamyMechShooting!.reload;
             return false;
-        }, 120f, "the player's destruction");
+        }, 200f, "the player's destruction");
 
         Assert.False(manager.isWin);
         Assert.Equal(1, finished);

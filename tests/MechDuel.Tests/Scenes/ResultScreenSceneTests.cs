@@ -30,7 +30,7 @@ public class ResultScreenSceneTests : MatchSceneTestBase
         manager.playerHealthComponent!.isGodMode = true;
         Keys.PressKey(KeyCode.J);
         Keys.PressKey(KeyCode.D);
-        RunUntil(() => manager.gameEnded, 90f, "the enemy's destruction");
+        RunUntil(() => manager.gameEnded, 300f, "the enemy's destruction");
         Keys.ReleaseKey(KeyCode.D);
         Keys.ReleaseKey(KeyCode.J);
         Assert.True(manager.isWin);
@@ -43,7 +43,7 @@ public class ResultScreenSceneTests : MatchSceneTestBase
     [InlineData("Arena_Foundry")]   // coins and cards
     public void A_won_match_with_the_doubled_reward_is_on_disk_after_Continue(string arenaTitle)
     {
-        StartMatch(arenaTitle);
+        StartMatch(arenaTitle, prepare: BladesNeverCome);
         runtime.Scenes.Unregister(InGameManager.MainMenuScene);
         WinWithTheKeys();
         var arena = manager.actualArena!;

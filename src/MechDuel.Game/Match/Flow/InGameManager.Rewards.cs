@@ -87,7 +87,7 @@ public partial class InGameManager
             PlayerCurrency.AddCardNormal(10);
             Profile.xp.AddXP(1000);
             PlayerCurrency.AddGems(4);
-            TutorialManager.Current.uiTutorial = true;
+            TutorialManager.Current.OnTutorialMatchPaid(Profile);
         }
         // Experience does not save by itself; the match's whole payout is on disk when the player leaves.
         preferences.Save();

@@ -6,6 +6,7 @@ using MechDuel.Engine.UI;
 using MechDuel.Game.AI;
 using MechDuel.Game.Arenas;
 using MechDuel.Game.Data;
+using MechDuel.Game.Hazards;
 using MechDuel.Game.Match.Controls;
 using MechDuel.Game.Match.Mechs;
 using MechDuel.Game.Match.UI;

@@ -75,4 +75,16 @@ public class TutorialManager : Behaviour
     }
 
     public void DisplayMoveTip() => moveTipShown = true;
+
+    /// <summary>
+    /// The tutorial match has paid out. Until the tutorial's steps in the menus exist, the tutorial ends here:
+    /// the profile is as after the tutorial, so the menus, the pause and the back key work from now on and
+    /// the next start does not begin the tutorial again.
+    /// </summary>
+    public void OnTutorialMatchPaid(Profile.PlayerData profile)
+    {
+        uiTutorial = true;
+        profile.showTutorial = false;
+        profile.tutorialFinish = true;
+    }
 }
