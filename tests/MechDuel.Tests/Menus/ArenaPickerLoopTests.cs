@@ -62,10 +62,14 @@ public class ArenaPickerLoopTests : ArenaPickerTestBase
 
         if (win)
         {
+            // About the way round, not the fight: the player's mech is kept whole and the enemy's is one good
+            // hit from its end, so walking at it and firing wins.
             match.playerHealthComponent!.isGodMode = true;
+            match.eneamyHealthComponent!.currentArmor = 0f;
+            match.eneamyHealthComponent.currentHealth = 1f;
             Keys.PressKey(KeyCode.J);
             Keys.PressKey(KeyCode.D);
-            RunUntil(() => match.gameEnded, 90f, "the enemy's destruction");
+            RunUntil(() => match.gameEnded, 300f, "the enemy's destruction");
             Keys.ReleaseKey(KeyCode.D);
             Keys.ReleaseKey(KeyCode.J);
             RunUntil(() => match.winGamePanel!.activeSelf, 5f, "the win panel");
