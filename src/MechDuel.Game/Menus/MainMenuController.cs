@@ -149,18 +149,13 @@ public class MainMenuController : Behaviour, IBackAction
         else comingSoon?.Open(HangarTextKey);
     }
 
-    /// <summary>The play button: the arena picker, or without one the campaign's next fight in the arena last chosen.</summary>
+    /// <summary>The play button: the arena picker over the menu, made on the first press; the back key closes it again.</summary>
     public void OpenArenaPicker()
     {
-        if (arenaPicker != null)
-        {
-            arenaPicker.SetActive(true);
-            return;
-        }
-        var arenas = ArenaManager.instance!;
-        var arena = arenas.GetArena();
-        arenas.SetArena(arena, arenas.IsBossFightNext(arena));
-        Leave(Scenes.MatchScene.Name);
+        if (leaving) return;
+        PlayButtonSound();
+        if (arenaPicker != null && arenaPicker.GetComponent<UI_SelectGameController>() is { } picker) picker.Enable(true);
+        else arenaPicker = UI_SelectGameController.Open(transform).gameObject;
     }
 
     /// <summary>The back key on the menu itself asks whether to quit.</summary>

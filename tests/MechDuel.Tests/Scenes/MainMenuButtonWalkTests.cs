@@ -73,7 +73,9 @@ public class MainMenuButtonWalkTests : MainMenuSceneTestBase
             panelsSeen.Add(panel.transform.parent!.parent!.name);
             foreach (var inner in ControlsOf(panel)) PressAndCheck(control, inner);
         }
-        // The hangar and the daily rewards (coming soon for now), the settings, the quit prompt.
-        Assert.Equal(new[] { "ComingSoon", "ComingSoon", "Settings", "Quit" }, panelsSeen);
+        // The arena picker (from the play button, on its tab only), the hangar and the daily rewards (coming
+        // soon for now), the settings, the quit prompt.
+        var panels = new[] { "ComingSoon", "ComingSoon", "Settings", "Quit" };
+        Assert.Equal(chests ? panels : panels.Prepend("ArenaPicker"), panelsSeen);
     }
 }

@@ -224,6 +224,9 @@ public class MainMenuSceneTests : MainMenuSceneTestBase
         {
             Assert.Equal("PlayButton", Focused?.name);
             Tap(KeyCode.Return);
+            // The play button opens the arena picker, whose focus rests on the newest open arena.
+            Tick(2);
+            Tap(KeyCode.Return);
             for (int f = 0; f < 120 && InGameManager.instance == null; f++) Tick();
             var match = InGameManager.instance!;
             for (int f = 0; f < 8 * 60 && match.playerMechMovement is not { freez: false }; f++) Tick();

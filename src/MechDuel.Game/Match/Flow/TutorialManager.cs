@@ -37,6 +37,12 @@ public class TutorialManager : Behaviour
         if (instance == this) instance = null;
     }
 
+    /// <summary>Set while the first-run tutorial waits for the player to pick the first arena.</summary>
+    public bool selectGameTutorial;
+    /// <summary>The arena tile the tutorial points at, while it does.</summary>
+    public GameObject? focusedChapter;
+    public bool isFocusing;
+
     public void FocusOn(Canvas? target) => focused = target;
 
     /// <summary>Set once the tutorial match has been loaded and the tutorial's focus overlay asked for.</summary>
@@ -47,6 +53,25 @@ public class TutorialManager : Behaviour
     {
         focused = null;
         focusShown = true;
+    }
+
+    /// <summary>Drops whatever the tutorial pointed at.</summary>
+    public void RemoveFocus()
+    {
+        focused = null;
+        focusedChapter = null;
+        isFocusing = false;
+    }
+
+    public void StartFocusing() => isFocusing = true;
+
+    public void FocusChapterElement(GameObject chapter) => focusedChapter = chapter;
+
+    /// <summary>Stops pointing at the tile once it was picked; the row it sat in is given back to the picker.</summary>
+    public void UnfocusChapterElement(Transform chaptersParent)
+    {
+        if (focusedChapter != null && focusedChapter.transform.parent == chaptersParent) focusedChapter = null;
+        isFocusing = false;
     }
 
     public void DisplayMoveTip() => moveTipShown = true;
