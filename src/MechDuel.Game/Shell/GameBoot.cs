@@ -105,6 +105,7 @@ public static class GameBoot
         ArenaTemplates.Register(resources);
         WeaponTemplates.Register(resources);
         LoadingCanvasTemplate.Register(resources);
+        PowerUpTemplates.Register(resources);
     }
 
     static void RegisterScenes(SceneRegistry scenes)

@@ -110,6 +110,10 @@ public static class MechTemplates
         health.healthBar = gauges.health;
         health.armorBar = gauges.armor;
         root.AddComponent<DropEffectsController>();
+        // Shields and drones are centred on the body.
+        var powerUps = new GameObject(PowerUpTarget.HolderName).transform;
+        powerUps.SetParent(root.transform, false);
+        powerUps.localPosition = new Vector3(0f, SightHeight, 0f);
 
         if (player)
         {

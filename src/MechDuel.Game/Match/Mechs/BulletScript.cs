@@ -5,6 +5,7 @@ using MechDuel.Engine.Physics;
 using MechDuel.Game.Arenas;
 using MechDuel.Game.Data;
 using MechDuel.Game.Match.Flow;
+using MechDuel.Game.PowerUps;
 using MechDuel.Game.Shell.Audio;
 
 namespace MechDuel.Game.Match.Mechs;
@@ -88,6 +89,8 @@ public class BulletScript : Behaviour
             InGameManager.instance?.statistics.ShotHit(shooter);
         health?.Damage(bulletData.damage, bulletData.armorPenetration, false);
         struck.GetComponent<Drone>()?.GetHit(bulletData.damage);
+        // A shot that meets a shield (or one of its plates) before the mech is the shield's hit.
+        struck.GetComponentInParent<ShieldPowerUpController>()?.ShieldHit(bulletData.damage);
 
         var position = transform.position;
         if (!string.IsNullOrEmpty(onHitEffect)) ProjectilePool.Current.PlayEffect(onHitEffect, ImpactPoint(other, position), transform.rotation);

@@ -156,7 +156,13 @@ public class HealthComponent : Behaviour, IPlayerManagerLisener
     }
 
     /// <summary>Full hit points (armor stays as it is), with the repair effect on the mech.</summary>
-    public void Heal()
+    public void Heal() => Heal(100f);
+
+    /// <summary>
+    /// Restores a percentage of the maximum hit points, never above the maximum (armor stays as it is),
+    /// with the repair effect on the mech.
+    /// </summary>
+    public void Heal(float percentage)
     {
         if (!string.IsNullOrEmpty(healParticlesTemplate))
         {
@@ -168,7 +174,7 @@ public class HealthComponent : Behaviour, IPlayerManagerLisener
                 Destroy(effect, particles != null ? particles.main.duration : 0f);
             }
         }
-        currentHealth = playerStats.maxHp;
+        currentHealth = MathF.Min(playerStats.maxHp, currentHealth + playerStats.maxHp * MathF.Max(0f, percentage) / 100f);
         UpdateBars();
     }
 
