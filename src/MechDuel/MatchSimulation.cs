@@ -96,6 +96,8 @@ public sealed class MatchSimulation
         }
         wallTime = watch.Elapsed;
         output.WriteLine(SimulatedMatch.Summary(results));
+        // Beside the performance figures, so the result lines keep their shape.
+        errors.WriteLine(SimulatedMatch.CrateFigures(results));
         if (logProblem != null) errors.WriteLine(logProblem);
         return 0;
     }

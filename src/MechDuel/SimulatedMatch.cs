@@ -63,6 +63,18 @@ public sealed class SimulatedMatch
     }
 
     /// <summary>
+    /// The crates of a run: in how many matches a mech picked one up, and how many each side took in all.
+    /// </summary>
+    public static string CrateFigures(IReadOnlyList<SimulatedMatch> matches)
+    {
+        int n = matches.Count;
+        int withCrate = matches.Count(m => m.player.cratesPicked + m.enemy.cratesPicked > 0);
+        return string.Create(Invariant,
+            $"crates: picked up in {withCrate} of {n} matches ({Share(withCrate, n):F1}%) | " +
+            $"player {matches.Sum(m => m.player.cratesPicked)}, enemy {matches.Sum(m => m.enemy.cratesPicked)} in all");
+    }
+
+    /// <summary>
     /// The designer warning for a match still undecided at the time limit (for standard error: the result
     /// lines keep their format): no fight in the game should stall that long.
     /// </summary>

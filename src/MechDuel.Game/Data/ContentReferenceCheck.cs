@@ -1,5 +1,6 @@
 using MechDuel.Engine;
 using MechDuel.Game.Art;
+using MechDuel.Game.PowerUps;
 
 namespace MechDuel.Game.Data;
 
@@ -45,6 +46,7 @@ public sealed class ContentReferenceCheck
         CheckArenas(data.ArenasAsWritten);
         CheckLevelRewards(data.GetAllLvLAwards().LvLAwardRangeSettings);
         CheckLootBoxes(data.GetAllLootBoxes().lootBoxes);
+        CheckCrates();
     }
 
     void CheckMechs(IReadOnlyList<Mech> mechs)
@@ -103,6 +105,14 @@ public sealed class ContentReferenceCheck
             CheckIcons(file, at, boxes[i].icon, "iconUnactiv", boxes[i].iconUnactiv);
             CheckDrops(file, at + ".dropItems", boxes[i].dropItems);
         }
+    }
+
+    // Each kind of the power-up table falls in its own crate; a kind without one would never drop.
+    void CheckCrates()
+    {
+        var file = TableFile(GameDataManager.PowerUpDataListResource);
+        foreach (var type in Enum.GetValues<PowerUpType>())
+            Resolve(templates, file, "$." + type, DropManager.TemplatePath(type));
     }
 
     // A record's picture and its picture when locked (or, for a loot box, when no slot is free).

@@ -1,6 +1,7 @@
 using MechDuel.Engine;
 using MechDuel.Engine.Physics;
 using MechDuel.Game.Data.Reading;
+using MechDuel.Game.PowerUps;
 using MechDuel.Game.Shell;
 using MechDuel.Game.Shell.Audio;
 using MechDuel.Game.Templates;
@@ -25,6 +26,7 @@ public class GameDataManager : Singleton<GameDataManager>
     public const string CharacterDataResource = "CharacterData";
     public const string AllLootBoxesResource = "AllLootBoxes";
     public const string ArenaChestsResource = "ArenaChests";
+    public const string PowerUpDataListResource = "PowerUpDataList";
     public const string PhysicsFile = "Content/data/Physics.json";
 
     public WeaponsList? allWeapons;
@@ -35,6 +37,7 @@ public class GameDataManager : Singleton<GameDataManager>
     public AllLvLRewards? allLvlAwards;
     public LootBoxesList? allLootBoxes;
     public ArenaChestsList? arenaChests;
+    public PowerUpDataList? powerUpDataList;
 
     readonly HashSet<string> reported = new(StringComparer.Ordinal);
 
@@ -84,6 +87,9 @@ public class GameDataManager : Singleton<GameDataManager>
     /// <summary>Each arena's candidate reward chests.</summary>
     public ArenaChestsList GetArenaChests() =>
         arenaChests ??= Load(ArenaChestsResource, new ArenaChestsTableReader(GetAllArenas(), GetAllLootBoxes()).Read);
+
+    /// <summary>The crates' effects, one record per kind.</summary>
+    public PowerUpDataList GetPowerUpDataList() => powerUpDataList ??= Load(PowerUpDataListResource, PowerUpTableReader.Read);
 
     /// <summary>The mechs in the order of Content/data/AllMechs.json (the display order for a table not read from it).</summary>
     internal IReadOnlyList<Mech> MechsAsWritten { get { var sorted = GetAllMechs().mechs; return mechsAsWritten ?? sorted; } }
@@ -143,6 +149,7 @@ public class GameDataManager : Singleton<GameDataManager>
         GetAllLvLAwards();
         GetAllLootBoxes();
         GetArenaChests();
+        GetPowerUpDataList();
         AudioController.instance!.LoadTables();
     }
 

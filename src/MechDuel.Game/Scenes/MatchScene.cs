@@ -41,7 +41,10 @@ public static class MatchScene
         shredder.knivesPushForce = settings.knivesPushForce;
         shredder.deadZone = settings.deadZone;
         var drops = new GameObject("DropManager").AddComponent<DropManager>();
-        new GameObject("PowerUpDataManager").AddComponent<PowerUpDataManager>();
+        (drops.minDropDelay, drops.maxDropDelay, drops.maxDropsOnScene) = (settings.minDropDelay, settings.maxDropDelay, settings.maxDropsOnScene);
+        drops.distanceFromKnife = settings.distanceFromKnife;
+        drops.shredder = shredder;
+        new GameObject("PowerUpDataManager").AddComponent<PowerUpDataManager>().powerUpDataList = GameDataManager.instance!.GetPowerUpDataList();
 
         var controls = MatchControlsCanvas.Create(new InputState(), MatchControlsOrder);
         var topUI = MatchSceneHud.Build(out var playerHud, out var enemyHud);

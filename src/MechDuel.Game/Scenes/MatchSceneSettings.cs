@@ -40,6 +40,9 @@ public sealed class MatchSceneSettings
 
     public float knivesMovingSpeed, knivesDamage, knivesPushForce, deadZone;
 
+    public float minDropDelay, maxDropDelay, distanceFromKnife;
+    public int maxDropsOnScene;
+
     /// <summary>Reads and checks the file; throws <see cref="GameDataException"/> naming it.</summary>
     public static MatchSceneSettings Load()
     {
@@ -95,6 +98,16 @@ public sealed class MatchSceneSettings
             s.knivesDamage = o.Float("knivesDamage", min: 0.1f, max: 100f);
             s.knivesPushForce = o.Float("knivesPushForce", min: 0f, max: 100f);
             s.deadZone = o.Float("deadZone", min: 0f, max: Extent);
+            return 0;
+        });
+        root.Record("DropManager", (DataObject o) =>
+        {
+            s.minDropDelay = o.Float("minDropDelay", min: 0.5f, max: 120f);
+            s.maxDropDelay = o.Float("maxDropDelay", min: 0.5f, max: 120f);
+            if (s.minDropDelay > s.maxDropDelay)
+                throw o.Error("maxDropDelay", $"Ustawienia w DropManagerze są nieprawidłowe! maxDropDelay {s.maxDropDelay} is below minDropDelay {s.minDropDelay}");
+            s.maxDropsOnScene = o.Int("maxDropsOnScene", min: 1, max: 10);
+            s.distanceFromKnife = o.Float("distanceFromKnife", min: 2f, max: 5f, fallback: 2f);
             return 0;
         });
         return s;

@@ -102,6 +102,7 @@ public static class GameBoot
     {
         MechTemplates.Register(resources);
         MechExplosionTemplate.Register(resources);
+        DropTemplates.Register(resources);
         ArenaTemplates.Register(resources);
         WeaponTemplates.Register(resources);
         LoadingCanvasTemplate.Register(resources);

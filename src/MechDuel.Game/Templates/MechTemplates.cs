@@ -6,6 +6,7 @@ using MechDuel.Engine.Rendering;
 using MechDuel.Game.AI;
 using MechDuel.Game.PowerUps;
 using MechDuel.Game.Art;
+using MechDuel.Game.Data;
 using MechDuel.Game.Match.Controls;
 using MechDuel.Game.Match.Mechs;
 
@@ -109,7 +110,9 @@ public static class MechTemplates
         var health = root.AddComponent<HealthComponent>();
         health.healthBar = gauges.health;
         health.armorBar = gauges.armor;
-        root.AddComponent<DropEffectsController>();
+        var effects = root.AddComponent<DropEffectsController>();
+        // The pilot's skill table: a player's pick-ups are boosted by the skills' levels.
+        if (GameDataManager.HasInstance) effects.characterLevelingSettings = GameDataManager.instance!.GetCharacterData().levelingSettings ?? new();
         // Shields and drones are centred on the body.
         var powerUps = new GameObject(PowerUpTarget.HolderName).transform;
         powerUps.SetParent(root.transform, false);

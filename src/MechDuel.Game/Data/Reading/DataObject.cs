@@ -135,12 +135,20 @@ internal sealed class DataObject
         return CheckCount(name, list, minCount);
     }
 
-    /// <summary>Fails on the first field that no reader asked for: almost always a misspelt name.</summary>
+    /// <summary>
+    /// Fails on the first field that no reader asked for (almost always a misspelt name) and on a field
+    /// written twice, of which only one would count.
+    /// </summary>
     public void CheckNoUnknownFields()
     {
+        var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var property in element.EnumerateObject())
+        {
             if (!readFields.Contains(property.Name))
                 throw Error(property.Name, $"unknown field '{property.Name}'");
+            if (!seen.Add(property.Name))
+                throw Error(property.Name, $"the field '{property.Name}' is given twice");
+        }
     }
 
     bool TryField(string name, bool optional, out JsonElement value)
