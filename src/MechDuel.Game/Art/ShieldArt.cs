@@ -13,7 +13,7 @@ public static class ShieldArt
     /// <summary>The bubble's radius: the mech's body with a hand's width to spare.</summary>
     public const float BubbleRadius = 1.55f;
 
-    static readonly Color Glass = new(0.35f, 0.75f, 1f, 0.22f);
+    static readonly Color Glass = new(0.35f, 0.75f, 1f, 0.3f);
     static readonly Color Rim = new(0.55f, 0.9f, 1f, 0.9f);
     static readonly Color Crack = new(0.9f, 0.97f, 1f, 0.95f);
     static readonly Color PlateFill = new(0.4f, 0.8f, 1f, 0.95f);
@@ -22,7 +22,7 @@ public static class ShieldArt
     static readonly Color Outline = new(0.05f, 0.06f, 0.09f);
 
     static readonly Lazy<VectorSprite[]> bubbles = new(() => Enumerable.Range(0, 4).Select(Bubble).ToArray());
-    static readonly Lazy<VectorSprite> plate = new(() => new VectorSprite("ShieldPlate", new Vector2(0.7f, 0.32f), new Vector2(0.5f), PlateShapes()));
+    static readonly Lazy<VectorSprite> plate = new(() => new VectorSprite("ShieldPlate", new Vector2(0.9f, 0.4f), new Vector2(0.5f), PlateShapes()));
     static readonly Lazy<VectorSprite> boots = new(() => Sprite("ConcreteBootsBlock", BootsShapes()));
 
     /// <summary>The bubble for each state: 0 intact, then more cracks, 3 badly cracked.</summary>
@@ -38,7 +38,7 @@ public static class ShieldArt
         float r = BubbleRadius;
         var shapes = new List<VectorShape>
         {
-            new CircleShape(Vector2.Zero, r, Glass, Rim, 0.06f),
+            new CircleShape(Vector2.Zero, r, Glass, Rim, 0.1f),
             // A highlight high on the left, so it reads as a curved surface.
             new CircleShape(V(-0.55f * r, 0.55f * r), 0.18f * r, new Color(1f, 1f, 1f, 0.35f)),
         };
@@ -66,8 +66,8 @@ public static class ShieldArt
 
     static List<VectorShape> PlateShapes() => new()
     {
-        Polygon(PlateFill, PlateEdge, 0.04f, V(-0.33f, -0.1f), V(-0.2f, 0.14f), V(0.2f, 0.14f), V(0.33f, -0.1f), V(0.2f, -0.14f), V(-0.2f, -0.14f)),
-        new RectShape(V(-0.14f, -0.03f), V(0.14f, 0.05f), new Color(0.85f, 0.97f, 1f, 0.9f)),
+        Polygon(PlateFill, PlateEdge, 0.05f, V(-0.42f, -0.12f), V(-0.26f, 0.18f), V(0.26f, 0.18f), V(0.42f, -0.12f), V(0.26f, -0.18f), V(-0.26f, -0.18f)),
+        new RectShape(V(-0.18f, -0.04f), V(0.18f, 0.06f), new Color(0.85f, 0.97f, 1f, 0.9f)),
     };
 
     static List<VectorShape> BootsShapes()
