@@ -18,12 +18,6 @@ public class DropManager : Behaviour
 
     public const string TemplatePrefix = "Drop_";
 
-    /// <summary>Random crates appear this high, above the top of every arena.</summary>
-    public const float SpawnHeight = 20f;
-
-    /// <summary>Crates asked for without a position appear this high.</summary>
-    public const float SpecificDropHeight = 12f;
-
     /// <summary>Gap kept to blades standing still.</summary>
     const float StillBladeMargin = 1f;
 
@@ -35,6 +29,8 @@ public class DropManager : Behaviour
     public float minDropDelay = 8f, maxDropDelay = 15f;
     public int maxDropsOnScene = 2;
     public float distanceFromKnife = 2f;
+    /// <summary>Where crates appear: under the lowest roof of the arenas, or they would land on it.</summary>
+    public float spawnHeight = 20f;
     public ShredderController? shredder;
     public bool spawnTestDrop;
     public PowerUpType testDropType;
@@ -78,15 +74,15 @@ public class DropManager : Behaviour
     /// <summary>A crate of the type at the position.</summary>
     public Drop? GetSpecificDrop(PowerUpType type, Vector3 position) => Spawn(TemplatePath(type), position);
 
-    /// <summary>A crate of the type at a random x away from the blades, <see cref="SpecificDropHeight"/> high.</summary>
-    public Drop? GetSpecificDrop(PowerUpType type) => GetSpecificDrop(type, new Vector3(RandomDropX(), SpecificDropHeight, 0f));
+    /// <summary>A crate of the type at a random x away from the blades, at the spawn height.</summary>
+    public Drop? GetSpecificDrop(PowerUpType type) => GetSpecificDrop(type, new Vector3(RandomDropX(), spawnHeight, 0f));
 
     /// <summary>A crate of a random type, never the type of the one before.</summary>
     public Drop? SpawnRandomDrop()
     {
         var type = NextType(recentlyDropped);
         recentlyDropped = type;
-        return Spawn(TemplatePath(type), new Vector3(RandomDropX(), SpawnHeight, 0f));
+        return Spawn(TemplatePath(type), new Vector3(RandomDropX(), spawnHeight, 0f));
     }
 
     /// <summary>A type drawn uniformly from those other than <paramref name="previous"/>.</summary>

@@ -42,7 +42,7 @@ public static class MatchScene
         shredder.deadZone = settings.deadZone;
         var drops = new GameObject("DropManager").AddComponent<DropManager>();
         (drops.minDropDelay, drops.maxDropDelay, drops.maxDropsOnScene) = (settings.minDropDelay, settings.maxDropDelay, settings.maxDropsOnScene);
-        drops.distanceFromKnife = settings.distanceFromKnife;
+        (drops.distanceFromKnife, drops.spawnHeight) = (settings.distanceFromKnife, settings.dropSpawnHeight);
         drops.shredder = shredder;
         new GameObject("PowerUpDataManager").AddComponent<PowerUpDataManager>().powerUpDataList = GameDataManager.instance!.GetPowerUpDataList();
 

@@ -40,7 +40,7 @@ public sealed class MatchSceneSettings
 
     public float knivesMovingSpeed, knivesDamage, knivesPushForce, deadZone;
 
-    public float minDropDelay, maxDropDelay, distanceFromKnife;
+    public float minDropDelay, maxDropDelay, distanceFromKnife, dropSpawnHeight;
     public int maxDropsOnScene;
 
     /// <summary>Reads and checks the file; throws <see cref="GameDataException"/> naming it.</summary>
@@ -108,6 +108,7 @@ public sealed class MatchSceneSettings
                 throw o.Error("maxDropDelay", $"Ustawienia w DropManagerze są nieprawidłowe! maxDropDelay {s.maxDropDelay} is below minDropDelay {s.minDropDelay}");
             s.maxDropsOnScene = o.Int("maxDropsOnScene", min: 1, max: 10);
             s.distanceFromKnife = o.Float("distanceFromKnife", min: 2f, max: 5f, fallback: 2f);
+            s.dropSpawnHeight = o.Float("spawnHeight", min: -Extent, max: Extent, fallback: 20f);
             return 0;
         });
         return s;
