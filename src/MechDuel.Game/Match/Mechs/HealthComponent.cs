@@ -35,6 +35,8 @@ public class HealthComponent : Behaviour, IPlayerManagerLisener
     public Collider2D? collider2D;
     public Rigidbody2D? rb2d;
     public DropEffectsController? effectsController;
+    /// <summary>Hit points given back by repairs this match, so what a mech has lost plus this is what it took.</summary>
+    public float restoredHealth;
 
     bool subscribed;
 
@@ -174,7 +176,9 @@ public class HealthComponent : Behaviour, IPlayerManagerLisener
                 Destroy(effect, particles != null ? particles.main.duration : 0f);
             }
         }
+        float before = currentHealth;
         currentHealth = MathF.Min(playerStats.maxHp, currentHealth + playerStats.maxHp * MathF.Max(0f, percentage) / 100f);
+        restoredHealth += MathF.Max(0f, currentHealth - MathF.Max(0f, before));
         UpdateBars();
     }
 
