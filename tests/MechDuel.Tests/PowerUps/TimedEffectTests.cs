@@ -73,6 +73,25 @@ public class TimedEffectTests : GameTestBase
     }
 
     [Theory]
+    [InlineData(true, 6f)]  // the player's boost lengthens the bot's jam
+    [InlineData(false, 4f)] // the bot's pick-up jams the player for the base time
+    public void A_jam_crate_touched_by_one_mech_jams_the_other_for_the_pickers_time(bool playerTouches, float seconds)
+    {
+        PowerUpTestMatch.SetSkillLevel(Skill.BoostTime, 2);
+        var (picker, jammed) = playerTouches ? (match.player, match.enemy) : (match.enemy, match.player);
+        var jammedEffects = playerTouches ? match.enemyEffects : match.playerEffects;
+        var template = Resources.Load<GameObject>(DropManager.TemplatePath(PowerUpType.WeaponJam))!;
+        var crate = EngineObject.Instantiate(template, new Vector3(picker.Position.X, picker.Position.Y + 2.5f, 0f), 0f).GetComponent<Drop>()!;
+
+        for (int frame = 0; frame < 64 * 5 && !jammedEffects.HasPowerUp(PowerUpType.WeaponJam); frame++) Frames(1);
+
+        Assert.False(EngineObject.IsAlive(crate));
+        Assert.True(jammed.shooting.shootingDisabled);
+        Assert.False(picker.shooting.shootingDisabled);
+        Assert.Equal(seconds, jammedEffects.activePowerUps[PowerUpType.WeaponJam].InitialDuration, 3);
+    }
+
+    [Theory]
     [InlineData(PowerUpType.ConcreteBoots)]
     [InlineData(PowerUpType.WeaponJam)]
     [InlineData(PowerUpType.UnlimitedAmmo)]

@@ -2,6 +2,7 @@ using System.Globalization;
 using MechDuel.Engine;
 using MechDuel.Game.DevTools;
 using MechDuel.Game.Match.Flow;
+using MechDuel.Game.PowerUps;
 using MechDuel.Game.Match.Mechs;
 using MechDuel.Game.Match.UI;
 
@@ -63,6 +64,8 @@ public class MatchStatisticsSceneTests : MatchSceneTestBase
     {
         StartMatch();
         RunUntil(() => Fighting, 8f, "the fight");
+        // Only the guns make these figures: no crate stands in a line of fire or hands out a shield.
+        EngineObject.FindObjectOfType<DropManager>()!.DisableDrops(true);
         new GameObject("DemoFire").AddComponent<MatchDemoDriver>().fly = true;
         RunUntil(() => Statistics.player.shotsHit > 0 && Statistics.enemy.shotsHit > 0 || manager.gameEnded, 40f, "hits on both sides");
         Assert.False(manager.gameEnded, "the match was decided before both mechs had hit");
