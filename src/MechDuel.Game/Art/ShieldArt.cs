@@ -52,7 +52,7 @@ public static class ShieldArt
         for (int i = 0; i < state; i++)
         {
             var line = cracks[i];
-            for (int k = 1; k < line.Length; k++) shapes.Add(Segment(line[k - 1] * r, line[k] * r, 0.05f));
+            for (int k = 1; k < line.Length; k++) shapes.Add(Segment(line[k - 1] * r, line[k] * r, 0.08f));
         }
         return new VectorSprite("ShieldBubble" + state, new Vector2(2f * r + 0.1f), new Vector2(0.5f), shapes);
     }
