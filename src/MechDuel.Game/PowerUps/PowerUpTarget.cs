@@ -18,6 +18,13 @@ public static class PowerUpTarget
     /// <summary>The mech's "PowerUps" object at any depth; the mech itself when it has none.</summary>
     public static Transform Holder(GameObject mech) => mech.transform.FindDeepChild(HolderName) ?? mech.transform;
 
+    /// <summary>A copy of the template under the mech's holder; none when there is no such template.</summary>
+    public static GameObject? SpawnOnHolder(GameObject mech, string templatePath)
+    {
+        var template = Resources.Load<GameObject>(templatePath);
+        return template != null ? EngineObject.Instantiate(template, Holder(mech)) : null;
+    }
+
     /// <summary>
     /// Shows (or restarts) the effect's tile in the affected mech's row: the right-hand row for the mech that
     /// is not the player's.

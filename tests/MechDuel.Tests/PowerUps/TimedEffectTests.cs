@@ -162,14 +162,21 @@ public class TimedEffectTests : GameTestBase
         return null;
     }
 
+    /// <summary>The player's mech with a test gun aimed at the sky, loaded for a second.</summary>
+    TestMech ArmedPlayer(int magazine, float rateOfFire)
+    {
+        MechTestFixture.RegisterTemplates();
+        var mech = match.player;
+        mech.shooting.InitWeapon(MechTestFixture.Weapon(magazine: magazine, rateOfFire: rateOfFire), false);
+        mech.input.aimDirection = new Vector2(0f, 1f);
+        Frames(64);
+        return mech;
+    }
+
     [Fact]
     public void A_jammed_gun_fires_nothing_and_fires_again_once_the_jam_is_over()
     {
-        MechTestFixture.RegisterTemplates();
-        var gunner = match.player;
-        gunner.shooting.InitWeapon(MechTestFixture.Weapon(magazine: 10, rateOfFire: 0.2f), false);
-        gunner.input.aimDirection = new Vector2(0f, 1f);
-        Frames(64);
+        var gunner = ArmedPlayer(magazine: 10, rateOfFire: 0.2f);
 
         match.PickUp(false, PowerUpType.WeaponJam);
         gunner.input.isShooting = true;
@@ -183,11 +190,7 @@ public class TimedEffectTests : GameTestBase
     [Fact]
     public void Unlimited_ammo_never_empties_the_magazine_and_unlimited_fuel_never_empties_the_tank()
     {
-        MechTestFixture.RegisterTemplates();
-        var mech = match.player;
-        mech.shooting.InitWeapon(MechTestFixture.Weapon(magazine: 3, rateOfFire: 0.1f), false);
-        mech.input.aimDirection = new Vector2(0f, 1f);
-        Frames(64);
+        var mech = ArmedPlayer(magazine: 3, rateOfFire: 0.1f);
         mech.shooting.magazineAmount = 1;
 
         match.PickUp(true, PowerUpType.UnlimitedAmmo);

@@ -41,10 +41,7 @@ public class Drones : PowerUp
     {
         if (applyModifier) ApplyModifier(modifiersLevels);
         var mech = targetController.gameObject;
-        var template = Resources.Load<GameObject>(TemplatePath);
-        if (template == null) return;
-        var swarm = EngineObject.Instantiate(template, PowerUpTarget.Holder(mech));
-        droneController = swarm.GetComponent<DronePowerUpController>();
+        droneController = PowerUpTarget.SpawnOnHolder(mech, TemplatePath)?.GetComponent<DronePowerUpController>();
         if (droneController == null) return;
         var health = targetController.healthComponent ?? mech.GetComponent<HealthComponent>();
         float maxDroneHealth = health != null ? health.playerStats.maxHp * droneHealth / 100f : 0f;

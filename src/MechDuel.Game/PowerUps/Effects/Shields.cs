@@ -37,10 +37,7 @@ public class Shields : PowerUp
     {
         if (applyModifier) ApplyModifier(modifiersLevels);
         var mech = targetController.gameObject;
-        var template = Resources.Load<GameObject>(TemplatePath);
-        if (template == null) return;
-        var shield = EngineObject.Instantiate(template, PowerUpTarget.Holder(mech));
-        shieldController = shield.GetComponentInChildren<ShieldPowerUpController>();
+        shieldController = PowerUpTarget.SpawnOnHolder(mech, TemplatePath)?.GetComponentInChildren<ShieldPowerUpController>();
         if (shieldController == null) return;
         shieldController.Initialize(maxHealth, PowerUpTarget.IsPlayerSide(mech));
         shieldController.DeployPlates(numberOfPlates, plateRadius, plateRotationSpeed);
