@@ -31,6 +31,8 @@ public sealed class CommandLine
     public string? RecordAudio { get; private set; }
     /// <summary>Development: both mechs hold fly once the fight begins, until their fuel ends.</summary>
     public bool DemoFly { get; private set; }
+    /// <summary>Development: one crate of every kind falls in a row once the fight begins.</summary>
+    public bool DemoCrates { get; private set; }
     /// <summary>Development: the power-ups the player's mech takes as the fight begins.</summary>
     public List<PowerUpType> DemoPickUps { get; } = new();
     /// <summary>Development: the rewarded advertisement opens as soon as it has loaded.</summary>
@@ -59,6 +61,7 @@ public sealed class CommandLine
           --demo-fire         both mechs fire at each other whenever loaded (development: screenshots, timing)
           --record-audio FILE write the game's sound as a 48 kHz stereo WAV (headless too)
           --demo-fly          both mechs hold fly until their fuel ends (development: screenshots of the camera)
+          --demo-crates       one crate of every kind falls in a row when the fight begins (development: screenshots)
           --show-ad           open the rewarded advertisement once it has loaded (development: screenshots)
           --demo-pickup TYPES the player takes these crates as the fight begins, e.g. Shield,WeaponJam (development)
           --frame-stats       print the median and 99th percentile frame time at exit
@@ -135,6 +138,7 @@ public sealed class CommandLine
                     if (o.RecordAudio.Length == 0) return new(null, "--record-audio needs a file name.");
                     break;
                 case "--demo-fly": o.DemoFly = true; break;
+                case "--demo-crates": o.DemoCrates = true; break;
                 case "--show-ad": o.ShowAd = true; break;
                 case "--demo-pickup":
                     foreach (var name in (Value() ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
@@ -155,6 +159,7 @@ public sealed class CommandLine
         if (o.Simulate != null && (o.DemoFire || o.Screenshot != null)) return new(null, "--simulate drives both mechs by their AI and has no window; it cannot be used with --demo-fire or --screenshot.");
         if (o.Simulate != null && o.RecordAudio != null) return new(null, "--record-audio records one run; it cannot be used with --simulate.");
         if (o.Simulate != null && o.DemoFly) return new(null, "--simulate drives both mechs by their AI; it cannot be used with --demo-fly.");
+        if (o.Simulate != null && o.DemoCrates) return new(null, "--simulate drops crates at random; it cannot be used with --demo-crates.");
         if (o.Arena != null || o.Boss)
         {
             // An arena or a boss fight means the match scene.

@@ -13,10 +13,10 @@ namespace MechDuel.Game.Art;
 public static class DropArt
 {
     /// <summary>Side of the square box.</summary>
-    public const float BoxSize = 1.2f;
+    public const float BoxSize = 1.5f;
 
     /// <summary>Where the parachute's lines meet above the box's middle, and the canopy's size.</summary>
-    public const float CanopyBottom = 1.35f, CanopyWidth = 2.5f, CanopyHeight = 1.05f;
+    public const float CanopyBottom = 1.6f, CanopyWidth = 2.8f, CanopyHeight = 1.15f;
 
     static readonly Color Outline = new(0.06f, 0.07f, 0.1f);
     static readonly Color Badge = new(0.97f, 0.96f, 0.92f);
@@ -26,15 +26,15 @@ public static class DropArt
 
     const float W = 0.06f;
 
-    static readonly Dictionary<PowerUpType, Lazy<VectorSprite>> boxes = Enum.GetValues<PowerUpType>()
-        .ToDictionary(t => t, t => new Lazy<VectorSprite>(() => Sprite("Drop_" + t, BoxShapes(t))));
+    static readonly Lazy<IReadOnlyDictionary<PowerUpType, VectorSprite>> boxes = new(() =>
+        Enum.GetValues<PowerUpType>().ToDictionary(t => t, t => Sprite("Drop_" + t, BoxShapes(t))));
 
-    static readonly Dictionary<PowerUpType, Lazy<VectorSprite>> parachutes = Enum.GetValues<PowerUpType>()
-        .ToDictionary(t => t, t => new Lazy<VectorSprite>(() => Sprite("DropParachute_" + t, Parachute(KindColor(t)))));
+    static readonly Lazy<IReadOnlyDictionary<PowerUpType, VectorSprite>> parachutes = new(() =>
+        Enum.GetValues<PowerUpType>().ToDictionary(t => t, t => Sprite("DropParachute_" + t, Parachute(KindColor(t)))));
 
-    public static VectorSprite Box(PowerUpType type) => boxes[type].Value;
+    public static VectorSprite Box(PowerUpType type) => boxes.Value[type];
 
-    public static VectorSprite ParachuteOf(PowerUpType type) => parachutes[type].Value;
+    public static VectorSprite ParachuteOf(PowerUpType type) => parachutes.Value[type];
 
     /// <summary>Each kind's colour: what tells the crates apart from afar.</summary>
     public static Color KindColor(PowerUpType type) => type switch
@@ -63,12 +63,12 @@ public static class DropArt
             new RectShape(V(-h + 0.1f, -h + 0.1f), V(h - 0.1f, h - 0.1f), color, Outline, W * 0.5f, 0.05f),
         };
         if (HarmsOpponent(type))
-            foreach (float y in new[] { -h + 0.02f, h - 0.16f }) shapes.AddRange(Stripes(-h + 0.03f, h - 0.03f, y, y + 0.14f));
+            foreach (float y in new[] { -h + 0.03f, h - 0.14f }) shapes.AddRange(Stripes(-h + 0.05f, h - 0.05f, y, y + 0.11f));
         // Bolts in the corners.
         foreach (var c in new[] { V(-1f, -1f), V(1f, -1f), V(-1f, 1f), V(1f, 1f) })
             shapes.Add(new CircleShape(c * (h - 0.1f), 0.045f, Shade(color, 0.45f)));
-        shapes.Add(new CircleShape(Vector2.Zero, 0.42f, Badge, Outline, W * 0.6f));
-        shapes.AddRange(Fit(Picture(type), new Vector2(0.62f)));
+        shapes.Add(new CircleShape(Vector2.Zero, 0.58f, Badge, Outline, W * 0.6f));
+        shapes.AddRange(Fit(Picture(type), new Vector2(0.86f)));
         return shapes;
     }
 

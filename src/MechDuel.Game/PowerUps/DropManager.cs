@@ -16,7 +16,8 @@ public class DropManager : Behaviour
     /// <summary>A crate was created.</summary>
     public static event Action<Drop>? OnDropSpawned;
 
-    public const string TemplatePrefix = "Drop_";
+    /// <summary>The crates' templates are "Drops/Drop_" + the kind's name.</summary>
+    public const string TemplatePrefix = "Drops/Drop_";
 
     /// <summary>Gap kept to blades standing still.</summary>
     const float StillBladeMargin = 1f;

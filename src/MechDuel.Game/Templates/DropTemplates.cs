@@ -8,7 +8,7 @@ using MechDuel.Game.PowerUps;
 namespace MechDuel.Game.Templates;
 
 /// <summary>
-/// The eight crates "Drop_" + kind: a body that feels no gravity until it lands (so the parachute sets its
+/// The eight crates "Drops/Drop_" + kind: a body that feels no gravity until it lands (so the parachute sets its
 /// sinking speed), a solid box to rest and roll on and a slightly larger trigger that notices a mech or the
 /// ground first, on the layer "Drop"; the box and parachute drawings of the kind; and the two bursts a crate
 /// leaves, a glittering one when it is picked up and a fiery one when it explodes.
@@ -39,7 +39,7 @@ public static class DropTemplates
 
     public static GameObject Build(PowerUpType type)
     {
-        var root = new GameObject(DropManager.TemplatePath(type)) { layer = LayerMask.NameToLayer("Drop") };
+        var root = new GameObject("Drop_" + type) { layer = LayerMask.NameToLayer("Drop") };
         var body = root.AddComponent<Rigidbody2D>();
         body.gravityScale = 0f;
         body.mass = 2f;

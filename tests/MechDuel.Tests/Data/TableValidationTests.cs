@@ -53,6 +53,14 @@ public class TableValidationTests : EditedContentTestBase
         // The sound tables are checked with the others, before any scene needs a sound.
         { "Audio/AllAudio", "snd_button_vol=1.5", "$.snd_button_vol", "1.5 is outside the range 0 to 1" },
         { "Audio/WeaponSoundPacks", "packs[1].snd_release_vol=2", "$.packs[1].snd_release_vol", "2 is outside the range 0 to 1" },
+        // Power-ups: a timed effect that is never counted down would last until its mech dies.
+        { "PowerUpDataList", "WeaponJamData.RequiresTimeUpdate=false", "$.WeaponJamData.RequiresTimeUpdate", "a timed effect must be counted down" },
+        { "PowerUpDataList", "UnlimitedFuelData.Duration=0", "$.UnlimitedFuelData.Duration", "0 is outside the range 0.5 to 60" },
+        { "PowerUpDataList", "ShieldsData.ShieldMaxHp=0", "$.ShieldsData.ShieldMaxHp", "0 is outside the range 1 to 500" },
+        { "PowerUpDataList", "DronesData.NumberOfDrones=2.5", "$.DronesData.NumberOfDrones", "expected a whole number" },
+        { "PowerUpDataList", "AirStrikeData.MaxDelay=1", "$.AirStrikeData.MaxDelay", "1 is below MinDelay 1.5" },
+        { "PowerUpDataList", "ConcreeteBootsData=null", "$.ConcreeteBootsData", "expected an object" },
+        { "PowerUpDataList", "HpRegenData.AmountHeald=50", "$.HpRegenData.AmountHeald", "unknown field 'AmountHeald'" },
     };
 
     [Theory]
@@ -80,6 +88,10 @@ public class TableValidationTests : EditedContentTestBase
         { c => c.Delete("Audio/WeaponSoundPacks"), "Content/data/Audio/WeaponSoundPacks.json", "$", "the file is missing" },
         { c => File.Delete(Path.Combine(c.Root, "arenas", "Dunes.json")), "Content/data/AllArenas.json", "$.arenas[2].arenaTemplate", "'Arenas/Dunes' names no arena layout" },
         // The scene values and the templates name the game's layers: the engine's one-layer fallback cannot run a match.
+        { c => c.Delete("PowerUpDataList"), "Content/data/PowerUpDataList.json", "$", "the file is missing" },
+        // One record per kind: of a kind written twice only one would count.
+        { c => c.Write("PowerUpDataList", File.ReadAllText(c.FileOf("PowerUpDataList")).Replace("\"HpRegenData\": {", "\"HpRegenData\": { \"AmountHealed\": 5 },\n  \"HpRegenData\": {")),
+            "Content/data/PowerUpDataList.json", "$.HpRegenData", "the field 'HpRegenData' is given twice" },
         { c => c.Delete("Physics"), "Content/data/Physics.json", "$", "the file is missing" },
         { c => c.Write("Physics", "{ \"layers\": [\"Default\", "), "Content/data/Physics.json", "$", "not valid JSON near line 1" },
         { c => c.Write("Physics", "{ \"layers\": [\"Ground\"], \"collisions\": {} }"), "Content/data/Physics.json", "$.layers[0]", "the first layer must be \"Default\", not \"Ground\"" },
@@ -112,9 +124,9 @@ public class TableValidationTests : EditedContentTestBase
         { "AllWeapons", "weapons[3].soundPack=\"Lance\"",
             "Content/data/AllWeapons.json, at $.weapons[3].soundPack: no sound pack \"Lance\"; known: Driller, Hornet, Lancer, Mauler, Nova, Scatter, Tempest, Twinfang" },
         { "AllWeapons", "weapons[3].weaponTemplate=\"\"",
-            "Content/data/AllWeapons.json, at $.weapons[3].weaponTemplate: no template \"\"; known: Arenas/Dunes, Arenas/Foundry, Arenas/Glacier, Arenas/Orbital, Arenas/Reactor, Drop_Drones, Drop_HPRegen, Drop_Shield, LoadingCanvas, Weapons/Nova, and 52 more" },
+            "Content/data/AllWeapons.json, at $.weapons[3].weaponTemplate: no template \"\"; known: Arenas/Dunes, Arenas/Foundry, Arenas/Glacier, Arenas/Orbital, Arenas/Reactor, LoadingCanvas, Weapons/Driller, Weapons/Hornet, Weapons/Mauler, Weapons/Nova, and 52 more" },
         { "AllWeapons", "weapons[5].bulletTemplate=\"\"",
-            "Content/data/AllWeapons.json, at $.weapons[5].bulletTemplate: no template \"\"; known: Arenas/Dunes, Arenas/Foundry, Arenas/Glacier, Arenas/Orbital, Arenas/Reactor, Drop_Drones, Drop_HPRegen, Drop_Shield, LoadingCanvas, Weapons/Nova, and 52 more" },
+            "Content/data/AllWeapons.json, at $.weapons[5].bulletTemplate: no template \"\"; known: Arenas/Dunes, Arenas/Foundry, Arenas/Glacier, Arenas/Orbital, Arenas/Reactor, LoadingCanvas, Weapons/Hornet, Weapons/Lancer, Weapons/Mauler, Weapons/Nova, and 52 more" },
         { "AllWeapons", "weapons[6].hitAnimationName=\"hit_hard\"",
             "Content/data/AllWeapons.json, at $.weapons[6].hitAnimationName: no animation \"hit_hard\"; known: explosion, fly, hited, hited_hard, idle, land, walk_backward, walk_forward" },
         // The place is the record's in its file, whatever the display order makes of it.

@@ -59,4 +59,19 @@ public class SimulatedMatchTests
             CultureInfo.CurrentCulture = previous;
         }
     }
+
+    [Fact]
+    public void The_crate_figures_count_the_matches_with_a_pick_up_and_each_sides_crates()
+    {
+        var none = Match(SimulationWinner.Enemy, 12f);
+        none.player.cratesPicked = 0;
+        var enemyOnly = Match(SimulationWinner.Enemy, 30f);
+        enemyOnly.player.cratesPicked = 0;
+        enemyOnly.enemy.cratesPicked = 3;
+        var both = Match(SimulationWinner.Player, 50f);
+        both.enemy.cratesPicked = 1;
+
+        Assert.Equal("crates: picked up in 2 of 3 matches (66.7%) | player 2, enemy 4 in all",
+            SimulatedMatch.CrateFigures(new[] { none, enemyOnly, both }));
+    }
 }

@@ -115,7 +115,7 @@ public class DropManagerTests : CrateTestBase
         {
             var drop = manager.GetSpecificDrop(type)!;
             Assert.Equal(type, drop.type);
-            Assert.Equal(DropManager.TemplatePath(type), drop.gameObject.name.Replace("(Clone)", ""));
+            Assert.Equal("Drop_" + type, drop.gameObject.name.Replace("(Clone)", ""));
             drop.ExplodeDrop();
         }
     }

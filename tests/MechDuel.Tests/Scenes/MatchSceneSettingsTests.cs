@@ -72,6 +72,12 @@ public sealed class MatchSceneSettingsTests : IDisposable
             "Content/scenes/PDTest.json, at $.AStarGrid.nodeRadius: a grid of 62 x 24 with node radius 0.05 has 620 x 240 cells; at most 20000 are allowed" },
         { "blades that never close", n => n["ShredderController"]!["knivesMovingSpeed"] = 0,
             "Content/scenes/PDTest.json, at $.ShredderController.knivesMovingSpeed: 0 is outside the range 0.1 to 20" },
+        { "drop delays the wrong way round", n => n["DropManager"]!["minDropDelay"] = 9,
+            "Content/scenes/PDTest.json, at $.DropManager.maxDropDelay: Ustawienia w DropManagerze są nieprawidłowe! maxDropDelay 8 is below minDropDelay 9" },
+        { "crates kept too close to moving blades", n => n["DropManager"]!["distanceFromKnife"] = 1,
+            "Content/scenes/PDTest.json, at $.DropManager.distanceFromKnife: 1 is outside the range 2 to 5" },
+        { "no room for a crate", n => n["DropManager"]!["maxDropsOnScene"] = 0,
+            "Content/scenes/PDTest.json, at $.DropManager.maxDropsOnScene: 0 is outside the range 1 to 10" },
     };
 
     [Theory]

@@ -64,8 +64,8 @@ public class MatchStatisticsSceneTests : MatchSceneTestBase
     {
         StartMatch();
         RunUntil(() => Fighting, 8f, "the fight");
-        // Only the guns make these figures: no crate stands in a line of fire or hands out a shield.
-        EngineObject.FindObjectOfType<DropManager>()!.DisableDrops(true);
+        // Crates would land in the duel and be picked up; the figures here are the guns'.
+        manager.dropManager!.DisableDrops(true);
         new GameObject("DemoFire").AddComponent<MatchDemoDriver>().fly = true;
         RunUntil(() => Statistics.player.shotsHit > 0 && Statistics.enemy.shotsHit > 0 || manager.gameEnded, 40f, "hits on both sides");
         Assert.False(manager.gameEnded, "the match was decided before both mechs had hit");
