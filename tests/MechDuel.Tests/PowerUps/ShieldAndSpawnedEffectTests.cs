@@ -101,13 +101,18 @@ public class ShieldAndSpawnedEffectTests : GameTestBase
     }
 
     [Fact]
-    public void A_second_shield_crate_repairs_the_shield_that_is_up_and_adds_none()
+    public void A_second_shield_crate_repairs_the_shield_that_is_up_with_its_plates_and_adds_none()
     {
         match.PickUp(false, PowerUpType.Shield);
         var shield = match.Shield(match.enemy)!;
         match.enemy.health.Damage(60f, 0f, false);
         Frames(1);
+        var broken = new List<ShieldPlate>();
+        shield.plates[1].OnPlateDestroyed += broken.Add;
+        shield.plates[1].DestroyPlate();
         Assert.Equal(2, shield.currentShieldState);
+        Assert.Equal(new[] { shield.plates[1] }, broken);
+        Assert.False(shield.plates[1].IsEnabled);
 
         match.PickUp(false, PowerUpType.Shield);
         Frames(1);
@@ -115,6 +120,8 @@ public class ShieldAndSpawnedEffectTests : GameTestBase
         Assert.Single(match.enemy.gameObject.GetComponentsInChildren<ShieldPowerUpController>());
         Assert.Equal(100f, shield.currentHealth);
         Assert.Equal(0, shield.currentShieldState);
+        Assert.Same(shield.sprites[0], shield.spriteRenderer!.sprite);
+        Assert.All(shield.plates, p => Assert.True(p.IsEnabled && p.gameObject.activeInHierarchy));
     }
 
     [Fact]
