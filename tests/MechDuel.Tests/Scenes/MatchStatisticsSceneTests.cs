@@ -2,7 +2,6 @@ using System.Globalization;
 using MechDuel.Engine;
 using MechDuel.Game.DevTools;
 using MechDuel.Game.Match.Flow;
-using MechDuel.Game.PowerUps;
 using MechDuel.Game.Match.Mechs;
 using MechDuel.Game.Match.UI;
 
