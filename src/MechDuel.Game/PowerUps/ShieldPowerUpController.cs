@@ -37,6 +37,7 @@ public class ShieldPowerUpController : Behaviour
     /// <summary>Degrees per second the plates travel round the mech.</summary>
     public float plateRotationSpeed;
 
+    bool broken;
     float plateAngle;
     float hitPulse;
     Vector3 baseScale = Vector3.One;
@@ -72,11 +73,14 @@ public class ShieldPowerUpController : Behaviour
 
     public void ShieldHit(float amount)
     {
+        // A second shot of the same step finds the shield already broken and on its way out.
+        if (broken) return;
         currentHealth -= amount;
         hitPulse = HitPulseTime;
         var clips = AudioController.instance?.GetAllAudio();
         if (currentHealth <= 0f)
         {
+            broken = true;
             if (clips != null) AudioController.instance!.Play(clips.snd_shieldDestroyed, clips.snd_shieldDestroyed_vol, false);
             BurstAtShield();
             OnShieldDestroyed?.Invoke();

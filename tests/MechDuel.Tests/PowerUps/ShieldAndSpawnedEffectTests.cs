@@ -83,14 +83,16 @@ public class ShieldAndSpawnedEffectTests : GameTestBase
     }
 
     [Fact]
-    public void A_broken_shield_goes_with_its_sound_and_the_next_hit_reaches_the_mech()
+    public void A_broken_shield_goes_with_one_sound_and_the_next_hit_reaches_the_mech()
     {
         match.PickUp(false, PowerUpType.Shield);
         var health = match.enemy.health;
+        var shield = match.Shield(match.enemy)!;
         var broken = new ClipCounter("snd_shieldDestroyed");
 
         health.Damage(120f, 0f, false);
         Assert.False(match.enemyEffects.HasPowerUp(PowerUpType.Shield));
+        shield.ShieldHit(10f); // a second shot of the same step
         Frames(1);
         broken.Sample();
         health.Damage(10f, 1f, false);
