@@ -1,4 +1,5 @@
 using System.Globalization;
+using MechDuel.Game.PowerUps;
 
 namespace MechDuel;
 
@@ -36,6 +37,8 @@ public sealed class CommandLine
     public bool DemoFly { get; private set; }
     /// <summary>Development: one crate of every kind falls in a row once the fight begins.</summary>
     public bool DemoCrates { get; private set; }
+    /// <summary>Development: the power-ups the player's mech takes as the fight begins.</summary>
+    public List<PowerUpType> DemoPickUps { get; } = new();
     /// <summary>Development: the rewarded advertisement opens as soon as it has loaded.</summary>
     public bool ShowAd { get; private set; }
 
@@ -66,6 +69,7 @@ public sealed class CommandLine
           --demo-fly          both mechs hold fly until their fuel ends (development: screenshots of the camera)
           --demo-crates       one crate of every kind falls in a row when the fight begins (development: screenshots)
           --show-ad           open the rewarded advertisement once it has loaded (development: screenshots)
+          --demo-pickup TYPES the player takes these crates as the fight begins, e.g. Shield,WeaponJam (development)
           --frame-stats       print the median and 99th percentile frame time at exit
           --seed S            seed the random generator (repeatable runs)
           --help              show this text
@@ -150,6 +154,15 @@ public sealed class CommandLine
                 case "--demo-fly": o.DemoFly = true; break;
                 case "--demo-crates": o.DemoCrates = true; break;
                 case "--show-ad": o.ShowAd = true; break;
+                case "--demo-pickup":
+                    foreach (var name in (Value() ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+                    {
+                        if (!Enum.TryParse<PowerUpType>(name, ignoreCase: true, out var type) || !Enum.IsDefined(type))
+                            return new(null, $"--demo-pickup takes power-up names separated by commas: {string.Join(", ", Enum.GetNames<PowerUpType>())}.");
+                        o.DemoPickUps.Add(type);
+                    }
+                    if (o.DemoPickUps.Count == 0) return new(null, "--demo-pickup needs at least one power-up name, like Shield.");
+                    break;
                 default:
                     return new(null, $"Unknown option '{arg}'.");
             }

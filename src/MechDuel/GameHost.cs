@@ -129,6 +129,8 @@ public static class GameHost
             demo.fly = options.DemoFly;
         }
         if (options.DemoCrates && match != null) new GameObject("CrateDemo").AddComponent<CrateDemoDriver>();
+        if (options.DemoPickUps.Count > 0 && match != null)
+            new GameObject("DemoPickUps").AddComponent<DemoPickUps>().types.AddRange(options.DemoPickUps);
         if (options.ShowAd) new GameObject("ShowAdWhenReady").AddComponent<ShowAdWhenReady>();
         startup.Mark($"scene {start}");
         backend.ShowLoading(0.6f);

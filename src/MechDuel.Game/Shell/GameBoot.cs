@@ -115,6 +115,7 @@ public static class GameBoot
         ConsentPanelTemplate.Register(resources);
         PrivacyMenuTemplate.Register(resources);
         TutorialManagerTemplate.Register(resources);
+        PowerUpTemplates.Register(resources);
     }
 
     static void RegisterScenes(SceneRegistry scenes)

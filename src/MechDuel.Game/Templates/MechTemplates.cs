@@ -113,6 +113,10 @@ public static class MechTemplates
         var effects = root.AddComponent<DropEffectsController>();
         // The pilot's skill table: a player's pick-ups are boosted by the skills' levels.
         if (GameDataManager.HasInstance) effects.characterLevelingSettings = GameDataManager.instance!.GetCharacterData().levelingSettings ?? new();
+        // Shields and drones are centred on the body.
+        var powerUps = new GameObject(PowerUpTarget.HolderName).transform;
+        powerUps.SetParent(root.transform, false);
+        powerUps.localPosition = new Vector3(0f, SightHeight, 0f);
 
         if (player)
         {

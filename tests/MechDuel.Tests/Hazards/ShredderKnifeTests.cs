@@ -163,14 +163,14 @@ public class ShredderKnifeTests : GameTestBase
         var shieldObject = new GameObject("Shield");
         shieldObject.transform.SetParent(mech.gameObject.transform, false);
         var shield = shieldObject.AddComponent<ShieldPowerUpController>();
-        shield.shieldHealth = 60f;
+        shield.maxHealth = shield.currentHealth = 60f;
         var knife = Knife(MoveDirection.Right, speed: 6f);
         Tick();
 
         knife.StartMoving();
-        RunUntil(() => shield.shieldHealth < 60f, 4f);
+        RunUntil(() => shield.currentHealth < 60f, 4f);
 
-        Assert.Equal(40f, shield.shieldHealth, 3); // 10 percent of 200 hit points
+        Assert.Equal(40f, shield.currentHealth, 3); // 10 percent of 200 hit points
         Assert.Equal((200f, 50f), (mech.health.currentHealth, mech.health.currentArmor));
         Assert.Equal(1.5f, mech.movement.hitVelocity.X, 3);
     }

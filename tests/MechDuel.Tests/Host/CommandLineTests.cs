@@ -1,3 +1,5 @@
+using MechDuel.Game.PowerUps;
+
 namespace MechDuel.Tests.Host;
 
 public class CommandLineTests
@@ -60,11 +62,21 @@ public class CommandLineTests
     [InlineData("--arena", "dunes", "--scene", "Showcase")]
     [InlineData("--record-audio")]
     [InlineData("--simulate", "3", "--record-audio", "m.wav")]
+    [InlineData("--demo-pickup")]
+    [InlineData("--demo-pickup", "Shield,Jetpack")]
+    [InlineData("--demo-pickup", "9")]
     public void Wrong_options_are_refused_with_a_message(params string[] args)
     {
         var result = Parse(args);
         Assert.Null(result.Options);
         Assert.False(string.IsNullOrWhiteSpace(result.Error));
+    }
+
+    [Fact]
+    public void The_demo_pickups_are_read_by_name_in_any_case_in_their_order()
+    {
+        var o = Parse("--arena", "dunes", "--demo-pickup", "shield, WeaponJam,UNLIMITEDFUEL").Options!;
+        Assert.Equal(new[] { PowerUpType.Shield, PowerUpType.WeaponJam, PowerUpType.UnlimitedFuel }, o.DemoPickUps);
     }
 
     [Fact]

@@ -45,9 +45,9 @@ public class MatchSimulationTests : IDisposable
         Assert.Contains("--- match 2 (seed 2) ---", File.ReadAllText(Path.Combine(dataDir, MatchSimulation.LogFileName)));
     }
 
-    // Health and armor a mech has lost; hit points below zero are no loss.
+    // Health and armor a mech has lost, with what repair kits gave back; hit points below zero are no loss.
     static float Lost(HealthComponent mech) =>
-        mech.playerStats.maxHp + mech.playerStats.maxArmor - MathF.Max(0f, mech.currentHealth) - MathF.Max(0f, mech.currentArmor);
+        mech.playerStats.maxHp + mech.playerStats.maxArmor - MathF.Max(0f, mech.currentHealth) - MathF.Max(0f, mech.currentArmor) + mech.restoredHealth;
 
     [Fact]
     public void Each_line_prints_the_figures_the_matchs_own_statistics_hold_which_are_what_the_mechs_lost()

@@ -5,6 +5,7 @@ using MechDuel.Engine.Physics;
 using MechDuel.Game.Arenas;
 using MechDuel.Game.Data;
 using MechDuel.Game.Match.Flow;
+using MechDuel.Game.PowerUps;
 using MechDuel.Game.Shell.Audio;
 
 namespace MechDuel.Game.Match.Mechs;
@@ -83,11 +84,15 @@ public class BulletScript : Behaviour
 
         var struck = other.gameObject;
         var health = struck.GetComponent<HealthComponent>();
+        // A shot that meets a shield (or one of its plates) before the mech is the shield's hit, and a hit on that mech.
+        var shield = struck.GetComponentInParent<ShieldPowerUpController>();
+        var mechHit = health ?? shield?.GetComponentInParent<HealthComponent>();
         // Counted before the damage: a finishing shot decides the match, which closes the figures.
-        if (health != null && firedBy is MatchSide shooter && MatchStatistics.SideOf(health) != shooter)
+        if (mechHit != null && firedBy is MatchSide shooter && MatchStatistics.SideOf(mechHit) != shooter)
             InGameManager.instance?.statistics.ShotHit(shooter);
         health?.Damage(bulletData.damage, bulletData.armorPenetration, false);
         struck.GetComponent<Drone>()?.GetHit(bulletData.damage);
+        shield?.ShieldHit(bulletData.damage);
 
         var position = transform.position;
         if (!string.IsNullOrEmpty(onHitEffect)) ProjectilePool.Current.PlayEffect(onHitEffect, ImpactPoint(other, position), transform.rotation);

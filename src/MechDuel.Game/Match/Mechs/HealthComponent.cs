@@ -35,6 +35,8 @@ public class HealthComponent : Behaviour, IPlayerManagerLisener
     public Collider2D? collider2D;
     public Rigidbody2D? rb2d;
     public DropEffectsController? effectsController;
+    /// <summary>Hit points given back by repairs this match, so what a mech has lost plus this is what it took.</summary>
+    public float restoredHealth;
 
     bool subscribed;
 
@@ -157,7 +159,13 @@ public class HealthComponent : Behaviour, IPlayerManagerLisener
     }
 
     /// <summary>Full hit points (armor stays as it is), with the repair effect on the mech.</summary>
-    public void Heal()
+    public void Heal() => Heal(100f);
+
+    /// <summary>
+    /// Restores a percentage of the maximum hit points, never above the maximum (armor stays as it is),
+    /// with the repair effect on the mech.
+    /// </summary>
+    public void Heal(float percentage)
     {
         if (!string.IsNullOrEmpty(healParticlesTemplate))
         {
@@ -169,7 +177,9 @@ public class HealthComponent : Behaviour, IPlayerManagerLisener
                 Destroy(effect, particles != null ? particles.main.duration : 0f);
             }
         }
-        currentHealth = playerStats.maxHp;
+        float before = currentHealth;
+        currentHealth = MathF.Min(playerStats.maxHp, currentHealth + playerStats.maxHp * MathF.Max(0f, percentage) / 100f);
+        restoredHealth += MathF.Max(0f, currentHealth - MathF.Max(0f, before));
         UpdateBars();
     }
 

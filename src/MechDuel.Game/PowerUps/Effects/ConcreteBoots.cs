@@ -1,24 +1,37 @@
-using MechDuel.Game.Data;
+using MechDuel.Engine;
+using MechDuel.Game.Match.Mechs;
 
 namespace MechDuel.Game.PowerUps.Effects;
 
-public class ConcreteBoots : PowerUp
+/// <summary>The opponent's feet cast in concrete: no walking or flying, and it drops like a stone.</summary>
+public class ConcreteBoots : TimedPowerUp
 {
-    public ConcreteBoots(ConcreteBootsData data)
+    public const string TemplatePath = "Powers/ConcreteBoots";
+
+    GameObject? bootsObject;
+    MechMovement? movingComponent;
+
+    public ConcreteBoots(ConcreteBootsData data) : base(PowerUpType.ConcreteBoots, data) { }
+
+    protected override void SwitchOn(GameObject mech)
     {
-        powerUpType = PowerUpType.ConcreteBoots;
-        initialDuration = data.Duration;
-        requiresTimeUpdates = data.RequiresTimeUpdate;
+        var template = Resources.Load<GameObject>(TemplatePath);
+        if (template != null) bootsObject = EngineObject.Instantiate(template, mech.transform);
+        movingComponent = mech.GetComponent<MechMovement>();
+        movingComponent?.SetConcreteBootsState(true);
     }
 
-    public override void Apply(DropEffectsController targetController, CharacterLevelingSettings modifiersLevels, bool applyModifier)
+    // Something else (the end of the match) may have let the mech walk again meanwhile.
+    protected override void OnRenew()
     {
-        timeLeft = initialDuration;
+        if (movingComponent != null) movingComponent.movementDisabled = true;
     }
 
-    public override void Remove() => RaiseRemoveEvent();
-
-    public override void Renew() => timeLeft = initialDuration;
-
-    public override void ApplyModifier(CharacterLevelingSettings leveling) { }
+    protected override void SwitchOff()
+    {
+        movingComponent?.SetConcreteBootsState(false);
+        movingComponent = null;
+        if (bootsObject != null) EngineObject.Destroy(bootsObject);
+        bootsObject = null;
+    }
 }

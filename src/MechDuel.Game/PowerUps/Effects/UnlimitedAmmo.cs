@@ -1,24 +1,26 @@
-using MechDuel.Game.Data;
+using MechDuel.Engine;
+using MechDuel.Game.Match.Mechs;
 
 namespace MechDuel.Game.PowerUps.Effects;
 
-public class UnlimitedAmmo : PowerUp
+/// <summary>A magazine that never empties: refilled at once, no reloading while it lasts.</summary>
+public class UnlimitedAmmo : TimedPowerUp
 {
-    public UnlimitedAmmo(UnlimitedAmmoData data)
+    MechShooting? shootingComponent;
+
+    public UnlimitedAmmo(UnlimitedAmmoData data) : base(PowerUpType.UnlimitedAmmo, data) { }
+
+    protected override void SwitchOn(GameObject mech)
     {
-        powerUpType = PowerUpType.UnlimitedAmmo;
-        initialDuration = data.Duration;
-        requiresTimeUpdates = data.RequiresTimeUpdate;
+        shootingComponent = mech.GetComponent<MechShooting>();
+        shootingComponent?.ToggleUnlimitedAmmo(true);
     }
 
-    public override void Apply(DropEffectsController targetController, CharacterLevelingSettings modifiersLevels, bool applyModifier)
+    protected override void OnRenew() => shootingComponent?.ToggleUnlimitedAmmo(true);
+
+    protected override void SwitchOff()
     {
-        timeLeft = initialDuration;
+        shootingComponent?.ToggleUnlimitedAmmo(false);
+        shootingComponent = null;
     }
-
-    public override void Remove() => RaiseRemoveEvent();
-
-    public override void Renew() => timeLeft = initialDuration;
-
-    public override void ApplyModifier(CharacterLevelingSettings leveling) { }
 }

@@ -1,24 +1,24 @@
-using MechDuel.Game.Data;
+using MechDuel.Engine;
+using MechDuel.Game.Match.Mechs;
 
 namespace MechDuel.Game.PowerUps.Effects;
 
-public class UnlimitedFuel : PowerUp
+/// <summary>A jetpack that never runs dry: the tank refilled at once and kept full while it lasts.</summary>
+public class UnlimitedFuel : TimedPowerUp
 {
-    public UnlimitedFuel(UnlimitedFuelData data)
+    MechMovement? mechMovment;
+
+    public UnlimitedFuel(UnlimitedFuelData data) : base(PowerUpType.UnlimitedFuel, data) { }
+
+    protected override void SwitchOn(GameObject mech)
     {
-        powerUpType = PowerUpType.UnlimitedFuel;
-        initialDuration = data.Duration;
-        requiresTimeUpdates = data.RequiresTimeUpdate;
+        mechMovment = mech.GetComponent<MechMovement>();
+        mechMovment?.ToggleUnlimitedFuel(true);
     }
 
-    public override void Apply(DropEffectsController targetController, CharacterLevelingSettings modifiersLevels, bool applyModifier)
+    protected override void SwitchOff()
     {
-        timeLeft = initialDuration;
+        mechMovment?.ToggleUnlimitedFuel(false);
+        mechMovment = null;
     }
-
-    public override void Remove() => RaiseRemoveEvent();
-
-    public override void Renew() => timeLeft = initialDuration;
-
-    public override void ApplyModifier(CharacterLevelingSettings leveling) { }
 }

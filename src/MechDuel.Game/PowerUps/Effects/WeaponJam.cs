@@ -1,24 +1,35 @@
+using MechDuel.Engine;
 using MechDuel.Game.Data;
+using MechDuel.Game.Match.Mechs;
 
 namespace MechDuel.Game.PowerUps.Effects;
 
-public class WeaponJam : PowerUp
+/// <summary>The opponent's gun jammed: no firing and no reloading while it lasts.</summary>
+public class WeaponJam : TimedPowerUp
 {
-    public WeaponJam(WeaponJamData data)
+    public const string ModifierLine = "Applying Modifier to Player";
+
+    MechShooting? shootingComponent;
+
+    public WeaponJam(WeaponJamData data) : base(PowerUpType.WeaponJam, data) { }
+
+    public override void ApplyModifier(CharacterLevelingSettings leveling)
     {
-        powerUpType = PowerUpType.WeaponJam;
-        initialDuration = data.Duration;
-        requiresTimeUpdates = data.RequiresTimeUpdate;
+        Log.Info(ModifierLine);
+        base.ApplyModifier(leveling);
     }
 
-    public override void Apply(DropEffectsController targetController, CharacterLevelingSettings modifiersLevels, bool applyModifier)
+    protected override void SwitchOn(GameObject mech)
     {
-        timeLeft = initialDuration;
+        shootingComponent = mech.GetComponent<MechShooting>();
+        shootingComponent?.ToggleShootingBlock(true);
     }
 
-    public override void Remove() => RaiseRemoveEvent();
+    protected override void OnRenew() => shootingComponent?.ToggleShootingBlock(true);
 
-    public override void Renew() => timeLeft = initialDuration;
-
-    public override void ApplyModifier(CharacterLevelingSettings leveling) { }
+    protected override void SwitchOff()
+    {
+        shootingComponent?.ToggleShootingBlock(false);
+        shootingComponent = null;
+    }
 }
