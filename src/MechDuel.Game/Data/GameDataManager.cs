@@ -25,6 +25,7 @@ public class GameDataManager : Singleton<GameDataManager>
     public const string CharacterDataResource = "CharacterData";
     public const string AllLootBoxesResource = "AllLootBoxes";
     public const string ArenaChestsResource = "ArenaChests";
+    public const string DailyRewardsResource = "DailyRewardsList";
     public const string PhysicsFile = "Content/data/Physics.json";
 
     public WeaponsList? allWeapons;
@@ -35,6 +36,7 @@ public class GameDataManager : Singleton<GameDataManager>
     public AllLvLRewards? allLvlAwards;
     public LootBoxesList? allLootBoxes;
     public ArenaChestsList? arenaChests;
+    public DailyRewardsList? dailyRewards;
 
     readonly HashSet<string> reported = new(StringComparer.Ordinal);
 
@@ -84,6 +86,10 @@ public class GameDataManager : Singleton<GameDataManager>
     /// <summary>Each arena's candidate reward chests.</summary>
     public ArenaChestsList GetArenaChests() =>
         arenaChests ??= Load(ArenaChestsResource, new ArenaChestsTableReader(GetAllArenas(), GetAllLootBoxes()).Read);
+
+    /// <summary>The rewards of the daily claims, in claim order.</summary>
+    public DailyRewardsList GetDailyRewards() =>
+        dailyRewards ??= Load(DailyRewardsResource, new DailyRewardsTableReader(GetAllMechs(), GetAllWeapons(), GetAllLootBoxes()).Read);
 
     /// <summary>The mechs in the order of Content/data/AllMechs.json (the display order for a table not read from it).</summary>
     internal IReadOnlyList<Mech> MechsAsWritten { get { var sorted = GetAllMechs().mechs; return mechsAsWritten ?? sorted; } }
@@ -143,6 +149,7 @@ public class GameDataManager : Singleton<GameDataManager>
         GetAllLvLAwards();
         GetAllLootBoxes();
         GetArenaChests();
+        GetDailyRewards();
         AudioController.instance!.LoadTables();
     }
 

@@ -73,7 +73,7 @@ public class MainMenuButtonWalkTests : MainMenuSceneTestBase
             panelsSeen.Add(panel.transform.parent!.parent!.name);
             foreach (var inner in ControlsOf(panel)) PressAndCheck(control, inner);
         }
-        // The hangar and the daily rewards (coming soon for now), the settings, the quit prompt.
-        Assert.Equal(new[] { "ComingSoon", "ComingSoon", "Settings", "Quit" }, panelsSeen);
+        // The hangar (coming soon for now), the daily rewards, the settings, the quit prompt.
+        Assert.Equal(new[] { "ComingSoon", "DailyRewards", "Settings", "Quit" }, panelsSeen);
     }
 }
