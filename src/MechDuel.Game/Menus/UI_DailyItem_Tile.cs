@@ -37,6 +37,9 @@ public class UI_DailyItem_Tile : Behaviour
     public Image? RewardImage_Final;
     public DailyRevealAnimation? animator;
 
+    /// <summary>The picture keeps its sprite's natural size up to this box, so a large icon stays inside the tile.</summary>
+    public Vector2 RewardImageMaxSize = new(160f, 160f);
+
     public Color DotColor_Claimed = new(0.4f, 0.8f, 0.45f);
     public Color DotColor_Current = new(1f, 0.8f, 0.25f);
     public Color DotColor_Future = new(0.4f, 0.43f, 0.55f);
@@ -93,7 +96,7 @@ public class UI_DailyItem_Tile : Behaviour
         }
         if (RewardImage == null) return;
         RewardImage.sprite = sprite;
-        RewardImage.SetNativeSize();
+        FitNatural(RewardImage);
         RewardImage.rectTransform.localScale = new Vector3(scale, scale, 1f);
     }
 
@@ -175,9 +178,17 @@ public class UI_DailyItem_Tile : Behaviour
         if (RewardImage_Final != null)
         {
             RewardImage_Final.sprite = sprite;
-            if (resize) RewardImage_Final.SetNativeSize();
+            if (resize) FitNatural(RewardImage_Final);
         }
         animator?.Play(DailyRevealAnimation.ClaimAnimation);
+    }
+
+    void FitNatural(Image image)
+    {
+        image.SetNativeSize();
+        var size = image.rectTransform.sizeDelta;
+        float fit = Math.Min(1f, Math.Min(RewardImageMaxSize.X / Math.Max(size.X, 1f), RewardImageMaxSize.Y / Math.Max(size.Y, 1f)));
+        image.rectTransform.sizeDelta = size * fit;
     }
 
     static Sprite? Icon(string path) => path.Length == 0 ? null : Resources.Load<Sprite>(path);
