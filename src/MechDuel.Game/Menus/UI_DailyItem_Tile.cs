@@ -158,6 +158,7 @@ public class UI_DailyItem_Tile : Behaviour
             yield return null;
             elapsed += Time.deltaTime;
         }
+        SetDot(DotColor_Claimed);   // the blend's last step can miss it by a rounding
         isAnimating = false;
     }
 
