@@ -143,6 +143,22 @@ public class DailyRewardsScreenTests : MainMenuSceneTestBase
         Assert.Equal(new[] { LootBoxType.COMMON, LootBoxType.COMMON, LootBoxType.LEGENDARY }, queued);
     }
 
+    [Fact]
+    public void The_developer_reset_makes_the_next_day_claimable_and_rebuilds_the_row()
+    {
+        OpenWith(claimed: 4, hoursSinceClaim: 1, gamesPlayed: 3);
+        Assert.False(Shown(Screen));
+        var reset = new GameObject("DailyReset").AddComponent<Game.DevTools.DailyReset>();
+        Assert.Same(Screen, reset.DailyRewards);
+
+        reset.ResetClaim();
+
+        Assert.True(Shown(Screen));
+        Assert.Same(Screen.Tiles[4], Screen.currentReward_Tile);
+        Assert.Equal(DailyItemState.Current, Screen.Tiles[4].itemState);
+        Assert.True(DailyClaim.CanClaim(SavedProfile.Read(), DateTime.Now));
+    }
+
     public static TheoryData<LootBoxType[], string, float> Packs => new()
     {
         { new[] { LootBoxType.EPIC }, "epic", 0.6f },
