@@ -27,6 +27,7 @@ public class GameDataManager : Singleton<GameDataManager>
     public const string AllLootBoxesResource = "AllLootBoxes";
     public const string ArenaChestsResource = "ArenaChests";
     public const string PowerUpDataListResource = "PowerUpDataList";
+    public const string DailyRewardsResource = "DailyRewardsList";
     public const string PhysicsFile = "Content/data/Physics.json";
 
     public WeaponsList? allWeapons;
@@ -38,6 +39,7 @@ public class GameDataManager : Singleton<GameDataManager>
     public LootBoxesList? allLootBoxes;
     public ArenaChestsList? arenaChests;
     public PowerUpDataList? powerUpDataList;
+    public DailyRewardsList? dailyRewards;
 
     readonly HashSet<string> reported = new(StringComparer.Ordinal);
 
@@ -90,6 +92,10 @@ public class GameDataManager : Singleton<GameDataManager>
 
     /// <summary>The crates' effects, one record per kind.</summary>
     public PowerUpDataList GetPowerUpDataList() => powerUpDataList ??= Load(PowerUpDataListResource, PowerUpTableReader.Read);
+
+    /// <summary>The rewards of the daily claims, in claim order.</summary>
+    public DailyRewardsList GetDailyRewards() =>
+        dailyRewards ??= Load(DailyRewardsResource, new DailyRewardsTableReader(GetAllMechs(), GetAllWeapons(), GetAllLootBoxes()).Read);
 
     /// <summary>The mechs in the order of Content/data/AllMechs.json (the display order for a table not read from it).</summary>
     internal IReadOnlyList<Mech> MechsAsWritten { get { var sorted = GetAllMechs().mechs; return mechsAsWritten ?? sorted; } }
@@ -150,6 +156,7 @@ public class GameDataManager : Singleton<GameDataManager>
         GetAllLootBoxes();
         GetArenaChests();
         GetPowerUpDataList();
+        GetDailyRewards();
         AudioController.instance!.LoadTables();
     }
 

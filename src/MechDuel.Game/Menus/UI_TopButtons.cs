@@ -14,21 +14,21 @@ public class UI_TopButtons : Behaviour
     /// <summary>Rewards in one cycle; with all of them claimed the entry goes.</summary>
     public const int RewardsInCycle = 30;
 
-    /// <summary>Least time between two claims.</summary>
-    public static readonly TimeSpan ClaimInterval = TimeSpan.FromHours(24);
-
-    public const string DailyRewardsTextKey = "DailyRewards_Title";
-
     public Image? DailyIcon;
     public Sprite? Exclamation, Tick;
     public Button? Daily;
 
-    /// <summary>Stands in for the daily-rewards screen until the game has it.</summary>
-    public UI_ComingSoon? daily;
+    public UI_DailyRewards? daily;
 
     static PlayerData Profile => UserPreferences.instance!.playerData;
 
-    protected override void Start() => ApplyState();
+    protected override void Start()
+    {
+        UI_DailyRewards.OnPanelQuit.AddListener(RefreshState);
+        ApplyState();
+    }
+
+    protected override void OnDestroy() => UI_DailyRewards.OnPanelQuit.RemoveListener(RefreshState);
 
     public void RefreshState()
     {
@@ -40,12 +40,8 @@ public class UI_TopButtons : Behaviour
     {
         if (Daily == null) return;
         Daily.gameObject.SetActive(Profile.RewardsClaimed < RewardsInCycle);
-        if (DailyIcon != null) DailyIcon.sprite = CanClaim(Profile, DateTime.Now) ? Exclamation : Tick;
+        if (DailyIcon != null) DailyIcon.sprite = DailyClaim.CanClaim(Profile, DateTime.Now) ? Exclamation : Tick;
     }
 
-    /// <summary>Whether a daily reward can be claimed at that moment: a day since the last claim.</summary>
-    public static bool CanClaim(PlayerData profile, DateTime now) =>
-        !ProfileTimeFormat.TryParse(profile.LastClaim, out var last) || now - last >= ClaimInterval;
-
-    public void OnDailyPressed() => daily?.Open(DailyRewardsTextKey);
+    public void OnDailyPressed() => daily?.Show();
 }

@@ -45,7 +45,7 @@ public sealed class LootBoxRules
 
     /// <summary>
     /// The coins that open the box at once: the full price, but for the box counting down only the share
-    /// of its waiting time still left, cut to whole coins.
+    /// of its waiting time still left, cut to whole coins; nothing once the countdown is over.
     /// </summary>
     public int CurrentOpenPrice(LootBoxSlot box, DateTime now)
     {
@@ -54,6 +54,8 @@ public sealed class LootBoxRules
         float left = (float)(box.openTime - now).TotalSeconds;
         float wait = GetLootBoxTimeToOpen(box.lootBoxType);
         float share = left / wait * price;
+        // Past its end (a clock turned forward) the box costs nothing, never a negative price that would pay out.
+        if (share <= 0f) return 0;
         return price > share ? (int)share : price;
     }
 

@@ -135,7 +135,8 @@ public static class MainMenuScene
     static void TopRow(RectTransform root, MainMenuController menu, MainMenuScenePanels.Built panels)
     {
         var top = root.gameObject.AddComponent<UI_TopButtons>();
-        top.daily = panels.comingSoon;
+        var data = Data.GameDataManager.instance!;
+        top.daily = DailyRewardsScreen.Build(new DailyRewardsScreen.GameData(data.GetAllMechs(), data.GetAllWeapons(), data.GetDailyRewards(), data.GetAllLootBoxes()));
         top.Exclamation = DailyMark("MenuDailyExclamation", exclamation: true);
         top.Tick = DailyMark("MenuDailyTick", exclamation: false);
         top.Daily = Button(root, "DailyButton", "MainMenu_Button_DailyRewards", new Vector2(250f, 475f), new Vector2(360f, 90f), TopColor, top.OnDailyPressed, 34);

@@ -47,6 +47,15 @@ public class TableValidationTests : EditedContentTestBase
         { "ArenaChests", "arenas[1].chestsToDrop[1]=\"golden\"", "$.arenas[1].chestsToDrop[1]", "'golden' is not a loot box of AllLootBoxes" },
         { "ArenaChests", "arenas[4].arena=\"Arena_Moon\"", "$.arenas[4].arena", "'Arena_Moon' is not the title of any arena in Content/data/AllArenas.json" },
         { "ArenaChests", "arenas[5].arena=\"arena_scrapyard\"", "$.arenas[5].arena", "'arena_scrapyard' is not the title of any arena" },
+        // A daily claim pays what its entry names: a misspelt weapon, mech or box would fail at the claim.
+        { "DailyRewardsList", "Rewards[4].GunName=\"Harpoon\"", "$.Rewards[4].GunName", "'Harpoon' is not the title of a weapon in Content/data/AllWeapons.json" },
+        { "DailyRewardsList", "Rewards[10].MechName=\"strider\"", "$.Rewards[10].MechName", "'strider' is not the title of a mech in Content/data/AllMechs.json" },
+        { "DailyRewardsList", "Rewards[2].ChestPack[0].Chest=\"golden\"", "$.Rewards[2].ChestPack[0].Chest", "'golden' is not a loot box of AllLootBoxes" },
+        { "DailyRewardsList", "Rewards[6].ChestPack=[]", "$.Rewards[6].ChestPack", "the list is empty; at least one entry is needed" },
+        { "DailyRewardsList", "Rewards[0].CoinsAmount=0", "$.Rewards[0].CoinsAmount", "0 is outside the range 1 to 1000000" },
+        { "DailyRewardsList", "Rewards[1].RewardType=\"Cards\"", "$.Rewards[1].RewardType", "Cards" },
+        // A field of another kind of reward is a designer's slip, not something a claim would pay.
+        { "DailyRewardsList", "Rewards[3].GemsAmount=5", "$.Rewards[3].GemsAmount", "unknown field 'GemsAmount'" },
         // A match needs its arena: the templates name a layout of Content/arenas and its variants.
         { "AllArenas", "arenas[2].arenaTemplate=\"Arenas/Atlantis\"", "$.arenas[2].arenaTemplate", "'Arenas/Atlantis' names no arena layout in Content/arenas" },
         { "AllArenas", "arenas[1].arenaEnvironmentTemplates[1]=\"Arenas/Foundry_Noon\"", "$.arenas[1].arenaEnvironmentTemplates[1]", "'Arenas/Foundry_Noon' is not a variant of the layout of 'Arenas/Foundry' (Arenas/Foundry_Day, Arenas/Foundry_Night)" },

@@ -35,8 +35,10 @@ public abstract class ArenaPickerTestBase : GameTestBase
         StartGame();
         Profile.showTutorial = false;
         Profile.tutorialFinish = true;
-        // A player who has seen the one-time boss hint: the menu opens on the play button.
+        // A player who has seen the one-time boss hint and claimed today's daily reward: the menu opens on
+        // the play button.
         Profile.bossInfoShown = true;
+        Profile.LastClaim = ProfileTimeFormat.Format(DateTime.Now);
         SetProgress(wonPerArena ?? Array.Empty<int>());
         for (int i = 0; i < storedChests; i++)
             Assert.True(Profile.chests.AddLootBoxSlot(LootBoxSlot.NotStarted(LootBoxType.COMMON, Profile.chests, DateTime.UtcNow)));

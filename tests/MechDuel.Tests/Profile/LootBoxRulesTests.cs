@@ -168,4 +168,22 @@ public class LootBoxRulesTests : GameTestBase
         Assert.All(drawn.Values, n => Assert.InRange(n, 850, 1150));
         Assert.Null(LootBoxRules.DrawContents(Box(LootBoxType.MASTER, 0, 0, 0)));
     }
+
+    // The countdown ends at a stored moment: a clock turned back neither opens the box nor makes opening it
+    // dearer than its full price; only a clock past that moment opens it.
+    [Theory]
+    [InlineData(-3600.0, ChestOpenOffer.InstantOpen, 100)]   // set back an hour
+    [InlineData(30.0, ChestOpenOffer.InstantOpen, 50)]
+    [InlineData(59.0, ChestOpenOffer.InstantOpen, 1)]
+    [InlineData(86400.0, ChestOpenOffer.Opened, 0)]   // set forward a day: free, never a negative price
+    public void A_countdown_reads_the_clock_against_its_stored_end(double secondsAfterStart, ChestOpenOffer offer, int price)
+    {
+        var box = Store(LootBoxType.LEGENDARY);
+        Assert.True(rules.StartOpenChest(box.slotId, Now));   // the first box opened waits 60 s for 100 coins
+        var at = Now.AddSeconds(secondsAfterStart);
+        var counting = Chest.GetLootBoxes().Single(b => b.slotId == box.slotId);
+
+        Assert.Equal(price, rules.CurrentOpenPrice(counting, at));
+        Assert.Equal(offer, rules.OpenChestOnSlot(box.slotId, at));
+    }
 }

@@ -73,9 +73,9 @@ public class MainMenuButtonWalkTests : MainMenuSceneTestBase
             panelsSeen.Add(panel.transform.parent!.parent!.name);
             foreach (var inner in ControlsOf(panel)) PressAndCheck(control, inner);
         }
-        // The arena picker (from the play button, on its tab only), the hangar and the daily rewards (coming
-        // soon for now), the settings, the quit prompt.
-        var panels = new[] { "ComingSoon", "ComingSoon", "Settings", "Quit" };
+        // The arena picker (from the play button, on its tab only), the hangar (coming soon for now), the
+        // daily rewards, the settings, the quit prompt.
+        var panels = new[] { "ComingSoon", "DailyRewards", "Settings", "Quit" };
         Assert.Equal(chests ? panels : panels.Prepend("ArenaPicker"), panelsSeen);
     }
 }

@@ -102,8 +102,6 @@ public class MainMenuPromptTests : MainMenuSceneTestBase
         Assert.Same(claimable ? top.Exclamation : top.Tick, top.DailyIcon!.sprite);
         if (!visible) return;
         PressWithKeys("DailyButton");
-        var soon = Panel<UI_ComingSoon>();
-        Assert.True(Shown(soon));
-        Assert.Equal("Daily rewards", soon.title!.text);
+        Assert.True(Shown(Panel<UI_DailyRewards>()));
     }
 }
