@@ -115,6 +115,9 @@ public sealed class RaylibBackend(WindowSettings settings) : IBackend
     /// <summary>Saves the next presented frame as a PNG; <see cref="screenshotTaken"/> tells when it is written.</summary>
     public void RequestScreenshot(string file) => screenshots.Request(file);
 
+    /// <summary>Frames a second while the window is minimised or hidden.</summary>
+    const int HiddenFrameRate = 10;
+
     public float NextFrameTime()
     {
         double now = clock.Elapsed.TotalSeconds;
@@ -123,9 +126,12 @@ public sealed class RaylibBackend(WindowSettings settings) : IBackend
             lastFrameStart = now;
             return settings.targetFrameRate > 0 ? 1f / settings.targetFrameRate : 1f / 60f;
         }
-        if (settings.targetFrameRate > 0)
+        // A minimised or hidden window shows nothing: a few frames a second keep its events, sound and
+        // clock going without burning a core.
+        int rate = isOpen && (RL.IsWindowMinimized() || RL.IsWindowHidden()) ? HiddenFrameRate : settings.targetFrameRate;
+        if (rate > 0)
         {
-            double due = lastFrameStart + 1.0 / settings.targetFrameRate;
+            double due = lastFrameStart + 1.0 / rate;
             // Sleep most of the wait and spin the last millisecond, which sleep cannot hit.
             if (due - now > 0.002) Thread.Sleep(TimeSpan.FromSeconds(due - now - 0.0015));
             while ((now = clock.Elapsed.TotalSeconds) < due) Thread.SpinWait(64);
