@@ -189,6 +189,22 @@ public sealed class RaylibBackend(WindowSettings settings) : IBackend
         startup?.Mark($"sprites ({made}: rasterising {textures.rasterTime.TotalMilliseconds:F0} ms, uploading {textures.uploadTime.TotalMilliseconds:F0} ms)");
     }
 
+    void ApplyModeRequests(ScreenState screen)
+    {
+        if (!screen.TakeModeRequests(out var mode, out var vsync)) return;
+        if (vsync is { } on)
+        {
+            if (on) RL.SetWindowState(ConfigFlags.VSyncHint);
+            else RL.ClearWindowState(ConfigFlags.VSyncHint);
+        }
+        if (mode is not { } wanted || fullScreen == null) return;
+        // Leave the monitor's own mode before covering it borderless, and the other way round.
+        if (wanted != ScreenWindowMode.FullScreen && RL.IsWindowFullscreen()) RL.ToggleFullscreen();
+        fullScreen.Set(wanted == ScreenWindowMode.Borderless);
+        if (wanted == ScreenWindowMode.FullScreen && !RL.IsWindowFullscreen()) RL.ToggleFullscreen();
+        Log.Info($"Window mode: {wanted}.");
+    }
+
     /// <summary>A minimised window reports no drawing area; the engine then sees 0 x 0 and draws nothing.</summary>
     void ReportSize(ScreenState screen)
     {
@@ -196,11 +212,14 @@ public sealed class RaylibBackend(WindowSettings settings) : IBackend
         int w = minimised ? 0 : RL.GetScreenWidth();
         int h = minimised ? 0 : RL.GetScreenHeight();
         if (w != screen.width || h != screen.height) screen.Resize(w, h);
-        screen.SetFullScreenState(fullScreen?.fullScreen ?? false);
+        int monitor = RL.GetCurrentMonitor();
+        screen.ReportMonitor(RL.GetMonitorWidth(monitor), RL.GetMonitorHeight(monitor));
+        screen.SetFullScreenState((fullScreen?.fullScreen ?? false) || RL.IsWindowFullscreen());
     }
 
     void ApplyRequests(ScreenState screen)
     {
+        ApplyModeRequests(screen);
         if (fullScreen == null || !screen.TakeRequests(out var size, out var full)) return;
         if (full != null) fullScreen.Set(full.Value);
         if (size != null) fullScreen.Resize(size.Value.width, size.Value.height);

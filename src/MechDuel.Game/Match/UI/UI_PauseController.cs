@@ -1,6 +1,7 @@
 using MechDuel.Engine;
 using MechDuel.Engine.UI;
 using MechDuel.Game.Match.Flow;
+using MechDuel.Game.Menus;
 using MechDuel.Game.Profile;
 using MechDuel.Game.Shell;
 using MechDuel.Game.Shell.Audio;
@@ -20,6 +21,9 @@ public class UI_PauseController : Behaviour, IBackAction
 {
     public Canvas? canvas;
     public GameObject? pausePanel;
+
+    /// <summary>The settings screen the panel opens; it goes above the panel on the back stack.</summary>
+    public UI_GameSettings? gameSettings;
 
     /// <summary>True while the panel is open.</summary>
     public bool isPaused;
@@ -54,7 +58,8 @@ public class UI_PauseController : Behaviour, IBackAction
     // later keeps the order whatever order the two first run in.
     protected override void Update()
     {
-        if (!decided && !leaving && PlayerSettings.current.keys.Down(BindableAction.Pause)) OnBackAction();
+        bool inSettings = gameSettings != null && gameSettings.isShown;
+        if (!decided && !leaving && !inSettings && PlayerSettings.current.keys.Down(BindableAction.Pause)) OnBackAction();
         if (registered || decided || leaving) return;
         registered = Globals.instance?.backManager?.RegisterObject(this) ?? false;
     }
@@ -83,8 +88,14 @@ public class UI_PauseController : Behaviour, IBackAction
         AudioController.instance?.PauseAllSoundsInGame();
     }
 
+    public void OpenSettings()
+    {
+        if (isPaused) gameSettings?.Open();
+    }
+
     public void RunGame()
     {
+        if (gameSettings != null && gameSettings.isShown) gameSettings.Close();
         Time.timeScale = 1f;
         pausePanel?.SetActive(false);
         if (isPaused) AudioController.instance?.UnPauseAllSoundsInGame();
