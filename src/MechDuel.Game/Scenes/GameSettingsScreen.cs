@@ -28,9 +28,6 @@ internal static class GameSettingsScreen
     static readonly Vector2 PlateSize = new(1320f, 860f);
     const float FirstRow = 130f, RowStep = 60f;
 
-    static readonly string[] TabKeys =
-        { "GameSettings_Tab_Keys", "GameSettings_Tab_Pad", "GameSettings_Tab_Display", "GameSettings_Tab_Sound", "GameSettings_Tab_Match" };
-
     public static UI_GameSettings Build(int order)
     {
         var holder = new GameObject("GameSettings");
@@ -43,14 +40,15 @@ internal static class GameSettingsScreen
         var title = Label("Title", plate, labelTextKey: "GameSettings_Title", 56, new Vector2(0f, 355f), new Vector2(1000f, 80f), color: Gold);
         title.bold = true;
 
+        string[] tabKeys = { "GameSettings_Tab_Keys", "GameSettings_Tab_Pad", "GameSettings_Tab_Display", "GameSettings_Tab_Sound", "GameSettings_Tab_Match" };
         var tabSize = new Vector2(236f, 74f);
-        screen.tabs = new Button[TabKeys.Length];
-        screen.sections = new GameObject[TabKeys.Length];
-        for (int i = 0; i < TabKeys.Length; i++)
+        screen.tabs = new Button[tabKeys.Length];
+        screen.sections = new GameObject[tabKeys.Length];
+        for (int i = 0; i < tabKeys.Length; i++)
         {
             int index = i;
-            float x = (i - (TabKeys.Length - 1) / 2f) * (tabSize.X + 14f);
-            screen.tabs[i] = MainMenuScene.Button(plate, "Tab" + i, TabKeys[i], new Vector2(x, 260f), tabSize, Neutral, () => screen.ShowSection(index), 30);
+            float x = (i - (tabKeys.Length - 1) / 2f) * (tabSize.X + 14f);
+            screen.tabs[i] = MainMenuScene.Button(plate, "Tab" + i, tabKeys[i], new Vector2(x, 260f), tabSize, Neutral, () => screen.ShowSection(index), 30);
             screen.sections[i] = UIFactory.CreateStretched("Section" + i, plate).gameObject;
         }
 

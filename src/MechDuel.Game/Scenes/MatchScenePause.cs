@@ -39,10 +39,11 @@ internal static class MatchScenePause
         title.bold = true;
         Label("Text", plate, labelTextKey: "Pause_Text", 30, new Vector2(0f, 95f), new Vector2(640f, 60f), color: Dim);
         MenuButton(plate, "ResumeButton", "Pause_Button_Resume", new Vector2(0f, -10f), ResumeColor, pause.RunGame);
+        MenuButton(plate, "LeaveButton", "Pause_Button_MainMenu", new Vector2(0f, -135f), LeaveColor, pause.BackToMainMenu);
+        // Last in the focus order, so Resume and Leave stay one step apart.
         pause.gameSettings = GameSettingsScreen.Build(GameSettingsScreen.MatchOrder);
-        CaptionedButton(plate, "SettingsButton", "Pause_Button_Settings", new Vector2(0f, -130f), new Vector2(460f, 90f), SettingsColor,
+        CaptionedButton(plate, "SettingsButton", "Pause_Button_Settings", new Vector2(0f, -250f), new Vector2(460f, 90f), SettingsColor,
             pause.OpenSettings, 38);
-        MenuButton(plate, "LeaveButton", "Pause_Button_MainMenu", new Vector2(0f, -250f), LeaveColor, pause.BackToMainMenu);
         Navigable(plate);
         pause.pausePanel = panel.gameObject;
         return pause;

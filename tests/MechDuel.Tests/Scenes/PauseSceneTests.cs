@@ -302,4 +302,20 @@ public class PauseSceneTests : MatchSceneTestBase
         Tap(pauseKey);
         Assert.False(Pause.isPaused || PausePanel.activeSelf);
     }
+
+    [Fact]
+    public void The_settings_open_over_the_pause_and_the_back_key_closes_them_before_the_pause()
+    {
+        StartFight();
+        Tap(KeyCode.Escape);
+        Pause.OpenSettings();
+        Tick();
+        var settings = Pause.gameSettings!;
+        Assert.True(settings.isShown);
+        Tap(KeyCode.Escape);
+        Assert.False(settings.isShown);
+        Assert.True(Pause.isPaused && PausePanel.activeInHierarchy);
+        Tap(KeyCode.Escape);
+        Assert.False(Pause.isPaused);
+    }
 }
