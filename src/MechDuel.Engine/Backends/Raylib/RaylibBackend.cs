@@ -128,10 +128,18 @@ public sealed class RaylibBackend(WindowSettings settings) : IBackend
         }
         // A minimised or hidden window shows nothing: a few frames a second keep its events, sound and
         // clock going without burning a core.
-        int rate = isOpen && (RL.IsWindowMinimized() || RL.IsWindowHidden()) ? HiddenFrameRate : settings.targetFrameRate;
+        bool hidden = isOpen && (RL.IsWindowMinimized() || RL.IsWindowHidden());
+        int rate = hidden ? HiddenFrameRate : settings.targetFrameRate;
         if (rate > 0)
         {
             double due = lastFrameStart + 1.0 / rate;
+            // A long frame outlasts the sound device's buffers: they are topped up from the mixed queue meanwhile.
+            while (hidden && due - (now = clock.Elapsed.TotalSeconds) > 0.025)
+            {
+                Thread.Sleep(20);
+                audio?.Pump();
+            }
+            now = clock.Elapsed.TotalSeconds;
             // Sleep most of the wait and spin the last millisecond, which sleep cannot hit.
             if (due - now > 0.002) Thread.Sleep(TimeSpan.FromSeconds(due - now - 0.0015));
             while ((now = clock.Elapsed.TotalSeconds) < due) Thread.SpinWait(64);
