@@ -223,13 +223,14 @@ public class UI_GameSettings : MenuPanel
     public static void ApplyWindow()
     {
         var settings = Settings;
+        // The size first: its request also says borderless or not, which the mode then settles.
+        if (settings.resolution is { } size) Screen.SetResolution(size.width, size.height, settings.windowMode == WindowMode.Borderless);
         Screen.windowMode = settings.windowMode switch
         {
             WindowMode.Borderless => ScreenWindowMode.Borderless,
             WindowMode.FullScreen => ScreenWindowMode.FullScreen,
             _ => ScreenWindowMode.Window,
         };
-        if (settings.resolution is { } size) Screen.SetResolution(size.width, size.height, settings.windowMode != WindowMode.Window);
         Screen.vsync = settings.vsync;
     }
 
