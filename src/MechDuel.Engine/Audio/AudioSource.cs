@@ -66,6 +66,9 @@ public class AudioSource : Behaviour
     /// <summary>Silences the source; time goes on.</summary>
     public bool mute { get; set; }
 
+    /// <summary>The mixer group whose volume this source follows (music, effects…); none: only the master volume.</summary>
+    public string? mixerGroup { get; set; }
+
     /// <summary>Plays the clip whenever the component is enabled (also when it is first created).</summary>
     public bool playOnAwake { get; set; } = true;
 

@@ -41,6 +41,16 @@ public sealed class Mixer : IDisposable
     /// <summary>Factor on everything (the listener's volume), 0..1.</summary>
     public float masterVolume { get; set; } = 1f;
 
+    readonly Dictionary<string, float> groupVolumes = new(StringComparer.Ordinal);
+
+    /// <summary>The factor of a group of sources (<see cref="AudioSource.mixerGroup"/>), 0..1; 1 for a group never set and for sources in none.</summary>
+    public float GetGroupVolume(string? group) =>
+        group != null && groupVolumes.TryGetValue(group, out var volume) ? volume : 1f;
+
+    /// <summary>Sets a group's factor; it applies on top of each source's own volume and <see cref="masterVolume"/>.</summary>
+    public void SetGroupVolume(string group, float volume) =>
+        groupVolumes[group] = float.IsNaN(volume) ? 0f : Math.Clamp(volume, 0f, 1f);
+
     /// <summary>Holds every source where it is (the listener's pause).</summary>
     public bool paused { get; set; }
 
@@ -128,16 +138,17 @@ public sealed class Mixer : IDisposable
                 if (i >= sources.Count) continue;
                 var source = sources[i];
                 if (!source.isPlaying) continue;
+                float gain = masterVolume * GetGroupVolume(source.mixerGroup);
                 var filter = source.GetComponent<AudioLowPassFilter>();
                 if (filter != null && filter.isActiveAndEnabled)
                 {
                     var own = sourceBlock.AsSpan(0, frames * 2);
                     own.Clear();
-                    source.MixInto(own, frames, masterVolume);
+                    source.MixInto(own, frames, gain);
                     filter.Process(own);
                     for (int k = 0; k < own.Length; k++) part[k] += own[k];
                 }
-                else source.MixInto(part, frames, masterVolume);
+                else source.MixInto(part, frames, gain);
             }
         }
     }

@@ -22,6 +22,40 @@ public sealed class ScreenState
     internal (int width, int height)? requestedSize;
     internal bool? requestedFullScreen;
 
+    /// <summary>The size of the monitor the window is on, as the backend reports it; the default size headless.</summary>
+    public (int width, int height) monitorSize { get; private set; } = (DefaultWidth, DefaultHeight);
+
+    public void ReportMonitor(int monitorWidth, int monitorHeight) => monitorSize = (Math.Max(1, monitorWidth), Math.Max(1, monitorHeight));
+
+    /// <summary>The window mode asked for; the backend takes it with <see cref="TakeModeRequests"/>.</summary>
+    public ScreenWindowMode windowMode { get; private set; }
+
+    public bool vsync { get; private set; } = true;
+
+    bool modeRequested, vsyncRequested;
+
+    public void RequestWindowMode(ScreenWindowMode mode)
+    {
+        windowMode = mode;
+        if (appliesRequestsAtOnce) fullScreen = mode != ScreenWindowMode.Window;
+        else modeRequested = true;
+    }
+
+    public void RequestVsync(bool on)
+    {
+        vsync = on;
+        vsyncRequested = !appliesRequestsAtOnce;
+    }
+
+    /// <summary>The backend takes a pending window mode and vsync request (null when there are none).</summary>
+    public bool TakeModeRequests(out ScreenWindowMode? mode, out bool? vsyncOn)
+    {
+        mode = modeRequested ? windowMode : null;
+        vsyncOn = vsyncRequested ? vsync : null;
+        modeRequested = vsyncRequested = false;
+        return mode != null || vsyncOn != null;
+    }
+
     /// <summary>Called by the backend (and by tests) when the drawing area changed size.</summary>
     public void Resize(int newWidth, int newHeight)
     {

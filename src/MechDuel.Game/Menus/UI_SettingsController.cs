@@ -8,12 +8,15 @@ using MechDuel.Game.Shell.Audio;
 namespace MechDuel.Game.Menus;
 
 /// <summary>
-/// The settings panel: the music and sound switches, written to the profile at once, the privacy menu
-/// and the maker's page in the store.
+/// The settings panel: the music and sound switches, written to the profile at once, the privacy menu,
+/// the maker's page in the store and the full settings screen.
 /// </summary>
 public class UI_SettingsController : MenuPanel
 {
     public UI_Toggle? musicToggle, soundToggle;
+
+    /// <summary>Keys, pad, window, volumes and the match's options.</summary>
+    public UI_GameSettings? gameSettings;
 
     static PlayerData Profile => UserPreferences.instance!.playerData;
 
@@ -63,4 +66,6 @@ public class UI_SettingsController : MenuPanel
     }
 
     public void OnOurGamesPress() => Globals.OpenOurGames();
+
+    public void OpenGameSettings() => gameSettings?.Open();
 }

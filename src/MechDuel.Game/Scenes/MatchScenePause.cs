@@ -16,6 +16,7 @@ internal static class MatchScenePause
     static readonly Color Shade = new(0.02f, 0.03f, 0.06f, 0.72f);
     static readonly Color ResumeColor = new(0.3f, 0.75f, 0.4f);
     static readonly Color LeaveColor = new(0.85f, 0.35f, 0.3f);
+    static readonly Color SettingsColor = new(0.3f, 0.35f, 0.48f);
 
     public static UI_PauseController Build(out GameObject pauseButton)
     {
@@ -32,13 +33,17 @@ internal static class MatchScenePause
         var panel = UIFactory.CreateStretched("PausePanel", canvas.transform);
         // The shade takes every click, so nothing of the fight below can be touched while paused.
         panel.gameObject.AddComponent<Image>().color = Shade;
-        var plate = Rect("Plate", panel, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), new Vector2(760f, 520f));
+        var plate = Rect("Plate", panel, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -20f), new Vector2(760f, 640f));
         Plate(plate, PanelColor, 28f);
         var title = Label("Title", plate, labelTextKey: "Pause_Title", 80, new Vector2(0f, 175f), new Vector2(640f, 110f), color: Gold);
         title.bold = true;
         Label("Text", plate, labelTextKey: "Pause_Text", 30, new Vector2(0f, 95f), new Vector2(640f, 60f), color: Dim);
         MenuButton(plate, "ResumeButton", "Pause_Button_Resume", new Vector2(0f, -10f), ResumeColor, pause.RunGame);
-        MenuButton(plate, "LeaveButton", "Pause_Button_MainMenu", new Vector2(0f, -150f), LeaveColor, pause.BackToMainMenu);
+        MenuButton(plate, "LeaveButton", "Pause_Button_MainMenu", new Vector2(0f, -135f), LeaveColor, pause.BackToMainMenu);
+        // Last in the focus order, so Resume and Leave stay one step apart.
+        pause.gameSettings = GameSettingsScreen.Build(GameSettingsScreen.MatchOrder);
+        CaptionedButton(plate, "SettingsButton", "Pause_Button_Settings", new Vector2(0f, -250f), new Vector2(460f, 90f), SettingsColor,
+            pause.OpenSettings, 38);
         Navigable(plate);
         pause.pausePanel = panel.gameObject;
         return pause;

@@ -68,6 +68,11 @@ public static class GameBoot
         RegisterScenes(runtime.Scenes);
         StepDone();
         ContentReferenceCheck.Run(GameDataManager.instance!, runtime.Resources);
+        // Read now, so a broken settings file is reported at start-up; a window left as it opens keeps the
+        // size and mode the command line gave it.
+        var settings = Settings.PlayerSettings.current;
+        bool ownWindow = settings.windowMode != Settings.WindowMode.Window || settings.resolution != null || !settings.vsync;
+        if (ownWindow && !runtime.Backend.IsHeadless) Menus.UI_GameSettings.ApplyWindow();
         if (startServices)
         {
             ServiceStartUp.Run();

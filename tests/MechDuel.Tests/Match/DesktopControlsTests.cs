@@ -2,6 +2,7 @@ using System.Numerics;
 using MechDuel.Engine;
 using MechDuel.Game.Match.Controls;
 using MechDuel.Game.Shell;
+using MechDuel.Game.Shell.Settings;
 
 namespace MechDuel.Tests.Match;
 
@@ -136,6 +137,102 @@ public class DesktopControlsTests : ControlsFixture
         Assert.Equal(1, handler.calls);
         // Held, it does not repeat.
         Frames(3);
+        Assert.Equal(1, handler.calls);
+    }
+
+    static KeyBindings Bindings => PlayerSettings.current.keys;
+
+    [Theory]
+    [InlineData(BindableAction.WalkLeft, 0, KeyCode.A, KeyCode.Q, -1f, 0f, false)]
+    [InlineData(BindableAction.WalkRight, 1, KeyCode.RightArrow, KeyCode.L, 1f, 0f, false)]
+    [InlineData(BindableAction.Fly, 0, KeyCode.W, KeyCode.LeftShift, 0f, 1f, false)]
+    [InlineData(BindableAction.Fire, 0, KeyCode.J, KeyCode.K, 0f, 0f, true)]
+    public void A_rebound_key_drives_the_input_state_and_the_old_one_no_longer_does(
+        BindableAction action, int slot, KeyCode old, KeyCode fresh, float walk, float fly, bool fire)
+    {
+        Assert.True(Bindings.TryBind(action, slot, fresh, out var conflict));
+        Assert.Null(conflict);
+
+        Press(fresh);
+        Assert.Equal(new Vector2(walk, fly), state.movementVector);
+        Assert.Equal(fire, state.isShooting);
+        Script.ReleaseKey(fresh);
+        Frames();
+
+        Press(old);
+        Assert.Equal(Vector2.Zero, state.movementVector);
+        Assert.False(state.isShooting);
+    }
+
+    [Theory]
+    [InlineData(BindableAction.Fire, 1, KeyCode.A, BindableAction.WalkLeft)]
+    [InlineData(BindableAction.Fly, 1, KeyCode.Escape, BindableAction.Back)]
+    [InlineData(BindableAction.Pause, 1, KeyCode.J, BindableAction.Fire)]
+    public void A_key_another_action_holds_is_refused_and_both_keep_theirs(BindableAction action, int slot, KeyCode key, BindableAction owner)
+    {
+        var before = Bindings.KeysOf(action).ToArray();
+        Assert.False(Bindings.TryBind(action, slot, key, out var conflict));
+        Assert.Equal(owner, conflict);
+        Assert.Equal(before, Bindings.KeysOf(action));
+        Assert.Equal(owner, Bindings.ActionOf(key));
+    }
+
+    [Theory]
+    [InlineData(KeyCode.Mouse0)]
+    [InlineData(KeyCode.JoystickButton0)]
+    [InlineData(KeyCode.F11)]
+    public void Mouse_pad_and_window_keys_cannot_be_bound(KeyCode key)
+    {
+        Assert.False(Bindings.TryBind(BindableAction.Fire, 1, key, out var conflict));
+        Assert.Null(conflict);
+    }
+
+    [Fact]
+    public void A_key_moves_between_the_slots_of_one_action()
+    {
+        Assert.True(Bindings.TryBind(BindableAction.WalkLeft, 0, KeyCode.LeftArrow, out _));
+        Assert.Equal(new[] { KeyCode.LeftArrow, KeyCode.None }, Bindings.KeysOf(BindableAction.WalkLeft));
+    }
+
+    [Fact]
+    public void Space_flies_until_another_action_takes_it()
+    {
+        Press(KeyCode.Space);
+        Assert.Equal(new Vector2(0f, 1f), state.movementVector);
+        Script.ReleaseKey(KeyCode.Space);
+        Assert.True(Bindings.TryBind(BindableAction.Fire, 1, KeyCode.Space, out _));
+        Press(KeyCode.Space);
+        Assert.Equal(Vector2.Zero, state.movementVector);
+        Assert.True(state.isShooting);
+    }
+
+    [Theory]
+    [InlineData(GamepadButton.North, 0f, 1f, false)]            // the new fly button
+    [InlineData(GamepadButton.South, 0f, 0f, false)]            // the old one
+    [InlineData(GamepadButton.LeftShoulder, 0f, 0f, true)]      // the new fire button
+    [InlineData(GamepadButton.RightShoulder, 0f, 0f, false)]
+    public void The_pad_buttons_for_fly_and_fire_follow_the_settings(GamepadButton pressed, float walk, float fly, bool fire)
+    {
+        PlayerSettings.current.padFly = GamepadButton.North;
+        PlayerSettings.current.padFire = GamepadButton.LeftShoulder;
+        Script.PressGamepadButton(pressed);
+        Frames();
+        Assert.Equal(new Vector2(walk, fly), state.movementVector);
+        Assert.Equal(fire, state.isShooting);
+    }
+
+    [Fact]
+    public void A_rebound_back_key_is_the_back_key_and_Escape_no_longer_is()
+    {
+        DesktopControls.WireBackKey();
+        var back = new GameObject("Back").AddComponent<BackManager>();
+        var handler = new BackCounter();
+        back.RegisterObject(handler);
+        Assert.True(Bindings.TryBind(BindableAction.Back, 0, KeyCode.Q, out _));
+        Frames();
+        Press(KeyCode.Escape);
+        Assert.Equal(0, handler.calls);
+        Press(KeyCode.Q);
         Assert.Equal(1, handler.calls);
     }
 }

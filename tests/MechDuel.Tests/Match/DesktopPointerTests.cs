@@ -2,6 +2,7 @@ using System.Numerics;
 using MechDuel.Engine;
 using MechDuel.Engine.UI;
 using MechDuel.Game.Match.Controls;
+using MechDuel.Game.Shell.Settings;
 
 namespace MechDuel.Tests.Match;
 
@@ -128,6 +129,26 @@ public class DesktopPointerTests : ControlsFixture
         Frames(30);
         var fade = Left.GetComponent<StickFade>()!;
         float expected = look switch { "hidden" => fade.hiddenAlpha, "resting" => fade.restingAlpha, _ => fade.pressedAlpha };
+        Assert.Equal(expected, Left.GetComponent<CanvasGroup>()!.alpha, 3);
+    }
+
+    [Theory]
+    [InlineData(StickVisibility.Always, "", "always")]
+    [InlineData(StickVisibility.Always, "hover:walk key:D", "always")]
+    [InlineData(StickVisibility.Always, "hover:walk press", "pressed")]
+    [InlineData(StickVisibility.Never, "hover:walk", "hidden")]
+    [InlineData(StickVisibility.Never, "hover:walk press", "hidden")]
+    [InlineData(StickVisibility.Never, "glow", "resting")]
+    public void The_player_may_show_the_sticks_always_or_never(StickVisibility shown, string script, string look)
+    {
+        PlayerSettings.current.onScreenSticks = shown;
+        Run(script);
+        Frames(30);
+        var fade = Left.GetComponent<StickFade>()!;
+        float expected = look switch
+        {
+            "hidden" => fade.hiddenAlpha, "resting" => fade.restingAlpha, "always" => fade.alwaysAlpha, _ => fade.pressedAlpha,
+        };
         Assert.Equal(expected, Left.GetComponent<CanvasGroup>()!.alpha, 3);
     }
 

@@ -7,6 +7,7 @@ using MechDuel.Game.Match.Flow;
 using MechDuel.Game.Match.UI;
 using MechDuel.Game.Scenes;
 using MechDuel.Game.Shell.Audio;
+using MechDuel.Game.Shell.Settings;
 
 namespace MechDuel.Tests.Scenes;
 
@@ -249,5 +250,72 @@ public class PauseSceneTests : MatchSceneTestBase
         Tap(key);
         Tick(10);
         Assert.Equal(1, menus);
+    }
+
+    [Fact]
+    public void Losing_the_focus_pauses_the_fight_and_getting_it_back_leaves_it_paused_until_the_player_resumes()
+    {
+        StartFight();
+        var player = manager.playerMechInstance!.transform.position;
+        runtime.ReportFocus(false);
+        Tick();
+        Assert.True(Pause.isPaused && PausePanel.activeInHierarchy);
+        Assert.Equal(0f, Time.timeScale);
+
+        runtime.ReportFocus(true);
+        Keys.PressKey(KeyCode.D);
+        Tick(60);
+        Keys.ReleaseKey(KeyCode.D);
+        Assert.True(Pause.isPaused && PausePanel.activeInHierarchy);
+        Assert.Equal(player, manager.playerMechInstance.transform.position);
+
+        Tap(KeyCode.Escape);
+        Assert.False(Pause.isPaused);
+        Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Fact]
+    public void With_the_option_off_losing_the_focus_leaves_the_fight_running()
+    {
+        PlayerSettings.current.pauseOnFocusLoss = false;
+        StartFight();
+        runtime.ReportFocus(false);
+        Tick(10);
+        Assert.False(Pause.isPaused);
+        Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Theory]
+    [InlineData(KeyCode.P, KeyCode.None)]
+    [InlineData(KeyCode.Tab, KeyCode.P)]   // rebound: the old key does nothing
+    public void The_pause_keys_open_and_close_the_panel(KeyCode pauseKey, KeyCode oldKey)
+    {
+        if (pauseKey != KeyCode.P) Assert.True(PlayerSettings.current.keys.TryBind(BindableAction.Pause, 0, pauseKey, out _));
+        StartFight();
+        if (oldKey != KeyCode.None)
+        {
+            Tap(oldKey);
+            Assert.False(Pause.isPaused);
+        }
+        Tap(pauseKey);
+        Assert.True(Pause.isPaused && PausePanel.activeInHierarchy);
+        Tap(pauseKey);
+        Assert.False(Pause.isPaused || PausePanel.activeSelf);
+    }
+
+    [Fact]
+    public void The_settings_open_over_the_pause_and_the_back_key_closes_them_before_the_pause()
+    {
+        StartFight();
+        Tap(KeyCode.Escape);
+        Pause.OpenSettings();
+        Tick();
+        var settings = Pause.gameSettings!;
+        Assert.True(settings.isShown);
+        Tap(KeyCode.Escape);
+        Assert.False(settings.isShown);
+        Assert.True(Pause.isPaused && PausePanel.activeInHierarchy);
+        Tap(KeyCode.Escape);
+        Assert.False(Pause.isPaused);
     }
 }

@@ -115,6 +115,9 @@ public sealed class RaylibBackend(WindowSettings settings) : IBackend
     /// <summary>Saves the next presented frame as a PNG; <see cref="screenshotTaken"/> tells when it is written.</summary>
     public void RequestScreenshot(string file) => screenshots.Request(file);
 
+    /// <summary>Frames a second while the window is minimised or hidden.</summary>
+    const int HiddenFrameRate = 10;
+
     public float NextFrameTime()
     {
         double now = clock.Elapsed.TotalSeconds;
@@ -123,9 +126,20 @@ public sealed class RaylibBackend(WindowSettings settings) : IBackend
             lastFrameStart = now;
             return settings.targetFrameRate > 0 ? 1f / settings.targetFrameRate : 1f / 60f;
         }
-        if (settings.targetFrameRate > 0)
+        // A minimised or hidden window shows nothing: a few frames a second keep its events, sound and
+        // clock going without burning a core.
+        bool hidden = isOpen && (RL.IsWindowMinimized() || RL.IsWindowHidden());
+        int rate = hidden ? HiddenFrameRate : settings.targetFrameRate;
+        if (rate > 0)
         {
-            double due = lastFrameStart + 1.0 / settings.targetFrameRate;
+            double due = lastFrameStart + 1.0 / rate;
+            // A long frame outlasts the sound device's buffers: they are topped up from the mixed queue meanwhile.
+            while (hidden && due - (now = clock.Elapsed.TotalSeconds) > 0.025)
+            {
+                Thread.Sleep(20);
+                audio?.Pump();
+            }
+            now = clock.Elapsed.TotalSeconds;
             // Sleep most of the wait and spin the last millisecond, which sleep cannot hit.
             if (due - now > 0.002) Thread.Sleep(TimeSpan.FromSeconds(due - now - 0.0015));
             while ((now = clock.Elapsed.TotalSeconds) < due) Thread.SpinWait(64);
@@ -183,6 +197,22 @@ public sealed class RaylibBackend(WindowSettings settings) : IBackend
         startup?.Mark($"sprites ({made}: rasterising {textures.rasterTime.TotalMilliseconds:F0} ms, uploading {textures.uploadTime.TotalMilliseconds:F0} ms)");
     }
 
+    void ApplyModeRequests(ScreenState screen)
+    {
+        if (!screen.TakeModeRequests(out var mode, out var vsync)) return;
+        if (vsync is { } on)
+        {
+            if (on) RL.SetWindowState(ConfigFlags.VSyncHint);
+            else RL.ClearWindowState(ConfigFlags.VSyncHint);
+        }
+        if (mode is not { } wanted || fullScreen == null) return;
+        // Leave the monitor's own mode before covering it borderless, and the other way round.
+        if (wanted != ScreenWindowMode.FullScreen && RL.IsWindowFullscreen()) RL.ToggleFullscreen();
+        fullScreen.Set(wanted == ScreenWindowMode.Borderless);
+        if (wanted == ScreenWindowMode.FullScreen && !RL.IsWindowFullscreen()) RL.ToggleFullscreen();
+        Log.Info($"Window mode: {wanted}.");
+    }
+
     /// <summary>A minimised window reports no drawing area; the engine then sees 0 x 0 and draws nothing.</summary>
     void ReportSize(ScreenState screen)
     {
@@ -190,11 +220,14 @@ public sealed class RaylibBackend(WindowSettings settings) : IBackend
         int w = minimised ? 0 : RL.GetScreenWidth();
         int h = minimised ? 0 : RL.GetScreenHeight();
         if (w != screen.width || h != screen.height) screen.Resize(w, h);
-        screen.SetFullScreenState(fullScreen?.fullScreen ?? false);
+        int monitor = RL.GetCurrentMonitor();
+        screen.ReportMonitor(RL.GetMonitorWidth(monitor), RL.GetMonitorHeight(monitor));
+        screen.SetFullScreenState((fullScreen?.fullScreen ?? false) || RL.IsWindowFullscreen());
     }
 
     void ApplyRequests(ScreenState screen)
     {
+        ApplyModeRequests(screen);
         if (fullScreen == null || !screen.TakeRequests(out var size, out var full)) return;
         if (full != null) fullScreen.Set(full.Value);
         if (size != null) fullScreen.Resize(size.Value.width, size.Value.height);

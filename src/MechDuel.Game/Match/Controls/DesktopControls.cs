@@ -1,6 +1,7 @@
 using System.Numerics;
 using MechDuel.Engine;
 using MechDuel.Game.Shell;
+using MechDuel.Game.Shell.Settings;
 
 namespace MechDuel.Game.Match.Controls;
 
@@ -8,10 +9,11 @@ namespace MechDuel.Game.Match.Controls;
 /// The keyboard and a gamepad, merged by <see cref="UIInput"/> into the same player input state the sticks
 /// write, in the same frame:
 /// <list type="bullet">
-/// <item>A/D or the arrows walk (both held cancel out); W, Up or Space fly; J or the left mouse button
-/// fires; the right mouse button fires too.</item>
+/// <item>The player's keys (<see cref="PlayerSettings.keys"/>; by default A/D or the arrows) walk (both
+/// held cancel out); the fly keys (W, Up) fly, and so does Space while no action has it; the fire keys (J)
+/// or the left mouse button fire; the right mouse button fires too.</item>
 /// <item>A gamepad's left stick walks and flies exactly like a round on-screen stick with the same
-/// maximum angle; its right trigger fires.</item>
+/// maximum angle; its fly button flies; its right trigger and its fire button fire.</item>
 /// <item>A pressed key or a deflected pad stick decides the walking direction for the frame; otherwise
 /// the walk stick does. Flying and firing are held when any of them asks for it.</item>
 /// </list>
@@ -29,16 +31,18 @@ public class DesktopControls : Behaviour
     public float triggerThreshold = 0.5f;
     public bool rightMouseFires = true;
 
-    /// <summary>Makes Escape and a pad's start or B button the back key of the back stack (menus close, the match pauses).</summary>
+    static KeyBindings Keys => PlayerSettings.current.keys;
+
+    /// <summary>Makes the back keys (Escape) and a pad's start or B button the back key of the back stack (menus close, the match pauses).</summary>
     public static void WireBackKey() =>
         BackManager.BackKeyDown = static () =>
-            Input.GetKeyDown(KeyCode.Escape) || Input.GetGamepadButtonDown(GamepadButton.Start) || Input.GetGamepadButtonDown(GamepadButton.East);
+            Keys.Down(BindableAction.Back) || Input.GetGamepadButtonDown(GamepadButton.Start) || Input.GetGamepadButtonDown(GamepadButton.East);
 
     /// <summary>The sticks' walk and fly with this frame's keys and pad laid over them.</summary>
     public Vector2 Combine(Vector2 sticks, float maxAngle)
     {
-        float keysWalk = (Held(KeyCode.D, KeyCode.RightArrow) ? 1f : 0f) - (Held(KeyCode.A, KeyCode.LeftArrow) ? 1f : 0f);
-        bool keysFly = Input.GetKey(KeyCode.W) || Input.GetKey(KeyCode.UpArrow) || Input.GetKey(KeyCode.Space);
+        float keysWalk = (Keys.Held(BindableAction.WalkRight) ? 1f : 0f) - (Keys.Held(BindableAction.WalkLeft) ? 1f : 0f);
+        bool keysFly = KeysFly() || PadButton(PlayerSettings.current.padFly);
         var pad = Input.gamepadConnected ? UIInput.MovementFromAxes(PadStick(), JoystickType.Full_Circle, maxAngle) : Vector2.Zero;
 
         float walk = keysWalk != 0f ? keysWalk : pad.X != 0f ? pad.X : sticks.X;
@@ -49,10 +53,10 @@ public class DesktopControls : Behaviour
     /// <summary>Off: the left mouse button only drives the sticks.</summary>
     public bool leftMouseFires = true;
 
-    /// <summary>True while J, a mouse button (the left one unless its press was taken by a stick or a button) or the pad's right trigger is held.</summary>
+    /// <summary>True while a fire key, a mouse button (the left one unless its press was taken by a stick or a button) or the pad's right trigger or fire button is held.</summary>
     public bool FireHeld(bool leftMouseTaken = false)
     {
-        if (Input.GetKey(KeyCode.J)) return true;
+        if (Keys.Held(BindableAction.Fire)) return true;
         if (leftMouseFires && !leftMouseTaken && Input.GetMouseButton(0)) return true;
         if (rightMouseFires && Input.GetMouseButton(1)) return true;
         return PadFires();
@@ -61,13 +65,21 @@ public class DesktopControls : Behaviour
     /// <summary>A walk, fly or fire key is held, or the pad is deflected or pulled, this frame: the player is not on the pointer.</summary>
     public bool InUse()
     {
-        if (Held(KeyCode.D, KeyCode.RightArrow) || Held(KeyCode.A, KeyCode.LeftArrow) || Held(KeyCode.W, KeyCode.UpArrow) || Held(KeyCode.Space, KeyCode.J))
+        if (Keys.Held(BindableAction.WalkRight) || Keys.Held(BindableAction.WalkLeft) || KeysFly() || Keys.Held(BindableAction.Fire))
             return true;
+        if (PadButton(PlayerSettings.current.padFly)) return true;
         return PadFires() || (Input.gamepadConnected && PadStick() != Vector2.Zero);
     }
 
     bool PadFires() => Input.gamepadConnected &&
-                       (Input.GetGamepadAxis(GamepadAxis.RightTrigger) >= triggerThreshold || Input.GetGamepadButton(GamepadButton.RightTrigger));
+                       (Input.GetGamepadAxis(GamepadAxis.RightTrigger) >= triggerThreshold || Input.GetGamepadButton(GamepadButton.RightTrigger)
+                        || Input.GetGamepadButton(PlayerSettings.current.padFire));
+
+    static bool PadButton(GamepadButton button) => Input.gamepadConnected && Input.GetGamepadButton(button);
+
+    // Space flies as it always has, unless the player gave it to another action.
+    static bool KeysFly() =>
+        Keys.Held(BindableAction.Fly) || (Keys.ActionOf(KeyCode.Space) == null && Input.GetKey(KeyCode.Space));
 
     Vector2 PadStick()
     {
@@ -76,6 +88,4 @@ public class DesktopControls : Behaviour
         if (MathF.Abs(axes.Y) < gamepadDeadZone) axes.Y = 0f;
         return axes;
     }
-
-    static bool Held(KeyCode a, KeyCode b) => Input.GetKey(a) || Input.GetKey(b);
 }

@@ -1,5 +1,6 @@
 using MechDuel.Engine;
 using MechDuel.Engine.UI;
+using MechDuel.Game.Shell.Settings;
 
 namespace MechDuel.Game.Match.Controls;
 
@@ -7,7 +8,8 @@ namespace MechDuel.Game.Match.Controls;
 /// Keeps an on-screen stick out of the way of the fight on a desktop screen: at rest it is hidden; it shows
 /// faintly while the mouse rests on it ready to take it (so a mouse player finds it) or while the tutorial
 /// highlights it, and fully while a pointer holds it. Keys or a pad put the mouse out of play, so the sticks
-/// stay hidden for keyboard and pad players.
+/// stay hidden for keyboard and pad players. The player's setting may instead show the sticks always or
+/// never (the tutorial's highlight still shows them).
 /// </summary>
 [RequireComponent(typeof(CanvasGroup))]
 public class StickFade : Behaviour
@@ -20,6 +22,8 @@ public class StickFade : Behaviour
     public float hiddenAlpha;
     public float restingAlpha = 0.35f;
     public float pressedAlpha = 1f;
+    /// <summary>At rest when the player wants the sticks always shown.</summary>
+    public float alwaysAlpha = 0.6f;
     /// <summary>Alpha change per second of real time.</summary>
     public float fadeSpeed = 6f;
 
@@ -42,7 +46,11 @@ public class StickFade : Behaviour
 
     float Goal(UIJoystick held)
     {
+        var shown = PlayerSettings.current.onScreenSticks;
+        bool highlighted = highlight != null && highlight.activeSelf;
+        if (shown == StickVisibility.Never && !highlighted) return hiddenAlpha;
         if (held.action) return pressedAlpha;
+        if (shown == StickVisibility.Always) return alwaysAlpha;
         bool offered = (controls != null && controls.MouseCanTake(held)) || (highlight != null && highlight.activeSelf);
         return offered ? restingAlpha : hiddenAlpha;
     }

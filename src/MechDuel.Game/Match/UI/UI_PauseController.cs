@@ -1,9 +1,11 @@
 using MechDuel.Engine;
 using MechDuel.Engine.UI;
 using MechDuel.Game.Match.Flow;
+using MechDuel.Game.Menus;
 using MechDuel.Game.Profile;
 using MechDuel.Game.Shell;
 using MechDuel.Game.Shell.Audio;
+using MechDuel.Game.Shell.Settings;
 
 namespace MechDuel.Game.Match.UI;
 
@@ -11,18 +13,24 @@ namespace MechDuel.Game.Match.UI;
 /// The pause button of the match and its panel: time stands still and every game sound holds while the
 /// panel is open. The panel resumes the fight or leaves the match, which decides nothing. The back key
 /// (Escape, a pad's start button) opens and closes it, so the control sits above the match manager on the
-/// back stack until the match is decided. None of it exists during the first-run tutorial.
+/// back stack until the match is decided. The player's pause keys open and close it too, and, unless the
+/// player turned it off, losing the window's focus opens it; getting the focus back leaves it open, so the
+/// fight goes on only when the player says so. None of it exists during the first-run tutorial.
 /// </summary>
 public class UI_PauseController : Behaviour, IBackAction
 {
     public Canvas? canvas;
     public GameObject? pausePanel;
 
+    /// <summary>The settings screen the panel opens; it goes above the panel on the back stack.</summary>
+    public UI_GameSettings? gameSettings;
+
     /// <summary>True while the panel is open.</summary>
     public bool isPaused;
 
     bool registered, leaving, decided;
     InGameManager? match;
+    EngineRuntime? runtime;
 
     static bool InTutorial => UserPreferences.instance?.playerData.showTutorial ?? false;
 
@@ -37,12 +45,21 @@ public class UI_PauseController : Behaviour, IBackAction
         }
         match = InGameManager.instance;
         if (match != null) match.OnMatchFinished += OnMatchDecided;
+        runtime = EngineRuntime.Current;
+        runtime.FocusChanged += OnFocusChanged;
+    }
+
+    void OnFocusChanged(bool hasFocus)
+    {
+        if (!hasFocus && PlayerSettings.current.pauseOnFocusLoss) PauseGame();
     }
 
     // The match manager registers on the back stack when it first runs; taking the place above it one frame
     // later keeps the order whatever order the two first run in.
     protected override void Update()
     {
+        bool inSettings = gameSettings != null && gameSettings.isShown;
+        if (!decided && !leaving && !inSettings && PlayerSettings.current.keys.Down(BindableAction.Pause)) OnBackAction();
         if (registered || decided || leaving) return;
         registered = Globals.instance?.backManager?.RegisterObject(this) ?? false;
     }
@@ -50,6 +67,7 @@ public class UI_PauseController : Behaviour, IBackAction
     protected override void OnDestroy()
     {
         if (match != null) match.OnMatchFinished -= OnMatchDecided;
+        if (runtime != null) runtime.FocusChanged -= OnFocusChanged;
         LeaveBackStack();
         // A scene left while paused must not leave the next one standing still.
         if (isPaused) Time.timeScale = 1f;
@@ -70,8 +88,14 @@ public class UI_PauseController : Behaviour, IBackAction
         AudioController.instance?.PauseAllSoundsInGame();
     }
 
+    public void OpenSettings()
+    {
+        if (isPaused) gameSettings?.Open();
+    }
+
     public void RunGame()
     {
+        if (gameSettings != null && gameSettings.isShown) gameSettings.Close();
         Time.timeScale = 1f;
         pausePanel?.SetActive(false);
         if (isPaused) AudioController.instance?.UnPauseAllSoundsInGame();

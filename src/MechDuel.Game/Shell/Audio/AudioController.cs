@@ -4,6 +4,7 @@ using MechDuel.Engine.Audio;
 using MechDuel.Engine.Tween;
 using MechDuel.Game.Data;
 using MechDuel.Game.Profile;
+using MechDuel.Game.Shell.Settings;
 
 namespace MechDuel.Game.Shell.Audio;
 
@@ -41,8 +42,9 @@ public class AudioController : Singleton<AudioController>
         DontDestroyOnLoad(gameObject);
         // Effects and music add up: a limiter keeps the sum 1 dB under full scale instead of clipping it.
         Mixer.Current.limiter ??= new PeakLimiter();
+        PlayerSettings.current.ApplyVolumes(Mixer.Current);
         for (int i = 0; i < maxClipsAtOnce; i++) soundObjects.Add(CreateSource(SOUND_OBJECT_NAME + i));
-        background = CreateSource(BackgroundObjectName);
+        background = CreateSource(BackgroundObjectName, MusicGroup);
         backgroundFilter = background.gameObject.AddComponent<AudioLowPassFilter>();
         backgroundFilter.enabled = false;
         try
@@ -79,12 +81,16 @@ public class AudioController : Singleton<AudioController>
     static bool SoundOn => Profile?.sound ?? false;
     static bool MusicOn => Profile?.music ?? false;
 
-    AudioSource CreateSource(string objectName)
+    /// <summary>The mixer groups the player's music and effects volumes act on.</summary>
+    public const string MusicGroup = "music", EffectsGroup = "effects";
+
+    AudioSource CreateSource(string objectName, string group = EffectsGroup)
     {
         var child = new GameObject(objectName);
         child.transform.SetParent(transform, false);
         var source = child.AddComponent<AudioSource>();
         source.playOnAwake = false;
+        source.mixerGroup = group;
         return source;
     }
 
