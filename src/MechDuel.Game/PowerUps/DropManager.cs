@@ -59,6 +59,9 @@ public class DropManager : Behaviour
     protected override void Update()
     {
         if (dropsDisabled || activeDrops.Count >= maxDropsOnScene) return;
+        // The clock starts with the fight, not with the versus panel and the count before it.
+        var match = InGameManager.instance;
+        if (match != null && !match.statistics.fightStarted) return;
         if (timeSinceLastDrop < timeForNextDrop)
         {
             timeSinceLastDrop += Time.deltaTime;
