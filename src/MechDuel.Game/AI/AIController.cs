@@ -62,6 +62,8 @@ public partial class AIController : Behaviour
     public bool movingAway;
     public bool isShredderNearby;
     public bool goingForDrop;
+    /// <summary>Crates this mech chased too long without reaching them; it leaves them alone.</summary>
+    public readonly HashSet<Drop> unreachableDrops = new();
     public bool matchFinished;
     public float timeSinceLastShot;
     public AStarPath? path;

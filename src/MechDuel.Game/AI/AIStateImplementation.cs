@@ -68,6 +68,7 @@ public abstract class AIStateImplementation : AIState
     /// </summary>
     public virtual void DropChaseCheck(Drop drop)
     {
+        if (aiController.unreachableDrops.Contains(drop)) return;
         var position = aiController.transform.position;
         float distanceSq = Vector3.DistanceSquared(position, drop.transform.position);
         if (EngineObject.IsAlive(dropToChase) && dropToChase != drop)

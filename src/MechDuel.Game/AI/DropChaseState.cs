@@ -5,11 +5,17 @@ namespace MechDuel.Game.AI;
 
 /// <summary>
 /// Goes for a crate: dodges more, fires less and keeps no distance. Back to attacking once the crate is
-/// picked up or destroyed; a nearer crate found on the way takes its place.
+/// picked up or destroyed; a nearer crate found on the way takes its place. A crate not reached within
+/// <see cref="GiveUpAfter"/> seconds (on a ledge the mech cannot climb to, say) is given up for good, or
+/// the mech would rise, fall back and try again for the rest of the match.
 /// </summary>
 public sealed class DropChaseState : AIStateImplementation
 {
+    /// <summary>Seconds a chase of one crate may last.</summary>
+    public const float GiveUpAfter = 8f;
+
     bool dropDestoryed;
+    float chaseTime;
 
     public DropChaseState(AIController aiController, Drop drop) : base(aiController) => dropToChase = drop;
 
@@ -34,6 +40,12 @@ public sealed class DropChaseState : AIStateImplementation
     public override AIState? UpdateState()
     {
         if (dropDestoryed || !EngineObject.IsAlive(dropToChase)) return new AttackState(aiController);
+        chaseTime += aiController.FrameTime;
+        if (chaseTime >= GiveUpAfter)
+        {
+            aiController.unreachableDrops.Add(dropToChase!);
+            return new AttackState(aiController);
+        }
         scanForDropTimer -= aiController.FrameTime;
         if (scanForDropTimer <= 0f)
         {
@@ -42,6 +54,7 @@ public sealed class DropChaseState : AIStateImplementation
             if (dropToChase != chosen && dropToChase != null)
             {
                 Log.Info("Drop Target Changed");
+                chaseTime = 0f;
                 aiController.ChangeMoveTarget(dropToChase.transform);
             }
         }

@@ -3,6 +3,7 @@ using MechDuel.Engine;
 using MechDuel.Game.Arenas;
 using MechDuel.Game.Hazards;
 using MechDuel.Game.Match.Flow;
+using MechDuel.Game.Match.Mechs;
 
 namespace MechDuel.Game.PowerUps;
 
@@ -27,6 +28,12 @@ public class DropManager : Behaviour
     const float MovingBladeMarginFactor = 5f;
 
     const int TypeCount = 8;
+
+    /// <summary>
+    /// A crate falls within this many units of one of the two mechs, drawn at random: a crate at the far
+    /// end of the arena lies there unseen and, while it stays, holds back the next one.
+    /// </summary>
+    public const float NearMechSpread = 8f;
 
     public float minDropDelay = 8f, maxDropDelay = 15f;
     public int maxDropsOnScene = 2;
@@ -59,6 +66,9 @@ public class DropManager : Behaviour
     protected override void Update()
     {
         if (dropsDisabled || activeDrops.Count >= maxDropsOnScene) return;
+        // The clock starts with the fight, not with the versus panel and the count before it.
+        var match = InGameManager.instance;
+        if (match != null && !match.statistics.fightStarted) return;
         if (timeSinceLastDrop < timeForNextDrop)
         {
             timeSinceLastDrop += Time.deltaTime;
@@ -110,7 +120,21 @@ public class DropManager : Behaviour
     {
         var (left, right, moving) = BladePositions();
         var (min, max) = DropXRange(left, right, moving, distanceFromKnife);
-        return max <= min ? (min + max) * 0.5f : GameRandom.Range(min, max);
+        if (max <= min) return (min + max) * 0.5f;
+        var mech = RandomMech();
+        if (mech == null) return GameRandom.Range(min, max);
+        float x = mech.transform.position.X;
+        return GameRandom.Range(Math.Clamp(x - NearMechSpread, min, max), Math.Clamp(x + NearMechSpread, min, max));
+    }
+
+    // Either side's mech while it stands; null outside a match.
+    static HealthComponent? RandomMech()
+    {
+        var match = InGameManager.instance;
+        if (match == null) return null;
+        var first = GameRandom.Range(0, 2) == 0 ? match.playerHealthComponent : match.eneamyHealthComponent;
+        var other = first == match.playerHealthComponent ? match.eneamyHealthComponent : match.playerHealthComponent;
+        return EngineObject.IsAlive(first) ? first : EngineObject.IsAlive(other) ? other : null;
     }
 
     // The blades' x positions and whether they are closing in; never beyond the arena's edges, where the

@@ -68,7 +68,9 @@ public class DropsSceneTests : MatchSceneTestBase
         Assert.True(spawned >= stats.player.cratesPicked + stats.enemy.cratesPicked);
 
         manager.eneamyHealthComponent!.isGodMode = false;
-        manager.eneamyHealthComponent.Damage(1000f, 0f, percentageDamage: true);
+        // A shield picked up on the way takes the first blows, a plate each.
+        for (int blow = 0; blow < 8 && !manager.eneamyHealthComponent.IsDead; blow++)
+            manager.eneamyHealthComponent.Damage(1000f, 0f, percentageDamage: true);
         Assert.True(drops.dropsDisabled);
         int atTheEnd = spawned;
         Tick(60 * 20);

@@ -45,6 +45,9 @@ public class AIArenaSceneTests : GameTestBase
             manager = InGameManager.instance!;
             if (manager.statistics.fightStarted)
             {
+                // Crates fall near the mechs: a still player would stand up to a fight it never joins on the
+                // repairs and shields that land on it.
+                manager.dropManager!.DisableDrops(true);
                 var enemy = manager.eneamyMechInstance!.transform.position;
                 var player = manager.playerMechInstance!.transform.position;
                 float distance = Vector3.Distance(enemy, player);

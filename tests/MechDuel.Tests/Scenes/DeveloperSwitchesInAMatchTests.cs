@@ -45,7 +45,9 @@ public class DeveloperSwitchesInAMatchTests : GameTestBase
         StartMatch();
         PlayUntilTheFight();
 
-        // The player stands still: the enemy finds its way, fires and destroys it.
+        // The player stands still: the enemy finds its way, fires and destroys it. A crate landing between
+        // them would stand in the line of fire, and the still player would pick up every crate falling on it.
+        manager.dropManager!.DisableDrops(true);
         Play(90f, () => manager.gameEnded);
         Play(1f);
 

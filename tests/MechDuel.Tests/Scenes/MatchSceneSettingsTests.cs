@@ -73,7 +73,7 @@ public sealed class MatchSceneSettingsTests : IDisposable
         { "blades that never close", n => n["ShredderController"]!["knivesMovingSpeed"] = 0,
             "Content/scenes/PDTest.json, at $.ShredderController.knivesMovingSpeed: 0 is outside the range 0.1 to 20" },
         { "drop delays the wrong way round", n => n["DropManager"]!["minDropDelay"] = 9,
-            "Content/scenes/PDTest.json, at $.DropManager.maxDropDelay: Ustawienia w DropManagerze są nieprawidłowe! maxDropDelay 8 is below minDropDelay 9" },
+            "Content/scenes/PDTest.json, at $.DropManager.maxDropDelay: Ustawienia w DropManagerze są nieprawidłowe! maxDropDelay 4 is below minDropDelay 9" },
         { "crates kept too close to moving blades", n => n["DropManager"]!["distanceFromKnife"] = 1,
             "Content/scenes/PDTest.json, at $.DropManager.distanceFromKnife: 1 is outside the range 2 to 5" },
         { "no room for a crate", n => n["DropManager"]!["maxDropsOnScene"] = 0,

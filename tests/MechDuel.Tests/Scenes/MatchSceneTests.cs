@@ -66,6 +66,8 @@ public class MatchSceneTests : MatchSceneTestBase
         StartMatch(prepare: BladesNeverCome);
         RunUntil(() => Fighting, 8f, "the fight");
         manager.StopEnemy();
+        // A crate landing between the two would stand in the line of fire of a player who never fetches it.
+        manager.dropManager!.DisableDrops(true);
         var player = manager.playerMechInstance!.transform;
         var enemy = manager.eneamyMechInstance!.transform;
         float startDistance = Vector3.Distance(player.position, enemy.position);

@@ -23,14 +23,23 @@ public class ResultScreenSceneTests : MatchSceneTestBase
 
     byte[] SavedFile() => File.Exists(UserPreferences.instance!.FilePath) ? File.ReadAllBytes(UserPreferences.instance.FilePath) : Array.Empty<byte>();
 
-    /// <summary>The player walks at the enemy firing until it is destroyed; the enemy's shots do not count.</summary>
+    /// <summary>
+    /// The player walks at the enemy firing until it is destroyed, turning when the enemy gets past it;
+    /// the enemy's shots do not count.
+    /// </summary>
     void WinWithTheKeys()
     {
         RunUntil(() => Fighting, 8f, "the fight");
         manager.playerHealthComponent!.isGodMode = true;
         Keys.PressKey(KeyCode.J);
-        Keys.PressKey(KeyCode.D);
-        RunUntil(() => manager.gameEnded, 300f, "the enemy's destruction");
+        RunUntil(() =>
+        {
+            bool right = manager.eneamyMechInstance!.transform.position.X > manager.playerMechInstance!.transform.position.X;
+            if (right) { Keys.ReleaseKey(KeyCode.A); Keys.PressKey(KeyCode.D); }
+            else { Keys.ReleaseKey(KeyCode.D); Keys.PressKey(KeyCode.A); }
+            return manager.gameEnded;
+        }, 300f, "the enemy's destruction");
+        Keys.ReleaseKey(KeyCode.A);
         Keys.ReleaseKey(KeyCode.D);
         Keys.ReleaseKey(KeyCode.J);
         Assert.True(manager.isWin);
