@@ -9,7 +9,7 @@ namespace MechDuel.Tests.PowerUps;
 /// <summary>
 /// Crates in the real match scene: they fall into a running fight, swaying, both mechs pick some up (the
 /// player walking and hopping to them by keyboard, the enemy on its own), the crates count in the match's
-/// figures, and the end of the match stops the drops.
+/// figures, the blades close in while crates keep falling, and the end of the match stops the drops.
 /// </summary>
 public class DropsSceneTests : MatchSceneTestBase
 {
@@ -66,6 +66,19 @@ public class DropsSceneTests : MatchSceneTestBase
         Assert.True(sawSway, "no falling crate swayed");
         Assert.True(stats.enemy.cratesPicked > 0);
         Assert.True(spawned >= stats.player.cratesPicked + stats.enemy.cratesPicked);
+
+        // The same fight goes on until the blades have closed in, and crates keep falling meanwhile.
+        var shredder = manager.shredder!;
+        int spawnedBefore = spawned;
+        RunUntil(() =>
+        {
+            KeepAlive(manager.playerHealthComponent!);
+            KeepAlive(manager.eneamyHealthComponent!);
+            ClearUnreachable(drops, landedAt);
+            return shredder.knivesStarted && !shredder.AreKnivesMoving;
+        }, 120f, "the blades closing in to the dead zone");
+        Assert.True(shredder.KnifeDistanceTraveled > 10f);
+        Assert.True(spawned > spawnedBefore, "no crate fell while the blades closed in");
 
         manager.eneamyHealthComponent!.isGodMode = false;
         // A shield picked up on the way takes the first blows, a plate each.
