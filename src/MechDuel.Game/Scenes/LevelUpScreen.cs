@@ -12,8 +12,6 @@ internal static class LevelUpScreen
 {
     public const int PanelOrder = 60;
 
-    static readonly Color Shade = new(0.02f, 0.03f, 0.06f, 0.78f);
-    static readonly Color PlateColor = new(0.11f, 0.13f, 0.21f);
     static readonly Color Card = new(0.13f, 0.16f, 0.26f, 0.95f);
     static readonly Color Badge = new(0.22f, 0.42f, 0.75f);
     static readonly Color ExpColor = new(0.35f, 0.8f, 1f);
@@ -42,17 +40,7 @@ internal static class LevelUpScreen
     /// <summary>The panel: the level in a badge and in the caption row, the experience bar, the reward row and the confirm button.</summary>
     public static UI_LevelUp Panel()
     {
-        var holder = new GameObject("LevelUp");
-        var panel = holder.AddComponent<UI_LevelUp>();
-        var canvas = UIFactory.CreateCanvas("LevelUpCanvas", PanelOrder);
-        canvas.transform.SetParent(holder.transform, false);
-        var shade = UIFactory.CreateStretched("Shade", canvas.transform).gameObject.AddComponent<Image>();
-        shade.color = Shade;
-        var size = new Vector2(980f, 780f);
-        var plate = Rect("Plate", canvas.transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, size);
-        Plate(plate, PlateColor, 28f);
-        Label("Title", plate, labelTextKey: "LevelUp_Title", 64, new Vector2(0f, 300f), new Vector2(900f, 90f), color: Gold).bold = true;
-
+        var (panel, plate) = MainMenuScenePanels.Panel<UI_LevelUp>("LevelUpCanvas", PanelOrder, "LevelUp_Title", new Vector2(980f, 780f));
         var badge = Rect("LevelBadge", plate, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 170f), new Vector2(150f, 150f));
         Plate(badge, Badge, 75f).raycastTarget = false;
         panel.lvlHolder1Text = UIFactory.CreateText("Level1", badge, "", 80, Vector2.Zero, new Vector2(150f, 150f), TextAnchor.MiddleCenter, Ink);
@@ -74,8 +62,6 @@ internal static class LevelUpScreen
 
         MainMenuScene.Button(plate, "ConfirmButton", "LevelUp_Button_Confirm", new Vector2(0f, -300f), new Vector2(420f, 110f), Confirm, panel.OnConfirmPress, 46);
         Navigable(plate);
-        panel.canvas = canvas.gameObject;
-        canvas.gameObject.SetActive(false);
         return panel;
     }
 
