@@ -59,6 +59,8 @@ public static class MainMenuScene
         menu.menuMechSkeleton = Mech(root);
         Button(root, "HangarButton", "MainMenu_Button_Hangar", new Vector2(-480f, -410f), new Vector2(400f, 100f), TopColor, menu.PlayerProfileButtonPressed, 40);
         TopRow(root, menu, panels);
+        LevelUpScreen.LevelBar(root, new Vector2(-110f, 475f));
+        LevelUpScreen.Panel();
         Navigable(root);
     }
 

@@ -121,7 +121,7 @@ internal static class MainMenuScenePanels
     /// A panel's component on an always-active holder, and under it the canvas object the panel shows and
     /// hides: a shade that takes every click and the plate with the title.
     /// </summary>
-    static (T panel, RectTransform plate) Panel<T>(string name, int order, string titleTextKey, Vector2 size) where T : MenuPanel, new()
+    internal static (T panel, RectTransform plate) Panel<T>(string name, int order, string titleTextKey, Vector2 size) where T : MenuPanel, new()
     {
         var holder = new GameObject(name.Replace("Canvas", "", StringComparison.Ordinal));
         var panel = holder.AddComponent<T>();

@@ -43,6 +43,11 @@ public class TutorialManager : Behaviour
     public GameObject? focusedChapter;
     public bool isFocusing;
 
+    /// <summary>Set as the level-up panel closes in the tutorial: the skills screen is taught next.</summary>
+    public bool skillsTutorial;
+    /// <summary>The character button and the mech preview the tutorial points at after the level-up.</summary>
+    public GameObject? focusedCharacter, focusedPreview;
+
     public void FocusOn(Canvas? target) => focused = target;
 
     /// <summary>Set once the tutorial match has been loaded and the tutorial's focus overlay asked for.</summary>
