@@ -21,7 +21,9 @@ public sealed class SimulationJobs
         {
             string file = Environment.ProcessPath ?? "dotnet";
             bool host = Path.GetFileNameWithoutExtension(file).Equals("dotnet", StringComparison.OrdinalIgnoreCase);
-            return new Command(file, host ? new[] { Assembly.GetEntryAssembly()!.Location } : Array.Empty<string>());
+            // The assembly's own Location is empty in a single-file build; the host only ever runs the file beside it.
+            string assembly = Path.Combine(AppContext.BaseDirectory, Assembly.GetEntryAssembly()!.GetName().Name + ".dll");
+            return new Command(file, host ? new[] { assembly } : Array.Empty<string>());
         }
     }
 
