@@ -3,7 +3,7 @@ using System.Numerics;
 namespace MechDuel.Engine;
 
 /// <summary>
-/// Keyboard, mouse, touches and one gamepad of a runtime. Backends and scripts feed raw changes
+/// Keyboard, mouse, touches and the driving gamepad of a runtime. Backends and scripts feed raw changes
 /// (key went down, finger moved); at the first look in a frame the changes since the last frame are
 /// turned into this frame's held, down and up states and touch phases. A finger that goes down and up
 /// between two frames shows Began in one frame and Ended in the next, so no tap is lost. The mouse's
@@ -41,12 +41,20 @@ public sealed class InputDevices
     Vector2 scroll;
     bool anyKeyPressed;
 
-    internal InputDevices(GameClock clock) => this.clock = clock;
+    internal InputDevices(GameClock clock)
+    {
+        this.clock = clock;
+        gamepads = new GamepadSlots(this);
+    }
+
+    /// <summary>The pads plugged in; the first found drives the single pad seen here.</summary>
+    public GamepadSlots gamepads { get; }
 
     /// <summary>The left mouse button acts as finger 0 (desktop).</summary>
     public bool mouseEmulatesTouch { get; set; } = true;
 
-    public bool gamepadConnected { get; set; }
+    /// <summary>True while at least one pad is plugged in.</summary>
+    public bool gamepadConnected { get; internal set; }
 
     // ---- raw feed (backends and scripts) ----
 
@@ -83,10 +91,10 @@ public sealed class InputDevices
 
     public void TouchCancel(int fingerId) => touchEvents.Add(new TouchEvent(fingerId, TouchEventKind.Cancel, default));
 
-    public void SetGamepadAxis(GamepadAxis axis, float value) =>
+    internal void SetGamepadAxis(GamepadAxis axis, float value) =>
         rawAxes[(int)axis] = float.IsFinite(value) ? Math.Clamp(value, -1f, 1f) : 0f;
 
-    public void SetGamepadButton(GamepadButton button, bool down) => SetKey(KeyCode.JoystickButton0 + (int)button, down);
+    internal void SetGamepadButton(GamepadButton button, bool down) => SetKey(KeyCode.JoystickButton0 + (int)button, down);
 
     /// <summary>Forgets everything held (the window lost focus): held keys go up, touches end.</summary>
     public void ReleaseAll()
@@ -103,6 +111,7 @@ public sealed class InputDevices
     {
         if (processedFrame == clock.frameCount) return;
         processedFrame = clock.frameCount;
+        gamepads.ReportLoss();
         Array.Clear(pressed);
         Array.Clear(released);
         anyKeyPressed = false;

@@ -35,17 +35,24 @@ public sealed class ScriptedInput
 
     public void Scroll(Vector2 delta) => devices.AddScroll(delta);
 
-    public void SetGamepadAxis(GamepadAxis axis, float value)
+    /// <summary>Plugs a pad in (pads are told apart by id; the first plugged in drives).</summary>
+    public void PlugGamepad(int pad = 0) => devices.gamepads.Connect(pad);
+
+    /// <summary>Pulls a pad out; if it drove, the next one plugged in takes over.</summary>
+    public void PullGamepad(int pad = 0) => devices.gamepads.Disconnect(pad);
+
+    /// <summary>Moves a stick or trigger of a pad, plugging it in first if need be.</summary>
+    public void SetGamepadAxis(GamepadAxis axis, float value, int pad = 0)
     {
-        devices.gamepadConnected = true;
-        devices.SetGamepadAxis(axis, value);
+        devices.gamepads.Connect(pad);
+        devices.gamepads.SetAxis(pad, axis, value);
     }
 
-    public void PressGamepadButton(GamepadButton button)
+    public void PressGamepadButton(GamepadButton button, int pad = 0)
     {
-        devices.gamepadConnected = true;
-        devices.SetGamepadButton(button, true);
+        devices.gamepads.Connect(pad);
+        devices.gamepads.SetButton(pad, button, true);
     }
 
-    public void ReleaseGamepadButton(GamepadButton button) => devices.SetGamepadButton(button, false);
+    public void ReleaseGamepadButton(GamepadButton button, int pad = 0) => devices.gamepads.SetButton(pad, button, false);
 }

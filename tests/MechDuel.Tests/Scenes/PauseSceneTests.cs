@@ -274,6 +274,66 @@ public class PauseSceneTests : MatchSceneTestBase
         Assert.Equal(1f, Time.timeScale);
     }
 
+    float WalkWithStick(int pad, int frames = 30)
+    {
+        float x = manager.playerMechInstance!.transform.position.X;
+        Keys.SetGamepadAxis(GamepadAxis.LeftStickX, 1f, pad);
+        Tick(frames);
+        Keys.SetGamepadAxis(GamepadAxis.LeftStickX, 0f, pad);
+        Tick();
+        return manager.playerMechInstance.transform.position.X - x;
+    }
+
+    [Fact]
+    public void A_pad_plugged_in_mid_match_drives_and_pulling_it_pauses_until_the_keyboard_resumes()
+    {
+        StartFight();
+        Keys.PlugGamepad(2);
+        Assert.True(WalkWithStick(2) > 0f);
+
+        Keys.PullGamepad(2);
+        Tick();
+        Assert.True(Pause.isPaused && PausePanel.activeInHierarchy);
+        Assert.Equal(0f, Time.timeScale);
+
+        Tap(KeyCode.Escape);
+        Assert.False(Pause.isPaused);
+        float x = manager.playerMechInstance!.transform.position.X;
+        Keys.PressKey(KeyCode.D);
+        Tick(30);
+        Keys.ReleaseKey(KeyCode.D);
+        Assert.True(manager.playerMechInstance.transform.position.X > x);
+    }
+
+    [Fact]
+    public void Of_two_pads_the_first_found_drives_and_pulling_it_pauses_and_hands_over()
+    {
+        StartFight();
+        Keys.PlugGamepad(1);
+        Keys.PlugGamepad(0);
+        Assert.Equal(0f, WalkWithStick(0));
+        Assert.True(WalkWithStick(1) > 0f);
+
+        Keys.PullGamepad(1);
+        Tick();
+        Assert.True(Pause.isPaused);
+        TapPad(GamepadButton.Start);   // the other pad resumes: it drives now
+        Assert.False(Pause.isPaused);
+        Assert.True(WalkWithStick(0) > 0f);
+    }
+
+    [Fact]
+    public void Pulling_a_spare_pad_leaves_the_fight_running()
+    {
+        StartFight();
+        Keys.PlugGamepad(0);
+        Keys.PlugGamepad(1);
+        Keys.PullGamepad(1);
+        Tick(5);
+        Assert.False(Pause.isPaused);
+        Assert.Equal(1f, Time.timeScale);
+    }
+
     [Fact]
     public void With_the_option_off_losing_the_focus_leaves_the_fight_running()
     {

@@ -5,13 +5,13 @@ using RL = Raylib_cs.Raylib;
 namespace MechDuel.Engine.Backends.Raylib;
 
 /// <summary>
-/// Copies the window's keyboard, mouse and first gamepad into the engine's devices once a frame. A key
+/// Copies the window's keyboard, mouse and gamepads into the engine's devices once a frame. A key
 /// pressed and released between two frames is reported as both, so short taps are not lost: the library's
 /// own "pressed" test misses them, its queue of pressed keys does not. Screen y is turned to grow upward.
 /// </summary>
 internal sealed class RaylibInput
 {
-    const int Gamepad = 0;
+    const int PadSlots = 4;
     readonly HashSet<KeyboardKey> queued = new();
     bool focused = true;
 
@@ -43,33 +43,44 @@ internal sealed class RaylibInput
         var wheel = RL.GetMouseWheelMoveV();
         if (wheel != Vector2.Zero) devices.AddScroll(wheel);
 
-        PollGamepad(devices);
+        PollGamepads(devices);
     }
 
-    static void PollGamepad(InputDevices devices)
+    // Pads are looked for in every slot each frame, so one plugged in or pulled out at any time is seen.
+    static void PollGamepads(InputDevices devices)
     {
-        bool available = RL.IsGamepadAvailable(Gamepad);
-        if (!available)
+        var pads = devices.gamepads;
+        for (int slot = 0; slot < PadSlots; slot++)
         {
-            if (devices.gamepadConnected)
+            if (!RL.IsGamepadAvailable(slot))
             {
-                foreach (var (button, _) in RaylibKeyMap.gamepadButtons) devices.SetGamepadButton(button, false);
-                for (var axis = GamepadAxis.LeftStickX; axis <= GamepadAxis.RightTrigger; axis++) devices.SetGamepadAxis(axis, 0f);
+                pads.Disconnect(slot);
+                continue;
             }
-            devices.gamepadConnected = false;
-            return;
+            pads.Connect(slot);
+            if (pads.driver == slot) PollDriver(devices, slot);
         }
-        devices.gamepadConnected = true;
+    }
+
+    // Only the driving pad is read: its taps between two frames must not be lost.
+    static void PollDriver(InputDevices devices, int slot)
+    {
         foreach (var (button, native) in RaylibKeyMap.gamepadButtons)
-            Feed(devices, KeyCode.JoystickButton0 + (int)button, RL.IsGamepadButtonDown(Gamepad, native),
-                RL.IsGamepadButtonPressed(Gamepad, native), RL.IsGamepadButtonReleased(Gamepad, native));
-        devices.SetGamepadAxis(GamepadAxis.LeftStickX, RL.GetGamepadAxisMovement(Gamepad, Raylib_cs.GamepadAxis.LeftX));
-        devices.SetGamepadAxis(GamepadAxis.LeftStickY, -RL.GetGamepadAxisMovement(Gamepad, Raylib_cs.GamepadAxis.LeftY));
-        devices.SetGamepadAxis(GamepadAxis.RightStickX, RL.GetGamepadAxisMovement(Gamepad, Raylib_cs.GamepadAxis.RightX));
-        devices.SetGamepadAxis(GamepadAxis.RightStickY, -RL.GetGamepadAxisMovement(Gamepad, Raylib_cs.GamepadAxis.RightY));
+        {
+            bool down = RL.IsGamepadButtonDown(slot, native);
+            bool pressed = RL.IsGamepadButtonPressed(slot, native), released = RL.IsGamepadButtonReleased(slot, native);
+            if (pressed && !down) devices.gamepads.SetButton(slot, button, true);
+            else if (released && down) devices.gamepads.SetButton(slot, button, false);
+            devices.gamepads.SetButton(slot, button, down);
+        }
+        var pads = devices.gamepads;
+        pads.SetAxis(slot, GamepadAxis.LeftStickX, RL.GetGamepadAxisMovement(slot, Raylib_cs.GamepadAxis.LeftX));
+        pads.SetAxis(slot, GamepadAxis.LeftStickY, -RL.GetGamepadAxisMovement(slot, Raylib_cs.GamepadAxis.LeftY));
+        pads.SetAxis(slot, GamepadAxis.RightStickX, RL.GetGamepadAxisMovement(slot, Raylib_cs.GamepadAxis.RightX));
+        pads.SetAxis(slot, GamepadAxis.RightStickY, -RL.GetGamepadAxisMovement(slot, Raylib_cs.GamepadAxis.RightY));
         // Triggers rest at -1 and are fully pulled at 1.
-        devices.SetGamepadAxis(GamepadAxis.LeftTrigger, (RL.GetGamepadAxisMovement(Gamepad, Raylib_cs.GamepadAxis.LeftTrigger) + 1f) * 0.5f);
-        devices.SetGamepadAxis(GamepadAxis.RightTrigger, (RL.GetGamepadAxisMovement(Gamepad, Raylib_cs.GamepadAxis.RightTrigger) + 1f) * 0.5f);
+        pads.SetAxis(slot, GamepadAxis.LeftTrigger, (RL.GetGamepadAxisMovement(slot, Raylib_cs.GamepadAxis.LeftTrigger) + 1f) * 0.5f);
+        pads.SetAxis(slot, GamepadAxis.RightTrigger, (RL.GetGamepadAxisMovement(slot, Raylib_cs.GamepadAxis.RightTrigger) + 1f) * 0.5f);
     }
 
     /// <summary>One key's state as the library saw it since the last poll.</summary>

@@ -15,7 +15,7 @@ namespace MechDuel.Game.Match.UI;
 /// (Escape, a pad's start button) opens and closes it, so the control sits above the match manager on the
 /// back stack until the match is decided. The player's pause keys open and close it too, and, unless the
 /// player turned it off, losing the window's focus opens it; getting the focus back leaves it open, so the
-/// fight goes on only when the player says so. None of it exists during the first-run tutorial.
+/// fight goes on only when the player says so. Pulling out the pad that drives the player opens it as well. None of it exists during the first-run tutorial.
 /// </summary>
 public class UI_PauseController : Behaviour, IBackAction
 {
@@ -31,6 +31,7 @@ public class UI_PauseController : Behaviour, IBackAction
     bool registered, leaving, decided;
     InGameManager? match;
     EngineRuntime? runtime;
+    GamepadSlots? pads;
 
     static bool InTutorial => UserPreferences.instance?.playerData.showTutorial ?? false;
 
@@ -47,7 +48,12 @@ public class UI_PauseController : Behaviour, IBackAction
         if (match != null) match.OnMatchFinished += OnMatchDecided;
         runtime = EngineRuntime.Current;
         runtime.FocusChanged += OnFocusChanged;
+        pads = runtime.Input.devices.gamepads;
+        pads.DriverLost += OnPadLost;
     }
+
+    // The player's hands were on that pad: the fight must not go on without them.
+    void OnPadLost(int pad) => PauseGame();
 
     void OnFocusChanged(bool hasFocus)
     {
@@ -68,6 +74,7 @@ public class UI_PauseController : Behaviour, IBackAction
     {
         if (match != null) match.OnMatchFinished -= OnMatchDecided;
         if (runtime != null) runtime.FocusChanged -= OnFocusChanged;
+        if (pads != null) pads.DriverLost -= OnPadLost;
         LeaveBackStack();
         // A scene left while paused must not leave the next one standing still.
         if (isPaused) Time.timeScale = 1f;
