@@ -120,9 +120,10 @@ internal static class MatchScenePanels
         MatchSceneStats.Build(Rect(StatsHolderName, panel, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -95f), new Vector2(740f, 300f)));
 
         // The next button comes first: it holds the focus when the panel opens.
-        ResultButton(panel, "NextButton", "Result_Button_Next", new Vector2(win ? 185f : 0f, -365f), new Color(0.95f, 0.55f, 0.2f), result.OnNextPress);
+        var next = ResultButton(panel, "NextButton", "Result_Button_Next", new Vector2(0f, -365f), new Color(0.95f, 0.55f, 0.2f), result.OnNextPress);
         if (win)
         {
+            result.winNextButton = next.GetComponent<RectTransform>();
             var doubleReward = ResultButton(panel, "DoubleRewardButton", "Result_Button_DoubleReward", new Vector2(-185f, -365f), new Color(0.3f, 0.75f, 0.35f), result.OnDoubleRewardPress);
             doubleReward.gameObject.SetActive(false);
             result.rewardButton = doubleReward;

@@ -44,6 +44,7 @@ public class MatchRewardsTests : GameTestBase
         (result.textSlot1, result.textSlot2, result.textLoseSlot1, result.texLosetSlot2, result.textChestSlot) = (Label("w1"), Label("w2"), Label("l1"), Label("l2"), Label("chest"));
         (result.iconSlot1, result.iconSlot2, result.iconLoseSlot1, result.iconLoseSlot2, result.iconChestSlot) = (Icon("w1"), Icon("w2"), Icon("l1"), Icon("l2"), Icon("chest"));
         result.rewardButton = new GameObject("DoubleRewardButton").AddComponent<Button>();
+        result.winNextButton = new GameObject("NextButton").AddComponent<RectTransform>();
         manager.endGameController = result;
     }
 
@@ -86,9 +87,12 @@ public class MatchRewardsTests : GameTestBase
         AdsManager.instance!.OnAdsAdLoaded(AdsManager.RewardedPlacement);
         Tick();
         Assert.True(result.rewardButton!.gameObject.activeSelf);
+        Assert.Equal(result.nextBesideDoubleX, result.winNextButton!.anchoredPosition.X);   // the two side by side
 
         result.OnDoubleRewardPress();
         result.OnDoubleRewardPress();
+        Tick();
+        Assert.Equal(0f, result.winNextButton.anchoredPosition.X);   // alone, in the middle
         Assert.Equal(new[] { AdsManager.RewardedPlacement }, network.shows);
         Assert.False(result.rewardButton.gameObject.activeSelf);
         Assert.Equal("100", result.textSlot1!.text);   // not before the video has been watched to its end

@@ -20,6 +20,9 @@ public class UI_EndGameController : Behaviour
     public Text? xpIconText1, xpIconText2, xpIconLoseText1, xpIconLoseText2;
     public Text? textSlot1, textSlot2, textLoseSlot1, texLosetSlot2, textChestSlot;
     public Button? rewardButton;
+    /// <summary>The win panel's next button: beside the double button while that shows, else in the middle.</summary>
+    public RectTransform? winNextButton;
+    public float nextBesideDoubleX = 185f;
     /// <summary>The chest shown on the win panel; none after a loss.</summary>
     public LootBox? currentLootbox;
     public bool isDoubleRewardPress;
@@ -38,6 +41,8 @@ public class UI_EndGameController : Behaviour
         if (rewardButton == null) return;
         bool shown = !isDoubleRewardPress && AdsManager.HasInstance && AdsManager.instance!.IsRewardLoaded;
         if (rewardButton.gameObject.activeSelf != shown) rewardButton.gameObject.SetActive(shown);
+        if (winNextButton != null && winNextButton.anchoredPosition.X != (shown ? nextBesideDoubleX : 0f))
+            winNextButton.anchoredPosition = new System.Numerics.Vector2(shown ? nextBesideDoubleX : 0f, winNextButton.anchoredPosition.Y);
     }
 
     /// <summary>The won chest; with every chest slot taken it shows its "no room" picture.</summary>
