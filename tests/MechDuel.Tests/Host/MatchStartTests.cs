@@ -1,8 +1,8 @@
 using MechDuel.Game.Data;
 using MechDuel.Game.Match.Flow;
 using MechDuel.Game.Profile;
-using MechDuel.Game.Profile.Saving;
 using MechDuel.Game.Scenes;
+using MechDuel.Tests.Profile;
 using MechDuel.Tests.Shell;
 
 namespace MechDuel.Tests.Host;
@@ -87,9 +87,7 @@ public class MatchStartTests : GameTestBase
 
         Assert.True(manager.gameEnded);
         Assert.False(manager.startTutorial);
-        UserPreferences.instance!.WaitForPendingSave();
-        using var codec = new ProfileCodec(UserPreferences.DESKey);
-        var saved = codec.TryDecode(File.ReadAllText(UserPreferences.instance!.FilePath), out _)!;
+        var saved = SavedProfile.Read();
         Assert.Equal(1, saved.gamesPlayed);
         Assert.True(saved.showTutorial, "the match's save wrote the tutorial as done");
     }

@@ -1,5 +1,4 @@
 using MechDuel.Game.Profile;
-using MechDuel.Game.Profile.Saving;
 using MechDuel.Tests.Shell;
 
 namespace MechDuel.Tests.Profile;
@@ -9,12 +8,7 @@ public class CurrencyTests : GameTestBase
 {
     PlayerData Profile => UserPreferences.instance!.playerData;
 
-    PlayerData Stored()
-    {
-        UserPreferences.instance!.WaitForPendingSave();
-        using var codec = new ProfileCodec(UserPreferences.DESKey);
-        return codec.TryDecode(File.ReadAllText(UserPreferences.instance!.FilePath), out _)!;
-    }
+    static PlayerData Stored() => SavedProfile.Read();
 
     [Fact]
     public void Adding_coins_announces_the_new_total_before_the_file_is_written()

@@ -1,6 +1,5 @@
 using MechDuel.Game.Data;
 using MechDuel.Game.Profile;
-using MechDuel.Game.Profile.Saving;
 using MechDuel.Tests.Shell;
 
 namespace MechDuel.Tests.Profile;
@@ -22,12 +21,7 @@ public class PlayerManagerTests : GameTestBase
     PlayerData Profile => UserPreferences.instance!.playerData;
     GameDataManager Data => GameDataManager.instance!;
 
-    PlayerData Stored()
-    {
-        UserPreferences.instance!.WaitForPendingSave();
-        using var codec = new ProfileCodec(UserPreferences.DESKey);
-        return codec.TryDecode(File.ReadAllText(UserPreferences.instance!.FilePath), out _)!;
-    }
+    static PlayerData Stored() => SavedProfile.Read();
 
     [Fact]
     public void A_new_profile_has_the_starter_mech_and_weapon()

@@ -9,10 +9,14 @@ namespace MechDuel.Tests.Profile;
 /// </summary>
 static class SavedProfile
 {
-    public static PlayerData Read()
+    public static PlayerData Read() => Read(UserPreferences.instance!.FilePath)!;
+
+    /// <summary>The profile in the file at <paramref name="path"/>; none when there is no file.</summary>
+    public static PlayerData? Read(string path)
     {
-        UserPreferences.instance!.WaitForPendingSave();
+        UserPreferences.instance?.WaitForPendingSave();
+        if (!File.Exists(path)) return null;
         using var codec = new ProfileCodec(UserPreferences.DESKey);
-        return codec.TryDecode(File.ReadAllText(UserPreferences.instance!.FilePath), out _)!;
+        return codec.TryDecode(File.ReadAllText(path), out _);
     }
 }

@@ -2,10 +2,10 @@ using MechDuel.Engine;
 using MechDuel.Engine.UI;
 using MechDuel.Game.Match.Controls;
 using MechDuel.Game.Profile;
-using MechDuel.Game.Profile.Saving;
 using MechDuel.Game.Scenes;
 using MechDuel.Game.Services;
 using MechDuel.Game.Shell;
+using MechDuel.Tests.Profile;
 
 namespace MechDuel.Tests.StartUp;
 
@@ -90,13 +90,7 @@ public abstract class LaunchTestBase : IDisposable
     }
 
     /// <summary>The profile the save file holds once the last save is written, read with the game's key.</summary>
-    protected PlayerData? Saved()
-    {
-        UserPreferences.instance?.WaitForPendingSave();
-        if (!File.Exists(SavePath)) return null;
-        using var codec = new ProfileCodec(UserPreferences.DESKey);
-        return codec.TryDecode(File.ReadAllText(SavePath), out _);
-    }
+    protected PlayerData? Saved() => SavedProfile.Read(SavePath);
 
     public void Dispose()
     {
