@@ -1,0 +1,105 @@
+using System.Globalization;
+using System.Numerics;
+using MechDuel.Engine;
+using MechDuel.Engine.UI;
+using MechDuel.Game.Match.Flow;
+using MechDuel.Game.Menus;
+using MechDuel.Game.Profile;
+using MechDuel.Game.Services;
+
+namespace MechDuel.Game.Screens;
+
+/// <summary>
+/// The skills screen: a scrolling column of one row per skill of the pilot, the gems the player holds and the
+/// back button. The rows buy the skills; the screen keeps the row the keys have reached in view.
+/// </summary>
+public class UI_PlayerSkillsController : MenuPanel
+{
+    public const string TutorialStep = "BackFromUpgrade";
+    public const float BackFocusScale = 1.12f, BackFocusTime = 0.6f;
+
+    public ScrollRect? ScrollRect;
+    public readonly List<StatUpgradeBar> rows = new();
+    public Text? gemsDisplay;
+
+    /// <summary>The back button, where the tutorial leads once a skill was bought.</summary>
+    public GameObject? backButtonElement;
+    public Transform? backButtonParent;
+    public GameObject? backButtonGlow;
+
+    public SelectableNavigation? navigation;
+
+    static PlayerData Profile => UserPreferences.instance!.playerData;
+
+    protected override void Awake() => PlayerCurrency.OnGemsValueChanged.Register(OnGemsValueChanged);
+
+    protected override void OnDestroy()
+    {
+        PlayerCurrency.OnGemsValueChanged.Unregister(OnGemsValueChanged);
+        base.OnDestroy();
+    }
+
+    /// <summary>Shows or hides the screen with its scroll area; on opening the rows read the profile again and the column starts at its top.</summary>
+    public void EnableCanvas(bool value)
+    {
+        if (ScrollRect != null) ScrollRect.enabled = value;
+        SetShown(value);
+        if (!value) return;
+        foreach (var row in rows)
+        {
+            row.ReadLevels();
+            row.RecalculateValues();
+        }
+        OnGemsValueChanged(0);
+        if (ScrollRect != null)
+        {
+            ScrollRect.StopMovement();
+            ScrollRect.verticalNormalizedPosition = 1f;
+        }
+    }
+
+    public override void OnBackAction() => EnableCanvas(false);
+
+    /// <summary>Bound to every upgrade button: in the tutorial, once a skill was bought, the way back is shown next.</summary>
+    public void OnUpgrade()
+    {
+        if (!Profile.showTutorial || TutorialManager.instance is not { skillsTutorial: true } tutorial) return;
+        AnalyticsManager.instance?.SendTutorialGameEvent(TutorialStep);
+        tutorial.RemoveFocus();
+        if (backButtonParent != null && backButtonElement != null)
+            tutorial.FocusElement(backButtonParent, backButtonElement, BackFocusScale, BackFocusTime);
+        backButtonGlow?.SetActive(true);
+        if (backButtonElement?.GetComponent<Button>() is { } back) navigation?.Focus(back);
+    }
+
+    public void OnGemsValueChanged(int value)
+    {
+        if (gemsDisplay != null) gemsDisplay.text = PlayerCurrency.Gems.ToString(CultureInfo.InvariantCulture);
+    }
+
+    readonly Vector3[] corners = new Vector3[4];
+
+    protected override void LateUpdate() => KeepFocusedRowInView();
+
+    // The arrows and the pad walk the upgrade buttons; the column follows so the focused row is always whole.
+    void KeepFocusedRowInView()
+    {
+        if (ScrollRect?.viewport is not { } view || ScrollRect.content is not { } column || ScrollRect.isDragging) return;
+        var selected = EventSystem.current?.currentSelectedGameObject;
+        if (selected == null) return;
+        var row = selected.GetComponentInParent<StatUpgradeBar>();
+        if (row == null || row.transform.parent != column) return;
+        // The row's corners in the view's own units, where y grows upwards as the column's does.
+        ((RectTransform)row.transform).GetWorldCorners(corners);
+        if (!view.ScreenToLocal(new Vector2(corners[0].X, corners[0].Y), out var a) || !view.ScreenToLocal(new Vector2(corners[2].X, corners[2].Y), out var b)) return;
+        float top = MathF.Max(a.Y, b.Y), bottom = MathF.Min(a.Y, b.Y);
+        var shown = view.rect;
+        float shift = 0f;
+        if (top > shown.yMax) shift = shown.yMax - top;
+        else if (bottom < shown.yMin) shift = shown.yMin - bottom;
+        if (MathF.Abs(shift) < 0.01f) return;
+        ScrollRect.StopMovement();
+        var at = column.anchoredPosition;
+        column.anchoredPosition = at with { Y = at.Y + shift };
+    }
+}
