@@ -31,6 +31,13 @@ internal static class PlayerSkillsScreen
     /// <summary>Builds the screen under the parent (or at the scene's top), one row per skill of the pilot's table.</summary>
     public static UI_PlayerSkillsController Build(Transform? parent = null)
     {
+        // Also built in a running scene (by the hub, or over the match), where the texts must get their keys
+        // before they first run.
+        using (EngineObject.DeferCreationCalls()) return BuildNow(parent);
+    }
+
+    static UI_PlayerSkillsController BuildNow(Transform? parent)
+    {
         var holder = new GameObject("PlayerSkills");
         if (parent != null) holder.transform.SetParent(parent, false);
         var screen = holder.AddComponent<UI_PlayerSkillsController>();

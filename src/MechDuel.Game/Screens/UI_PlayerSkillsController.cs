@@ -51,6 +51,7 @@ public class UI_PlayerSkillsController : MenuPanel
             row.RecalculateValues();
         }
         OnGemsValueChanged(0);
+        lastFocused = null;
         if (ScrollRect != null)
         {
             ScrollRect.StopMovement();
@@ -78,28 +79,68 @@ public class UI_PlayerSkillsController : MenuPanel
     }
 
     readonly Vector3[] corners = new Vector3[4];
+    GameObject? lastFocused;
 
     protected override void LateUpdate() => KeepFocusedRowInView();
 
-    // The arrows and the pad walk the upgrade buttons; the column follows so the focused row is always whole.
+    // The arrows and the pad walk the upgrade buttons; when the focus moves the column follows, so the
+    // focused row is whole, with the finished rows next to it that the keys pass over (those after the last
+    // open row once the back button has the focus). Only a move of the focus scrolls: the wheel and drags
+    // are left alone.
     void KeepFocusedRowInView()
     {
-        if (ScrollRect?.viewport is not { } view || ScrollRect.content is not { } column || ScrollRect.isDragging) return;
         var selected = EventSystem.current?.currentSelectedGameObject;
-        if (selected == null) return;
-        var row = selected.GetComponentInParent<StatUpgradeBar>();
-        if (row == null || row.transform.parent != column) return;
-        // The row's corners in the view's own units, where y grows upwards as the column's does.
-        ((RectTransform)row.transform).GetWorldCorners(corners);
-        if (!view.ScreenToLocal(new Vector2(corners[0].X, corners[0].Y), out var a) || !view.ScreenToLocal(new Vector2(corners[2].X, corners[2].Y), out var b)) return;
-        float top = MathF.Max(a.Y, b.Y), bottom = MathF.Min(a.Y, b.Y);
+        if (selected == lastFocused) return;
+        lastFocused = selected;
+        if (selected == null || ScrollRect?.viewport is not { } view || ScrollRect.content is not { } column) return;
+        int focused = rows.FindIndex(r => r.UpgradeButton?.gameObject == selected);
+        int first, last;
+        if (focused >= 0)
+        {
+            first = focused;
+            last = focused;
+            while (first > 0 && IsFinished(first - 1)) first--;
+            while (last < rows.Count - 1 && IsFinished(last + 1)) last++;
+        }
+        else if (selected == backButtonElement && rows.Count > 0 && IsFinished(rows.Count - 1))
+        {
+            first = last = rows.Count - 1;
+            while (first > 0 && IsFinished(first - 1)) first--;
+        }
+        else return;
+
         var shown = view.rect;
+        var (top, bottom) = Span(view, first, last);
         float shift = 0f;
         if (top > shown.yMax) shift = shown.yMax - top;
         else if (bottom < shown.yMin) shift = shown.yMin - bottom;
+        if (focused >= 0)
+        {
+            // A span taller than the view gives way to the focused row itself.
+            var (rowTop, rowBottom) = Span(view, focused, focused);
+            if (rowTop + shift > shown.yMax) shift = shown.yMax - rowTop;
+            else if (rowBottom + shift < shown.yMin) shift = shown.yMin - rowBottom;
+        }
         if (MathF.Abs(shift) < 0.01f) return;
         ScrollRect.StopMovement();
         var at = column.anchoredPosition;
         column.anchoredPosition = at with { Y = at.Y + shift };
+    }
+
+    bool IsFinished(int index) => rows[index].isAtMax;
+
+    // The top and bottom of rows first..last in the view's own units, where y grows upwards as the column's does.
+    (float top, float bottom) Span(RectTransform view, int first, int last)
+    {
+        float top = float.MinValue, bottom = float.MaxValue;
+        foreach (int index in new[] { first, last })
+        {
+            ((RectTransform)rows[index].transform).GetWorldCorners(corners);
+            view.ScreenToLocal(new Vector2(corners[0].X, corners[0].Y), out var a);
+            view.ScreenToLocal(new Vector2(corners[2].X, corners[2].Y), out var b);
+            top = MathF.Max(top, MathF.Max(a.Y, b.Y));
+            bottom = MathF.Min(bottom, MathF.Min(a.Y, b.Y));
+        }
+        return (top, bottom);
     }
 }

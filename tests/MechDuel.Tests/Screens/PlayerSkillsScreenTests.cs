@@ -104,6 +104,8 @@ public class PlayerSkillsScreenTests : MainMenuSceneTestBase
         Assert.Equal("UpgradeButton", Focused?.name);
         Assert.Same(row.UpgradeButton!.gameObject, Focused);
         Assert.Equal("100", screen.gemsDisplay!.text);
+        Assert.Equal("Pilot skills", screen.canvas!.transform.Find("Plate")!.Find("Title")!.GetComponent<Text>()!.text);
+        Assert.Equal("Back", screen.backButtonElement!.GetComponentInChildren<Text>()!.text);
 
         Tap(KeyCode.Return);
         Tap(KeyCode.Return);
@@ -199,6 +201,36 @@ public class PlayerSkillsScreenTests : MainMenuSceneTestBase
         Tap(KeyCode.Escape);
         Assert.False(screen.isShown);
         Assert.False(Shown(Panel<Game.Menus.UI_QuitPrompt>()));
+    }
+
+    [Fact]
+    public void The_finished_rows_the_keys_pass_over_are_shown_at_both_ends()
+    {
+        Open(gems: 0, (Skill.Health, 10), (Skill.AttackSpeed, 10), (Skill.Knockback, 10));
+        var view = screen.ScrollRect!.viewport!;
+        bool Seen(Skill skill) => Inside(view, (RectTransform)Row(skill).transform);
+        Assert.Same(Row(Skill.MovementSpeed).UpgradeButton!.gameObject, Focused);
+        Assert.True(Seen(Skill.Health));
+
+        FocusWithKeys("BackButton");
+        Assert.True(Seen(Skill.AttackSpeed));
+        Assert.True(Seen(Skill.Knockback));
+        Assert.False(Seen(Skill.Health));
+
+        for (int i = 0; i < screen.rows.Count; i++) Tap(KeyCode.UpArrow);
+        Assert.Same(Row(Skill.MovementSpeed).UpgradeButton!.gameObject, Focused);
+        Assert.True(Seen(Skill.Health));
+    }
+
+    [Fact]
+    public void The_wheel_scrolls_the_column_away_from_the_focused_row()
+    {
+        Open(gems: 0);
+        Assert.Same(screen.rows[0].UpgradeButton!.gameObject, Focused);
+        screen.ScrollRect!.verticalNormalizedPosition = 0f;   // as the wheel or a drag leaves it
+        Tick(5);
+        Assert.True(screen.ScrollRect.verticalNormalizedPosition < 0.05f);
+        Assert.Same(screen.rows[0].UpgradeButton!.gameObject, Focused);
     }
 
     static bool Inside(RectTransform view, RectTransform row)
