@@ -72,7 +72,8 @@ public sealed class CommandLine
           --demo-crates       one crate of every kind falls in a row when the fight begins (development: screenshots)
           --show-ad           open the rewarded advertisement once it has loaded (development: screenshots)
           --demo-pickup TYPES the player takes these crates as the fight begins, e.g. Shield,WeaponJam (development)
-          --demo-skills LEVELS set these skill levels and open the skills screen, e.g. Health=10,Armor=5 (development)
+          --demo-skills LEVELS
+                              set these skill levels and open the skills screen, e.g. Health=10,Armor=5 (development)
           --frame-stats       print the median and 99th percentile frame time at exit
           --seed S            seed the random generator (repeatable runs)
           --help              show this text
