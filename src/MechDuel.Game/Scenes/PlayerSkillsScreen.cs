@@ -19,8 +19,6 @@ internal static class PlayerSkillsScreen
 
     static readonly Vector2 RowSize = new(1560f, 116f);
     static readonly Vector2 TrackSize = new(475f, 30f);
-    static readonly Color Shade = new(0.02f, 0.03f, 0.06f, 0.8f);
-    static readonly Color PlateColor = new(0.11f, 0.13f, 0.21f);
     static readonly Color RowColor = new(0.17f, 0.2f, 0.31f);
     static readonly Color FillColor = new(0.35f, 0.8f, 1f);
     static readonly Color NextColor = new(0.45f, 0.9f, 0.5f);
@@ -38,15 +36,8 @@ internal static class PlayerSkillsScreen
 
     static UI_PlayerSkillsController BuildNow(Transform? parent)
     {
-        var holder = new GameObject("PlayerSkills");
-        if (parent != null) holder.transform.SetParent(parent, false);
-        var screen = holder.AddComponent<UI_PlayerSkillsController>();
-        var canvas = UIFactory.CreateCanvas("PlayerSkillsCanvas", Order);
-        canvas.transform.SetParent(holder.transform, false);
-        UIFactory.CreateStretched("Shade", canvas.transform).gameObject.AddComponent<Image>().color = Shade;
-        var plate = Rect("Plate", canvas.transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1720f, 1000f));
-        Plate(plate, PlateColor, 28f);
-        Label("Title", plate, labelTextKey: "Skills_Title", 60, new Vector2(0f, 420f), new Vector2(1000f, 90f), color: Gold).bold = true;
+        var (screen, plate) = MainMenuScenePanels.Panel<UI_PlayerSkillsController>("PlayerSkillsCanvas", Order, "Skills_Title", new Vector2(1720f, 1000f));
+        if (parent != null) screen.transform.SetParent(parent, false);
 
         var gem = Resources.Load<Sprite>("Icons/Gems");
         screen.gemsDisplay = UIFactory.CreateText("Gems", plate, "", 44, new Vector2(610f, 420f), new Vector2(200f, 70f), TextAnchor.MiddleRight, Ink);
@@ -69,8 +60,6 @@ internal static class PlayerSkillsScreen
         screen.backButtonParent = plate;
         screen.backButtonGlow = Glow(back);
         screen.navigation = Navigable(plate);
-        screen.canvas = canvas.gameObject;
-        canvas.gameObject.SetActive(false);
         return screen;
     }
 
