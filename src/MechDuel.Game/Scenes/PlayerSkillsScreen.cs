@@ -72,7 +72,11 @@ internal static class PlayerSkillsScreen
         var row = root.gameObject.AddComponent<StatUpgradeBar>();
         row.characterLevelingSettings = levels;
         row.skillType = skill;
-        row.SkillLabel = UIFactory.CreateText("SkillLabel", root, "", 40, new Vector2(-555f, 0f), new Vector2(430f, 70f), TextAnchor.MiddleLeft, Ink);
+        row.SkillLabel = UIFactory.CreateText("SkillLabel", root, "", 40, new Vector2(-550f, 0f), new Vector2(440f, 60f), TextAnchor.MiddleLeft, Ink);
+        // A long name (in Polish) shrinks to stay on one line.
+        row.SkillLabel.resizeTextForBestFit = true;
+        row.SkillLabel.resizeTextMinSize = 26;
+        row.SkillLabel.resizeTextMaxSize = 40;
 
         var track = Rect("Track", root, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(-60f, 0f), TrackSize);
         Plate(track, new Color(0f, 0f, 0f, 0.45f), 12f).raycastTarget = false;

@@ -47,13 +47,7 @@ public class StatUpgradeBar : Behaviour
 
     protected override void Awake() => ReadLevels();
 
-    protected override void Start()
-    {
-        if (initialized || characterLevelingSettings == null) return;
-        skillData = characterLevelingSettings.GetSkill(skillType);
-        initialized = true;
-        RecalculateValues();
-    }
+    protected override void Start() => RecalculateValues();
 
     /// <summary>Shows this skill's row for the given entry of the skill table.</summary>
     public void Initialize(SkillData data)
@@ -70,6 +64,12 @@ public class StatUpgradeBar : Behaviour
     /// <summary>The fill, the factors and the prices from the skill's current level.</summary>
     public void RecalculateValues()
     {
+        // The row's entry of the table is taken the first time it is shown, unless it was given one.
+        if (!initialized && characterLevelingSettings != null)
+        {
+            skillData = characterLevelingSettings.GetSkill(skillType);
+            initialized = true;
+        }
         if (skillsLevels == null) ReadLevels();
         int level = skillsLevels?.GetLevel(skillType) ?? 0;
         int steps = skillData.UpgradesAmount;

@@ -121,6 +121,47 @@ public class PlayerSkillsScreenTests : MainMenuSceneTestBase
         Assert.Equal(new[] { "upgrade:character:Skill_Health", "upgrade:character:Skill_Health" }, Sent.Where(e => e.StartsWith("upgrade:", StringComparison.Ordinal)));
     }
 
+    void Pad(GamepadButton button)
+    {
+        Keys.PressGamepadButton(button);
+        Tick();
+        Keys.ReleaseGamepadButton(button);
+        Tick();
+    }
+
+    [Fact]
+    public void The_pad_and_the_mouse_buy_too_and_the_wheel_scrolls_the_list()
+    {
+        Open(gems: 100);
+        Keys.PlugGamepad();
+        Tick();
+        Pad(GamepadButton.South);
+        Pad(GamepadButton.DpadDown);
+        Pad(GamepadButton.South);
+        Assert.Equal(1, Levels.GetLevel(Skill.Health));
+        Assert.Equal(1, Levels.GetLevel(Skill.MovementSpeed));
+
+        var button = ((RectTransform)Row(Skill.FlightSpeed).UpgradeButton!.transform).screenRect;
+        Keys.MoveMouse(button.center);
+        Tick();
+        Keys.PressMouseButton();
+        Tick();
+        Keys.ReleaseMouseButton();
+        Tick();
+        Assert.Equal(1, Levels.GetLevel(Skill.FlightSpeed));
+        Assert.Equal(85, SavedProfile.Read().gems);
+
+        Keys.MoveMouse(screen.ScrollRect!.viewport!.screenRect.center);
+        float before = screen.ScrollRect.verticalNormalizedPosition;
+        for (int i = 0; i < 5; i++)
+        {
+            Keys.Scroll(new Vector2(0f, -1f));
+            Tick();
+        }
+        Tick(30);
+        Assert.True(screen.ScrollRect.verticalNormalizedPosition < before - 0.1f);
+    }
+
     [Fact]
     public void Too_few_gems_change_nothing()
     {
