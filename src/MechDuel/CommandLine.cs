@@ -1,4 +1,5 @@
 using System.Globalization;
+using MechDuel.Game.Data;
 using MechDuel.Game.PowerUps;
 
 namespace MechDuel;
@@ -41,6 +42,7 @@ public sealed class CommandLine
     public List<PowerUpType> DemoPickUps { get; } = new();
     /// <summary>Development: the rewarded advertisement opens as soon as it has loaded.</summary>
     public bool ShowAd { get; private set; }
+    public Dictionary<Skill, int>? DemoSkills { get; private set; }
 
     /// <summary>The frame a screenshot is taken at when --frames is not given.</summary>
     public const int DefaultScreenshotFrame = 120;
@@ -70,6 +72,8 @@ public sealed class CommandLine
           --demo-crates       one crate of every kind falls in a row when the fight begins (development: screenshots)
           --show-ad           open the rewarded advertisement once it has loaded (development: screenshots)
           --demo-pickup TYPES the player takes these crates as the fight begins, e.g. Shield,WeaponJam (development)
+          --demo-skills LEVELS
+                              set these skill levels and open the skills screen, e.g. Health=10,Armor=5 (development)
           --frame-stats       print the median and 99th percentile frame time at exit
           --seed S            seed the random generator (repeatable runs)
           --help              show this text
@@ -162,6 +166,18 @@ public sealed class CommandLine
                         o.DemoPickUps.Add(type);
                     }
                     if (o.DemoPickUps.Count == 0) return new(null, "--demo-pickup needs at least one power-up name, like Shield.");
+                    break;
+                case "--demo-skills":
+                    o.DemoSkills = new();
+                    foreach (var pair in (Value() ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+                    {
+                        var parts = pair.Split('=', 2, StringSplitOptions.TrimEntries);
+                        if (parts.Length != 2 || !Enum.TryParse<Skill>(parts[0], ignoreCase: true, out var skill) || !Enum.IsDefined(skill) ||
+                            !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int level))
+                            return new(null, $"--demo-skills takes skill levels separated by commas, like Health=10,Armor=5; the skills: {string.Join(", ", Enum.GetNames<Skill>())}.");
+                        o.DemoSkills[skill] = level;
+                    }
+                    if (o.DemoSkills.Count == 0) return new(null, "--demo-skills needs at least one skill level, like Health=10.");
                     break;
                 default:
                     return new(null, $"Unknown option '{arg}'.");

@@ -132,6 +132,11 @@ public static class GameHost
         if (options.DemoPickUps.Count > 0 && match != null)
             new GameObject("DemoPickUps").AddComponent<DemoPickUps>().types.AddRange(options.DemoPickUps);
         if (options.ShowAd) new GameObject("ShowAdWhenReady").AddComponent<ShowAdWhenReady>();
+        if (options.DemoSkills != null)
+        {
+            var skills = new GameObject("ShowSkillsScreen").AddComponent<ShowSkillsScreen>();
+            foreach (var (skill, level) in options.DemoSkills) skills.levels[skill] = level;
+        }
         startup.Mark($"scene {start}");
         backend.ShowLoading(0.6f);
 

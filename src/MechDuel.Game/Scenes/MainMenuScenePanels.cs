@@ -91,6 +91,7 @@ internal static class MainMenuScenePanels
         var (hint, plate) = Panel<UI_FirstLose>("FirstLoseCanvas", FirstLoseOrder, "FirstLose_Title", new Vector2(820f, 480f));
         hint.endGameController = result;
         hint.comingSoon = ComingSoon();
+        hint.skillsScreen = PlayerSkillsScreen.Build(hint.transform);
         Label("Text", plate, labelTextKey: "FirstLose_Text", 34, new Vector2(0f, 30f), new Vector2(720f, 160f), color: Dim);
         MainMenuScene.Button(plate, "OpenSkillsButton", "FirstLose_Button_OpenSkills", new Vector2(-190f, -140f), new Vector2(350f, 100f), Confirm, hint.OnOpenSkillsPressed, 36);
         MainMenuScene.Button(plate, "OkButton", "FirstLose_Button_OK", new Vector2(190f, -140f), new Vector2(300f, 100f), Neutral, hint.OnOKPressed, 40);

@@ -1,3 +1,4 @@
+using MechDuel.Game.Data;
 using MechDuel.Game.PowerUps;
 
 namespace MechDuel.Tests.Host;
@@ -65,6 +66,11 @@ public class CommandLineTests
     [InlineData("--demo-pickup")]
     [InlineData("--demo-pickup", "Shield,Jetpack")]
     [InlineData("--demo-pickup", "9")]
+    [InlineData("--demo-skills")]
+    [InlineData("--demo-skills", "Health")]
+    [InlineData("--demo-skills", "Health=-1")]
+    [InlineData("--demo-skills", "Jetpack=2")]
+    [InlineData("--demo-skills", "Health=2,Armor")]
     public void Wrong_options_are_refused_with_a_message(params string[] args)
     {
         var result = Parse(args);
@@ -77,6 +83,13 @@ public class CommandLineTests
     {
         var o = Parse("--arena", "dunes", "--demo-pickup", "shield, WeaponJam,UNLIMITEDFUEL").Options!;
         Assert.Equal(new[] { PowerUpType.Shield, PowerUpType.WeaponJam, PowerUpType.UnlimitedFuel }, o.DemoPickUps);
+    }
+
+    [Fact]
+    public void The_demo_skill_levels_are_read_by_name_in_any_case()
+    {
+        var o = Parse("--scene", "MainMenu", "--demo-skills", "health=10, Armor=0,KNOCKBACK=3").Options!;
+        Assert.Equal(new Dictionary<Skill, int> { [Skill.Health] = 10, [Skill.Armor] = 0, [Skill.Knockback] = 3 }, o.DemoSkills);
     }
 
     [Fact]

@@ -10,7 +10,7 @@ namespace MechDuel.Tests.Scenes;
 
 /// <summary>
 /// The hint over the first defeat after the tutorial, used with the keys: it takes the focus over the lose
-/// panel, is remembered at once, and its skills button leads somewhere whether or not the game has the hangar.
+/// panel, is remembered at once, and its skills button opens the skills screen, or the hangar once the game has it.
 /// </summary>
 public class FirstLoseHintSceneTests : MatchSceneTestBase
 {
@@ -54,20 +54,27 @@ public class FirstLoseHintSceneTests : MatchSceneTestBase
     }
 
     [Fact]
-    public void Without_the_hangar_the_skills_button_says_it_comes_soon_and_the_result_screen_stays()
+    public void Without_the_hangar_the_skills_button_opens_the_skills_over_the_result_screen_which_stays()
     {
         LoseTheFirstMatchAfterTheTutorial();
         var coins = Profile.money;
+        Profile.gems = 50;
 
         Tap(KeyCode.Return);
-        var soon = Hint.comingSoon!;
-        Assert.True(soon.isShown);
-        Assert.Equal("Pilot skills", soon.title!.text);
+        var skills = Hint.skillsScreen!;
+        Assert.True(skills.isShown);
+        Assert.False(Hint.isShown);
+        Assert.False(Hint.comingSoon!.isShown);
+        Assert.Equal("UpgradeButton", Focused?.name);
         Assert.Equal(MatchScene.Name, runtime.Scenes.ActiveScene.name);
         Assert.Equal(coins, Profile.money);
 
+        Tap(KeyCode.Return);   // the first skill, bought in the match scene
+        Assert.Equal(45, SavedProfile.Read().gems);
+        Assert.Equal(1, SavedProfile.Read().skillslLevels.GetLevel(Game.Data.Skill.Health));
+
         Tap(KeyCode.Escape);   // the back key closes it and nothing else
-        Assert.False(soon.isShown);
+        Assert.False(skills.isShown);
         Assert.Equal(MatchScene.Name, runtime.Scenes.ActiveScene.name);
         Assert.Equal("NextButton", Focused?.name);
         Tap(KeyCode.Return);

@@ -50,6 +50,20 @@ public class TutorialManager : Behaviour
 
     public void FocusOn(Canvas? target) => focused = target;
 
+    /// <summary>The control the tutorial lifts and pulses (to <see cref="focusScale"/> over <see cref="focusTime"/> seconds), with the parent it came from.</summary>
+    public GameObject? focusedElement;
+    public Transform? focusedElementParent;
+    public float focusScale, focusTime;
+
+    /// <summary>Points at one control; until the overlay exists only what it points at is kept.</summary>
+    public void FocusElement(Transform parent, GameObject element, float scale, float time)
+    {
+        focusedElementParent = parent;
+        focusedElement = element;
+        focusScale = scale;
+        focusTime = time;
+    }
+
     /// <summary>Set once the tutorial match has been loaded and the tutorial's focus overlay asked for.</summary>
     public bool focusShown;
 
@@ -65,6 +79,8 @@ public class TutorialManager : Behaviour
     {
         focused = null;
         focusedChapter = null;
+        focusedElement = null;
+        focusedElementParent = null;
         isFocusing = false;
     }
 

@@ -1,14 +1,15 @@
 using MechDuel.Engine;
 using MechDuel.Game.Menus;
 using MechDuel.Game.Profile;
+using MechDuel.Game.Screens;
 using MechDuel.Game.Shell;
 
 namespace MechDuel.Game.Match.UI;
 
 /// <summary>
 /// The hint over the first defeat after the tutorial: upgrade the pilot's skills. Its second button pays
-/// the match as the result screen's Continue does and goes to the skills; until the game has that scene,
-/// a panel says it comes soon and the result screen stays.
+/// the match as the result screen's Continue does and goes to the skills; until the game has the hangar's
+/// scene, the skills screen opens over the result screen, which stays.
 /// </summary>
 public class UI_FirstLose : MenuPanel
 {
@@ -16,6 +17,8 @@ public class UI_FirstLose : MenuPanel
     public const string SkillsTextKey = "Skills_Title";
 
     public UI_ComingSoon? comingSoon;
+    /// <summary>The skills screen shown here while the game has no hangar; without one, the coming-soon panel.</summary>
+    public UI_PlayerSkillsController? skillsScreen;
     public UI_EndGameController? endGameController;
 
     static PlayerData Profile => UserPreferences.instance!.playerData;
@@ -37,7 +40,8 @@ public class UI_FirstLose : MenuPanel
         if (!EngineRuntime.Current.Scenes.IsRegistered(PlayerDevelopmentScene))
         {
             TogglePanel(false);
-            comingSoon?.Open(SkillsTextKey);
+            if (skillsScreen != null) skillsScreen.EnableCanvas(true);
+            else comingSoon?.Open(SkillsTextKey);
             return;
         }
         endGameController?.PayOnce();
