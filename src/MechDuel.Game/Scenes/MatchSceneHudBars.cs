@@ -89,7 +89,7 @@ internal static class MatchSceneHudBars
 
     // On the ring's lower right, over its rim: the fill never hides it.
     static void RingSign(FourStateBar bar, Image fill, float ring) =>
-        MatchSceneHudCues.Sign(bar, (RectTransform)fill.transform.parent!, new Vector2(1f, 0f), new Vector2(-ring * 0.1f, ring * 0.1f), ring * 0.5f, 3, 4);
+        MatchSceneHudCues.Sign(bar, (RectTransform)fill.transform.parent!, new Vector2(1f, 0f), new Vector2(-ring * 0.1f, ring * 0.1f), ring * 0.6f, 3, 4);
 
     /// <summary>Empty: moved its whole width out of the window, toward the avatar. Full: in place.</summary>
     static (Vector2 start, Vector2 end) Travel(float width, bool left) => (new Vector2(left ? -width : width, 0f), Vector2.Zero);
