@@ -3,6 +3,7 @@ using MechDuel.Engine;
 using MechDuel.Engine.Rendering;
 using MechDuel.Engine.UI;
 using MechDuel.Game.Match.Flow;
+using MechDuel.Game.DevTools;
 using MechDuel.Game.Match.Mechs;
 using MechDuel.Game.PowerUps;
 using MechDuel.Game.Scenes;
@@ -117,4 +118,29 @@ public class ColourBlindMatchTests : MatchSceneTestBase
         Assert.Equal(3, StripesUnder("EnemyPanel"));
         Assert.Single(World, i => i.sprite?.name == "CueEnemyDiamond");
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void In_the_safe_look_the_enemys_shots_carry_the_diamond_and_the_players_do_not(bool safe)
+    {
+        StartFight(safe);
+        new GameObject("DemoFire").AddComponent<MatchDemoDriver>();
+        bool BothSidesFlying() => Flying().Select(b => b.firedBy).Distinct().Count() == 2;
+        RunUntil(BothSidesFlying, 10f, "shots of both sides in the air");
+
+        foreach (var shot in Flying())
+        {
+            var mark = shot.transform.Find(BulletSideLook.MarkName)?.GetComponent<SpriteRenderer>();
+            if (!safe) Assert.Null(mark);
+            Assert.Equal(safe && shot.firedBy == MatchSide.Enemy, mark is { enabled: true });
+        }
+        Tick();
+        int drawn = World.Count(i => i.sprite?.name == "CueEnemyDiamond");
+        // One over the enemy's mech and one on each enemy shot in the air (a shot leaving the view is not drawn).
+        if (safe) Assert.InRange(drawn, 2, 1 + Flying().Count(b => b.firedBy == MatchSide.Enemy));
+        else Assert.Equal(0, drawn);
+    }
+
+    static List<BulletScript> Flying() => EngineObject.FindObjectsOfType<BulletScript>().Where(b => b.IsFlying).ToList();
 }
