@@ -7,7 +7,8 @@ namespace MechDuel.Game.Match.Mechs;
 
 /// <summary>
 /// The arrow over the player's own mech. Both sides may walk the same mech in the same skin, so the player's
-/// is told apart by a shape above it, not by colour alone. It goes when the mech is destroyed.
+/// is told apart by a shape above it, not by colour alone; the colour-blind-safe look puts a diamond over
+/// the enemy's the same way. It goes when the mech is destroyed.
 /// </summary>
 public class PlayerMarker : Behaviour
 {
