@@ -36,6 +36,6 @@ public static class EdgeMarkerArt
         });
     }
 
-    /// <summary>The side's colour, as on its health bars.</summary>
-    public static Color SideColor(bool player) => player ? MatchBarArt.HealthColor : MatchBarArt.EnemyHealthColor;
+    /// <summary>The side's colour, as on its health bars (the colour-blind-safe one when that look is on).</summary>
+    public static Color SideColor(bool player) => ColourBlindPalette.SideColor(player);
 }

@@ -11,6 +11,7 @@ public static class MatchBarArt
 {
     static readonly Color Outline = new(0.06f, 0.07f, 0.1f);
     static readonly Color Plate = new(0.05f, 0.06f, 0.09f, 0.75f);
+    static readonly Color StripeInk = new(0.04f, 0.05f, 0.09f, 0.6f);
 
     public static readonly Color HealthColor = new(0.36f, 0.86f, 0.38f);
     public static readonly Color EnemyHealthColor = new(0.93f, 0.33f, 0.28f);
@@ -41,7 +42,8 @@ public static class MatchBarArt
     public static VectorSprite WorldBack => worldBack.Value;
 
     /// <summary>A gauge's fill at a mech, in the given colour, centred like <see cref="WorldBack"/>.</summary>
-    public static VectorSprite WorldFill(string name, Color color) => Fill("MatchWorldFill" + name, color, WorldBarSize - new Vector2(0.05f, 0.05f));
+    public static VectorSprite WorldFill(string name, Color color, bool striped = false) =>
+        Fill("MatchWorldFill" + name, color, WorldBarSize - new Vector2(0.05f, 0.05f), striped);
 
     /// <summary>A plate with a dark outline, sized in the unit of its use (world units or interface units).</summary>
     public static VectorSprite Back(string name, Vector2 size, float outlineWidth)
@@ -53,19 +55,21 @@ public static class MatchBarArt
         });
     }
 
-    /// <summary>A flat fill with a lighter top band, so the bar reads as lit from above.</summary>
-    public static VectorSprite Fill(string name, Color color, Vector2 size)
+    /// <summary>A flat fill with a lighter top band, so the bar reads as lit from above; striped: with dark "/" stripes over it.</summary>
+    public static VectorSprite Fill(string name, Color color, Vector2 size, bool striped = false)
     {
         lock (fills)
         {
             if (fills.TryGetValue(name, out var known)) return known;
             var h = size * 0.5f;
             var light = new Color(MathF.Min(1f, color.r * 1.25f + 0.08f), MathF.Min(1f, color.g * 1.25f + 0.08f), MathF.Min(1f, color.b * 1.25f + 0.08f), color.a);
-            var sprite = VectorArt.Sprite(name, new VectorShape[]
+            var shapes = new List<VectorShape>
             {
                 new RectShape(-h, h, color),
                 new RectShape(new Vector2(-h.X, h.Y * 0.2f), h, light),
-            });
+            };
+            if (striped) shapes.AddRange(ColourCueArt.StripeShapes(h, size.Y * 1.1f, StripeInk));
+            var sprite = VectorArt.Sprite(name, shapes);
             fills[name] = sprite;
             return sprite;
         }

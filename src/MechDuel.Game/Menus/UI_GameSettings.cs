@@ -22,7 +22,7 @@ public class UI_GameSettings : MenuPanel
     public Text? padFlyText, padFireText;
     public Text? windowModeText, resolutionText, vsyncText;
     public Text? masterText, musicText, effectsText;
-    public Text? sticksText, focusPauseText;
+    public Text? sticksText, focusPauseText, colourBlindText;
 
     /// <summary>Says what is waited for, or which action already holds a refused key.</summary>
     public Text? messageText;
@@ -156,8 +156,8 @@ public class UI_GameSettings : MenuPanel
             Say(null);
         }
         else if (conflict is { } owner)
-            Say("GameSettings_Conflict", key.ToString(), Text("GameSettings_Action_" + owner));
-        else Say("GameSettings_CannotBind", key.ToString());
+            Say("GameSettings_Conflict", KeyName(key), Text("GameSettings_Action_" + owner));
+        else Say("GameSettings_CannotBind", KeyName(key));
         return done;
     }
 
@@ -262,6 +262,13 @@ public class UI_GameSettings : MenuPanel
         Changed();
     }
 
+    /// <summary>The colour-blind-safe look; a match in progress keeps its look, the next one takes the new.</summary>
+    public void ToggleColourBlind()
+    {
+        Settings.colourBlindSafe = !Settings.colourBlindSafe;
+        Changed();
+    }
+
     // ---- showing ----
 
     void Changed()
@@ -288,6 +295,7 @@ public class UI_GameSettings : MenuPanel
         Set(effectsText, Percent(s.effectsVolume));
         Set(sticksText, Text("GameSettings_Sticks_" + s.onScreenSticks));
         Set(focusPauseText, OnOff(s.pauseOnFocusLoss));
+        Set(colourBlindText, OnOff(s.colourBlindSafe));
     }
 
     static void Set(Text? text, string value)
@@ -299,7 +307,7 @@ public class UI_GameSettings : MenuPanel
 
     static string OnOff(bool on) => Text(on ? "Settings_Toggle_On" : "Settings_Toggle_Off");
 
-    string KeyName(KeyCode key) => key == KeyCode.None ? "—" : key.ToString();
+    static string KeyName(KeyCode key) => KeyNames.Of(key, Text);
 
     static string PadName(GamepadButton button) => button.ToString();
 

@@ -146,5 +146,8 @@ internal static class GameSettingsScreen
         screen.sticksText = Value(section, "Sticks", new Vector2(260f, Row(0)), 500f, _ => screen.NextSticks()).text;
         Caption(section, "FocusPause", "GameSettings_FocusPause", Row(1));
         screen.focusPauseText = Value(section, "FocusPause", new Vector2(260f, Row(1)), 500f, _ => screen.ToggleFocusPause()).text;
+        Caption(section, "ColourBlind", "GameSettings_ColourBlind", Row(2));
+        screen.colourBlindText = Value(section, "ColourBlind", new Vector2(260f, Row(2)), 500f, _ => screen.ToggleColourBlind()).text;
+        Label("ColourBlindHint", section, labelTextKey: "GameSettings_ColourBlindHint", 28, new Vector2(0f, Row(4)), new Vector2(1160f, 110f), color: Dim);
     }
 }

@@ -19,20 +19,24 @@ internal static class MatchSceneHudBars
 
     public static HealthBarController Health(RectTransform panel, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size, bool left)
     {
+        bool safe = ColourBlindPalette.Active;
         var window = Window("HealthBar", panel, anchor, pivot, position, size);
         var inner = window.sizeDelta;
-        var strong = Slide("Strong", window, new Vector2(0.5f, 0.5f), inner, MatchBarArt.HudGreen);
-        var light = Slide("Light", window, new Vector2(0.5f, 1f), new Vector2(inner.X, inner.Y * 0.4f), MatchBarArt.HudLightGreen);
+        var strong = Slide("Strong", window, new Vector2(0.5f, 0.5f), inner, safe ? ColourBlindPalette.Good : MatchBarArt.HudGreen);
+        var light = Slide("Light", window, new Vector2(0.5f, 1f), new Vector2(inner.X, inner.Y * 0.4f), safe ? ColourBlindPalette.LightGood : MatchBarArt.HudLightGreen);
+        MatchSceneHudCues.Stripes(strong, enemy: !left);
         var bar = window.gameObject.AddComponent<HealthBarController>();
         bar.strongHealthBar = strong;
         bar.lightHealthBar = light;
         (bar.startPos, bar.endPos) = Travel(inner.X, left);
-        bar.greenColor = MatchBarArt.HudGreen;
-        bar.lightGreenColor = MatchBarArt.HudLightGreen;
-        bar.yellowColor = MatchBarArt.HudYellow;
-        bar.lightYellowColor = MatchBarArt.HudLightYellow;
-        bar.redColor = MatchBarArt.HudRed;
-        bar.lightRedColor = MatchBarArt.HudLightRed;
+        bar.greenColor = safe ? ColourBlindPalette.Good : MatchBarArt.HudGreen;
+        bar.lightGreenColor = safe ? ColourBlindPalette.LightGood : MatchBarArt.HudLightGreen;
+        bar.yellowColor = safe ? ColourBlindPalette.Low : MatchBarArt.HudYellow;
+        bar.lightYellowColor = safe ? ColourBlindPalette.LightLow : MatchBarArt.HudLightYellow;
+        bar.redColor = safe ? ColourBlindPalette.Critical : MatchBarArt.HudRed;
+        bar.lightRedColor = safe ? ColourBlindPalette.LightCritical : MatchBarArt.HudLightRed;
+        float sign = inner.Y;
+        MatchSceneHudCues.Sign(bar, window, new Vector2(left ? 0f : 1f, 0.5f), new Vector2((sign * 0.5f + 2f) * (left ? 1f : -1f), 0f), sign, 2, 3);
         return bar;
     }
 
@@ -40,8 +44,10 @@ internal static class MatchSceneHudBars
     {
         var window = Window("ArmorBar", panel, anchor, pivot, position, size);
         var bar = window.gameObject.AddComponent<ArmorBarController>();
-        bar.armorBar = Slide("Bar", window, new Vector2(0.5f, 0.5f), window.sizeDelta, MatchBarArt.ArmorColor);
-        Slide("Light", bar.armorBar, new Vector2(0.5f, 1f), new Vector2(window.sizeDelta.X, window.sizeDelta.Y * 0.4f), MatchBarArt.HudArmorLight);
+        bool safe = ColourBlindPalette.Active;
+        bar.armorBar = Slide("Bar", window, new Vector2(0.5f, 0.5f), window.sizeDelta, safe ? ColourBlindPalette.Armor : MatchBarArt.ArmorColor);
+        Slide("Light", bar.armorBar, new Vector2(0.5f, 1f), new Vector2(window.sizeDelta.X, window.sizeDelta.Y * 0.4f), safe ? ColourBlindPalette.LightArmor : MatchBarArt.HudArmorLight);
+        MatchSceneHudCues.Stripes(bar.armorBar, enemy: !left);
         (bar.startPos, bar.endPos) = Travel(window.sizeDelta.X, left);
         return bar;
     }
@@ -53,10 +59,12 @@ internal static class MatchSceneHudBars
         float dir = left ? 1f : -1f;
         var window = Window("FuelBar", panel, anchor, pivot, position + new Vector2((ring + 10f) * dir, 0f), size);
         var bar = window.gameObject.AddComponent<FuelBarController>();
-        bar.fuelBar = Slide("Bar", window, new Vector2(0.5f, 0.5f), window.sizeDelta, MatchBarArt.HudFuel);
+        bar.fuelBar = Slide("Bar", window, new Vector2(0.5f, 0.5f), window.sizeDelta, ColourBlindPalette.Active ? ColourBlindPalette.Fuel : MatchBarArt.HudFuel);
+        MatchSceneHudCues.Stripes(bar.fuelBar, enemy: !left);
         (bar.startPos, bar.endPos) = Travel(window.sizeDelta.X, left);
         bar.fillCircleImage = circle;
         Steps(bar);
+        RingSign(bar, circle, ring);
         return bar;
     }
 
@@ -66,16 +74,22 @@ internal static class MatchSceneHudBars
         var bar = circle.gameObject.AddComponent<AmmoBarController>();
         bar.fillCircleImage = circle;
         Steps(bar);
+        RingSign(bar, circle, ring);
         return bar;
     }
 
     static void Steps(FourStateBar bar)
     {
-        bar.greenColor = MatchBarArt.HudGreen;
-        bar.yellowColor = MatchBarArt.HudYellow;
-        bar.ornageColor = MatchBarArt.HudOrange;
-        bar.redColor = MatchBarArt.HudRed;
+        bool safe = ColourBlindPalette.Active;
+        bar.greenColor = safe ? ColourBlindPalette.Good : MatchBarArt.HudGreen;
+        bar.yellowColor = safe ? ColourBlindPalette.Low : MatchBarArt.HudYellow;
+        bar.ornageColor = safe ? ColourBlindPalette.Lower : MatchBarArt.HudOrange;
+        bar.redColor = safe ? ColourBlindPalette.Critical : MatchBarArt.HudRed;
     }
+
+    // On the ring's lower right, over its rim: the fill never hides it.
+    static void RingSign(FourStateBar bar, Image fill, float ring) =>
+        MatchSceneHudCues.Sign(bar, (RectTransform)fill.transform.parent!, new Vector2(1f, 0f), new Vector2(-ring * 0.1f, ring * 0.1f), ring * 0.6f, 3, 4);
 
     /// <summary>Empty: moved its whole width out of the window, toward the avatar. Full: in place.</summary>
     static (Vector2 start, Vector2 end) Travel(float width, bool left) => (new Vector2(left ? -width : width, 0f), Vector2.Zero);

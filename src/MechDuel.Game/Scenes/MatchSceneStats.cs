@@ -35,9 +35,9 @@ internal static class MatchSceneStats
         float labelWidth = PlayerX - ValueWidth / 2f - labelX;
 
         Label("PlayerHeader", holder, labelTextKey: "Hud_Player", FontSize, new Vector2(PlayerX, RowY(0)), new Vector2(ValueWidth, RowHeight),
-            color: MatchBarArt.HealthColor).bold = true;
+            color: ColourBlindPalette.SideColor(player: true)).bold = true;
         Label("EnemyHeader", holder, labelTextKey: "Hud_Enemy", FontSize, new Vector2(EnemyX, RowY(0)), new Vector2(ValueWidth, RowHeight),
-            color: MatchBarArt.EnemyHealthColor).bold = true;
+            color: ColourBlindPalette.SideColor(player: false)).bold = true;
 
         var player = new Text[rowTextKeys.Length];
         var enemy = new Text[rowTextKeys.Length];

@@ -29,6 +29,9 @@ public static class DropTemplates
 
     const float EffectDuration = 0.9f;
 
+    public const string KindBadgeName = "KindBadge";
+    const float KindBadgeAt = DropArt.BoxSize * 0.45f;
+
     public static void Register(ResourceStore resources)
     {
         foreach (var type in Enum.GetValues<PowerUpType>())
@@ -51,8 +54,12 @@ public static class DropTemplates
 
         var drop = root.AddComponent<Drop>();
         drop.type = type;
-        drop.boxSR = Renderer(root.transform, "Box", DropArt.Box(type), SortingOrder);
+        var box = Renderer(root.transform, "Box", DropArt.Box(type), SortingOrder);
+        drop.boxSR = box;
         drop.parachuteSR = Renderer(root.transform, "Parachute", DropArt.ParachuteOf(type), SortingOrder - 1);
+        // The safe look tags each kind with an outline of its own at the box's corner; it sways with the box.
+        if (ColourBlindPalette.Active)
+            Renderer(box.transform, KindBadgeName, ColourCueArt.DropBadge(type), SortingOrder + 1).transform.localPosition = new Vector3(KindBadgeAt, KindBadgeAt, 0f);
         drop.groundLayer = LayerMask.GetMask("Ground");
         drop.dynamicObjectLayer = LayerMask.GetMask("DynamicObject");
         drop.mechLayerMask = LayerMask.GetMask("Player", "Enemy");

@@ -101,8 +101,9 @@ public static class MechTemplates
         shooting.weaponPoint = skeleton.FindBoneTransform(MechSkeleton.GunMountBone);
         shooting.bulletIgnoreCollider = box;
 
-        var sideColor = player ? MatchBarArt.HealthColor : MatchBarArt.EnemyHealthColor;
+        var sideColor = ColourBlindPalette.SideColor(player);
         var sight = GunSightFactory.Create(root.transform, input, shooting, SightHeight, sideColor: sideColor);
+        if (ColourBlindPalette.Active) SafeSteps(sight);
         var shown = root.AddComponent<MechGauges>();
         shown.gauges = gauges.holder;
         shown.gunSight = sight.gameObject;
@@ -126,8 +127,21 @@ public static class MechTemplates
         else
         {
             root.AddComponent<AIController>().inputState = input;
+            // The safe look marks the enemy too, with a shape of its own.
+            if (ColourBlindPalette.Active)
+                PlayerMarker.Create(root.transform, health, MarkerTip, ColourCueArt.EnemyDiamond(PlayerMarker.Width * 0.8f, sideColor), GaugeOrder, PlayerMarker.EnemyObjectName);
         }
         return root;
+    }
+
+    // The sight's reload steps in the safe look's colours, as translucent as the default ones.
+    static void SafeSteps(GunSight sight)
+    {
+        sight.greenColor = ColourBlindPalette.Good.WithAlpha(sight.greenColor.a);
+        sight.yellowColor = ColourBlindPalette.Low.WithAlpha(sight.yellowColor.a);
+        sight.ornageColor = ColourBlindPalette.Lower.WithAlpha(sight.ornageColor.a);
+        sight.redColor = ColourBlindPalette.Critical.WithAlpha(sight.redColor.a);
+        if (sight.fillCircleImage != null) sight.fillCircleImage.color = sight.greenColor;
     }
 
     /// <summary>The three gauges above the figure: health, armor, fuel, under one holder.</summary>
@@ -136,13 +150,15 @@ public static class MechTemplates
         var holder = new GameObject("Gauges").transform;
         holder.SetParent(mech, false);
         float step = MatchBarArt.WorldBarSize.Y + 0.05f;
-        var health = Gauge(holder, "HealthBar", GaugeTop, player ? "Health" : "EnemyHealth", player ? MatchBarArt.HealthColor : MatchBarArt.EnemyHealthColor);
-        var armor = Gauge(holder, "ArmorBar", GaugeTop - step, "Armor", MatchBarArt.ArmorColor);
-        var fuel = Gauge(holder, "FuelBar", GaugeTop - 2f * step, "Fuel", MatchBarArt.FuelColor);
+        bool safe = ColourBlindPalette.Active;
+        string look = safe ? "Safe" : "";
+        var health = Gauge(holder, "HealthBar", GaugeTop, (player ? "Health" : "EnemyHealth") + look, ColourBlindPalette.SideColor(player), striped: safe && !player);
+        var armor = Gauge(holder, "ArmorBar", GaugeTop - step, "Armor" + look, safe ? ColourBlindPalette.Armor : MatchBarArt.ArmorColor, striped: safe && !player);
+        var fuel = Gauge(holder, "FuelBar", GaugeTop - 2f * step, "Fuel" + look, safe ? ColourBlindPalette.Fuel : MatchBarArt.FuelColor, striped: safe && !player);
         return (holder.gameObject, health, armor, fuel);
     }
 
-    static SpriteRenderer Gauge(Transform holder, string name, float height, string look, Color color)
+    static SpriteRenderer Gauge(Transform holder, string name, float height, string look, Color color, bool striped = false)
     {
         var back = new GameObject(name).AddComponent<SpriteRenderer>();
         back.transform.SetParent(holder, false);
@@ -152,7 +168,7 @@ public static class MechTemplates
 
         var fill = new GameObject(name + "Fill").AddComponent<SpriteRenderer>();
         fill.transform.SetParent(back.transform, false);
-        fill.sprite = MatchBarArt.WorldFill(look, color);
+        fill.sprite = MatchBarArt.WorldFill(look + (striped ? "Striped" : ""), color, striped);
         fill.sortingOrder = GaugeOrder + 1;
         // Each mech fills its own copy of the gauge material.
         fill.sharedMaterial = new Material(name + "Gauge");

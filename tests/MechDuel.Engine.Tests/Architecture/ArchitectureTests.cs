@@ -29,6 +29,7 @@ public class ArchitectureTests
         ["MechDuel.Game.Art.ArenaArt.tiles"] = DrawnOnce,
         ["MechDuel.Game.Art.ArenaArtBackdrop.cache"] = DrawnOnce,
         ["MechDuel.Game.Art.ArenaIcons.Scenes"] = Table,
+        ["MechDuel.Game.Art.ColourCueArt.stripes"] = DrawnOnce,
         ["MechDuel.Game.Art.GameIcons.cache"] = DrawnOnce,
         ["MechDuel.Game.Art.GameIcons.Chests"] = Table,
         ["MechDuel.Game.Art.GameIcons.Mechs"] = Table,

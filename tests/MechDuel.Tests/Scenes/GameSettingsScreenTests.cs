@@ -88,4 +88,32 @@ public class GameSettingsScreenTests : MainMenuSceneTestBase
         Assert.Equal(StickVisibility.Always, Saved.onScreenSticks);
         Assert.False(Saved.pauseOnFocusLoss);
     }
+
+    [Fact]
+    public void The_colour_blind_look_switches_on_and_off_with_the_keys_and_is_saved()
+    {
+        OpenScreen();
+        PressWithKeys("Tab4");
+        Assert.Equal("Off", Screen.colourBlindText!.text);
+        PressWithKeys("ColourBlind");
+        Assert.True(PlayerSettings.current.colourBlindSafe);
+        Assert.True(Saved.colourBlindSafe);
+        Assert.Equal("On", Screen.colourBlindText.text);
+        Tap(KeyCode.Return);
+        Assert.False(Saved.colourBlindSafe);
+        Assert.Equal("Off", Screen.colourBlindText.text);
+    }
+
+    [Fact]
+    public void Keys_show_by_their_names_not_their_codes()
+    {
+        OpenScreen();
+        Assert.Equal("Left arrow", Screen.keyTexts[(int)BindableAction.WalkLeft, 1].text);
+        PressWithKeys("KeyFire1");
+        Tap(KeyCode.Alpha1);
+        Assert.Equal("1", Screen.keyTexts[(int)BindableAction.Fire, 1].text);
+        PressWithKeys("KeyFire1");
+        Tap(KeyCode.Return);
+        Assert.Equal("Enter", Screen.keyTexts[(int)BindableAction.Fire, 1].text);
+    }
 }

@@ -11,6 +11,11 @@ namespace MechDuel.Tests.Scenes;
 /// <summary>The real main menu "MainMenu" opened over a started game, with the keys a player presses on it.</summary>
 public abstract class MainMenuSceneTestBase : GameTestBase
 {
+    protected MainMenuSceneTestBase() { }
+
+    /// <param name="systemLanguage">The system's language the game starts in, e.g. "pl".</param>
+    protected MainMenuSceneTestBase(string systemLanguage) : base(systemLanguage) { }
+
     protected static PlayerData Profile => UserPreferences.instance!.playerData;
 
     protected ScriptedInput Keys => ScriptedInput.Of(runtime);

@@ -26,6 +26,7 @@ public class PlayerSettingsFileTests : GameTestBase
             effectsVolume = 0f,
             onScreenSticks = StickVisibility.Never,
             pauseOnFocusLoss = false,
+            colourBlindSafe = true,
         };
         Assert.True(settings.keys.TryBind(BindableAction.Fire, 1, KeyCode.K, out _));
         Assert.True(settings.keys.TryBind(BindableAction.Fly, 0, KeyCode.Space, out _));
@@ -51,6 +52,7 @@ public class PlayerSettingsFileTests : GameTestBase
         Assert.Equal(saved.effectsVolume, read.effectsVolume);
         Assert.Equal(saved.onScreenSticks, read.onScreenSticks);
         Assert.Equal(saved.pauseOnFocusLoss, read.pauseOnFocusLoss);
+        Assert.Equal(saved.colourBlindSafe, read.colourBlindSafe);
         foreach (var action in Enum.GetValues<BindableAction>())
             Assert.Equal(saved.keys.KeysOf(action), read.keys.KeysOf(action));
 
@@ -67,6 +69,7 @@ public class PlayerSettingsFileTests : GameTestBase
         var read = PlayerSettingsFile.Load(FilePath);
         Assert.Equal(WindowMode.Window, read.windowMode);
         Assert.True(read.pauseOnFocusLoss);
+        Assert.False(read.colourBlindSafe);
         Assert.Equal(StickVisibility.Automatic, read.onScreenSticks);
         Assert.Equal(new[] { KeyCode.A, KeyCode.LeftArrow }, read.keys.KeysOf(BindableAction.WalkLeft));
         Assert.Empty(Log.Captured.Skip(before));
@@ -84,6 +87,8 @@ public class PlayerSettingsFileTests : GameTestBase
         { "vsync", "\"yes\"" },
         { "onScreenSticks", "null" },
         { "pauseOnFocusLoss", "1" },
+        { "colourBlindSafe", "\"on\"" },
+        { "colourBlindSafe", "{}" },
         { "padFly", "\"Triangle\"" },
         { "padFire", "[]" },
         { "keysFire", "\"J\"" },
@@ -118,6 +123,7 @@ public class PlayerSettingsFileTests : GameTestBase
         Assert.Equal(key == "vsync" ? defaults.vsync : saved.vsync, read.vsync);
         Assert.Equal(key == "onScreenSticks" ? defaults.onScreenSticks : saved.onScreenSticks, read.onScreenSticks);
         Assert.Equal(key == "pauseOnFocusLoss" ? defaults.pauseOnFocusLoss : saved.pauseOnFocusLoss, read.pauseOnFocusLoss);
+        Assert.Equal(key == "colourBlindSafe" ? defaults.colourBlindSafe : saved.colourBlindSafe, read.colourBlindSafe);
         Assert.Equal(key == "padFly" ? defaults.padFly : saved.padFly, read.padFly);
         Assert.Equal(key == "padFire" ? defaults.padFire : saved.padFire, read.padFire);
         Assert.Equal(key == "keysFire" ? defaults.keys.KeysOf(BindableAction.Fire) : saved.keys.KeysOf(BindableAction.Fire),

@@ -275,6 +275,7 @@ public class MechShooting : Behaviour, IPlayerManagerLisener
             bullet.Initialize(buffedBulletData.speed, buffedBulletData.damage, buffedBulletData.armorPenetration,
                 buffedBulletData.hitForce, direction, gun, IgnoreList());
             bullet.firedBy = side;
+            BulletSideLook.Apply(bullet, side);
             statistics?.ShotFired(side);
         }
 

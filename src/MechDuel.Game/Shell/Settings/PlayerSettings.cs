@@ -6,7 +6,7 @@ namespace MechDuel.Game.Shell.Settings;
 
 /// <summary>
 /// The player's own settings of this computer: keys, pad buttons, window, sound levels, the on-screen
-/// sticks and the pause on focus loss. They live in the data folder's settings file, beside the profile,
+/// sticks, the pause on focus loss and the colour-blind-safe look. They live in the data folder's settings file, beside the profile,
 /// never in it; <see cref="current"/> is what the running game uses.
 /// </summary>
 public sealed class PlayerSettings
@@ -44,6 +44,10 @@ public sealed class PlayerSettings
 
     /// <summary>On: a match pauses when the window loses the focus.</summary>
     public bool pauseOnFocusLoss = true;
+
+    /// <summary>On: the sides, the bars' states and the crate kinds take a palette safe for colour-blind
+    /// eyes and carry shapes and patterns besides. A match takes it when it is built.</summary>
+    public bool colourBlindSafe;
 
     /// <summary>Gives the mixer the three volumes; the profile's music and sound switches still mute on top of them.</summary>
     public void ApplyVolumes(Mixer mixer)

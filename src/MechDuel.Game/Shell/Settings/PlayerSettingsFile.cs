@@ -19,6 +19,7 @@ public static class PlayerSettingsFile
     public const string MasterVolumeKey = "masterVolume", MusicVolumeKey = "musicVolume", EffectsVolumeKey = "effectsVolume";
     public const string WindowModeKey = "windowMode", ResolutionKey = "resolution", VsyncKey = "vsync";
     public const string SticksKey = "onScreenSticks", FocusPauseKey = "pauseOnFocusLoss";
+    public const string ColourBlindKey = "colourBlindSafe";
     public const string PadFlyKey = "padFly", PadFireKey = "padFire";
 
     /// <summary>The key of an action's two keys, e.g. "keysWalkLeft".</summary>
@@ -43,6 +44,7 @@ public static class PlayerSettingsFile
         settings.padFire = Choice(root, PadFireKey, settings.padFire);
         settings.vsync = Flag(root, VsyncKey, settings.vsync);
         settings.pauseOnFocusLoss = Flag(root, FocusPauseKey, settings.pauseOnFocusLoss);
+        settings.colourBlindSafe = Flag(root, ColourBlindKey, settings.colourBlindSafe);
         settings.resolution = Resolution(root);
         ReadKeys(root, settings.keys);
         return settings;
@@ -68,6 +70,7 @@ public static class PlayerSettingsFile
         root[VsyncKey] = settings.vsync;
         root[SticksKey] = settings.onScreenSticks.ToString();
         root[FocusPauseKey] = settings.pauseOnFocusLoss;
+        root[ColourBlindKey] = settings.colourBlindSafe;
         root[PadFlyKey] = settings.padFly.ToString();
         root[PadFireKey] = settings.padFire.ToString();
         foreach (var action in Enum.GetValues<BindableAction>())
