@@ -50,6 +50,23 @@ public class TutorialManager : Behaviour
 
     public void FocusOn(Canvas? target) => focused = target;
 
+    // The hangar's steps: open the skills, buy a weapon, equip it, go back to the fights.
+    public bool selectSkillTutorial, buyWeaponTutorial, weaponsTutorial, equipWeaponTutorial;
+
+    /// <summary>The control the tutorial points at, how much it pulses and how dark the screen around it goes.</summary>
+    public GameObject? focusedElement;
+    public float focusScale = 1f, focusDim;
+
+    public void FocusElement(GameObject? element, float scale = 1f, float dim = 0f)
+    {
+        focusedElement = element;
+        focusScale = scale;
+        focusDim = dim;
+    }
+
+    /// <summary>Darkens the screen before the next control is pointed at.</summary>
+    public void Dim() => focusDim = Screens.DevelopmentTutorial.FocusDim;
+
     /// <summary>Set once the tutorial match has been loaded and the tutorial's focus overlay asked for.</summary>
     public bool focusShown;
 
@@ -65,6 +82,8 @@ public class TutorialManager : Behaviour
     {
         focused = null;
         focusedChapter = null;
+        focusedElement = null;
+        focusDim = 0f;
         isFocusing = false;
     }
 
