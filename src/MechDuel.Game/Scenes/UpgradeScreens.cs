@@ -27,10 +27,10 @@ internal static class UpgradeScreens
 
     public sealed record Built(UI_UpgradeMech mech, UI_UpgradeWeapon weapon, UI_BuyItemController buy, GameObject upgradeGlow);
 
-    static readonly (MechStat stat, string key)[] MechRows =
+    static (MechStat stat, string key)[] MechRows => new[]
         { (MechStat.Armor, "Stats_Armor"), (MechStat.Damage_Reduction, "Stats_Damage_Reduction"), (MechStat.Fuel, "Stats_Fuel") };
 
-    static readonly (WeaponStat stat, string key)[] WeaponRows =
+    static (WeaponStat stat, string key)[] WeaponRows => new[]
     {
         (WeaponStat.Damage, "Stats_Damage"), (WeaponStat.Attack_Speed, "Stats_Attack_Speed"),
         (WeaponStat.Reload_Speed, "Stats_Reload_Speed"), (WeaponStat.Ammo_Cap, "Stats_Ammo_Cap"),
