@@ -37,18 +37,38 @@ public class EquipmentScreenTests : HangarSceneTestBase
         Assert.True(first.X < fourth.X && fourth.X < ((RectTransform)tiles[1].transform).anchoredPosition.X);
     }
 
-    [Fact]
-    public void The_guns_request_opens_the_weapon_list_at_once_and_is_cleared()
+    public enum Request { Equipment, Guns, Mech, Skills }
+
+    [Theory]
+    [InlineData(Request.Guns, "WeaponList")]
+    [InlineData(Request.Mech, "MechList")]
+    [InlineData(Request.Equipment, "WeaponList")]
+    [InlineData(Request.Skills, null)]
+    public void A_request_made_before_the_hangar_loads_opens_its_screen_at_once_and_is_cleared(Request request, string? list)
     {
         StartGameWithProfile();
-        Globals.instance!.OPEN_Guns = true;
+        var globals = Globals.instance!;
+        switch (request)
+        {
+            case Request.Equipment: globals.OPEN_Equipement = true; break;
+            case Request.Guns: globals.OPEN_Guns = true; break;
+            case Request.Mech: globals.OPEN_Mech = true; break;
+            case Request.Skills: globals.OPEN_Skills = true; break;
+        }
         OpenHangar();
 
+        Assert.False(globals.OPEN_Equipement || globals.OPEN_Guns || globals.OPEN_Mech || globals.OPEN_Skills);
+        if (list == null)
+        {
+            // Until the hangar has its skills screen, the first defeat's way to the skills ends on its notice.
+            Assert.True(Hub.skillsComingSoon!.isShown);
+            Assert.False(Equipment.canvas!.activeSelf);
+            return;
+        }
         Assert.False(Hub.mainPlayerDevelopment!.activeSelf);
         Assert.True(Equipment.canvas!.activeSelf);
-        Assert.True(Equipment.weapomScrollView!.activeSelf);
-        Assert.False(Equipment.mechScrollView!.activeSelf);
-        Assert.False(Globals.instance.OPEN_Guns);
+        Assert.Equal(list == "WeaponList", Equipment.weapomScrollView!.activeSelf);
+        Assert.Equal(list == "MechList", Equipment.mechScrollView!.activeSelf);
         Assert.Equal("Equipment", Hub.titleText!.text);
     }
 
