@@ -143,7 +143,7 @@ internal static class UpgradeScreens
     static void Headers(RectTransform plate, string nowKey, string nextKey)
     {
         Label("NowHeader", plate, labelTextKey: nowKey, 28, new Vector2(BarsX + 205f, 240f), new Vector2(200f, 40f), color: Dim);
-        Label("NextHeader", plate, labelTextKey: nextKey, 28, new Vector2(BarsX + 390f, 240f), new Vector2(260f, 40f), color: Dim);
+        Label("NextHeader", plate, labelTextKey: nextKey, 26, new Vector2(BarsX + 380f, 240f), new Vector2(240f, 40f), color: Dim);
     }
 
     static Button UpgradeButton(RectTransform plate, Action upgrade, out Text price)

@@ -57,6 +57,7 @@ public class FirstLoseHintSceneTests : MatchSceneTestBase
     public void Without_the_hangar_the_skills_button_says_it_comes_soon_and_the_result_screen_stays()
     {
         LoseTheFirstMatchAfterTheTutorial();
+        runtime.Scenes.Unregister(MainMenuController.PlayerDevelopmentScene);
         var coins = Profile.money;
 
         Tap(KeyCode.Return);
@@ -91,6 +92,19 @@ public class FirstLoseHintSceneTests : MatchSceneTestBase
         Assert.Equal(MainMenuController.PlayerDevelopmentScene, runtime.Scenes.ActiveScene.name);
         Assert.True(Globals.instance!.OPEN_Skills);
         Assert.True(SavedProfile.Read().money > coins);
+    }
+
+    [Fact]
+    public void The_skills_button_leads_into_the_hangar_which_takes_the_request_for_its_skills()
+    {
+        LoseTheFirstMatchAfterTheTutorial();
+        Tap(KeyCode.Return);
+        Tick(10);
+
+        Assert.Equal(MainMenuController.PlayerDevelopmentScene, runtime.Scenes.ActiveScene.name);
+        Assert.False(Globals.instance!.OPEN_Skills);
+        // Until the hangar has its skills screen, its notice stands in for it.
+        Assert.True(EngineObject.FindObjectOfType<Game.Screens.UIPlayerDevelopment>()!.skillsComingSoon!.isShown);
     }
 
     [Fact]
