@@ -212,6 +212,45 @@ public class EquipmentScreenTests : HangarSceneTestBase
         Assert.Equal(MainMenuScene.Name, runtime.Scenes.ActiveScene.name);
     }
 
+    void Click(GameObject target)
+    {
+        var point = ((RectTransform)target.transform).screenRect.center;
+        Keys.TouchDown(point);
+        Tick();
+        Keys.TouchUp(point);
+        Tick();
+    }
+
+    void Pad(Engine.GamepadButton button)
+    {
+        Keys.PressGamepadButton(button);
+        Tick();
+        Keys.ReleaseGamepadButton(button);
+        Tick();
+    }
+
+    [Fact]
+    public void The_mouse_buys_and_equips_and_the_pads_B_goes_back()
+    {
+        StartGameWithProfile(p => p.cardsSkinNormal = 50);
+        OpenHangar();
+        Click(GameObject.Find("EquipmentButton")!);
+        Click(GameObject.Find("MechsTab")!);
+        int index = AllMechs.FindIndex(m => m.price > 0 && m.priceType == SkinType.NORMAL);
+        Click(Equipment.mechTiles[index]);
+        Assert.True(BuyWindow.isShown);
+        Click(GameObject.Find("BuyButton")!);
+        Assert.Equal(50 - AllMechs[index].price, SavedProfile.Read().cardsSkinNormal);
+
+        Click(Equipment.mechTiles[index]);   // owned now: its upgrade panel
+        Assert.True(MechPanel.isShown);
+        Click(MechPanel.canvas!.transform.Find("Plate/EquipButton")!.gameObject);
+        Assert.Equal(AllMechs[index].title.ToLowerInvariant(), SavedProfile.Read().mechs._choosenMech);
+
+        Pad(Engine.GamepadButton.East);
+        Assert.True(Hub.mainPlayerDevelopment!.activeSelf);
+    }
+
     [Fact]
     public void The_skills_button_says_the_skills_come_soon_until_the_hangar_has_them()
     {
