@@ -41,31 +41,31 @@ internal static class UpgradeScreens
         var mech = Panel<UI_UpgradeMech>("UpgradeMech", out var mechPlate);
         mech.MaxMechLevel = settings.maxMechLevel;
         mech.AllMechs = mechs;
-        mech.mechIconHolder = Picture(mechPlate);
-        mech.mechTitleHolder = Title(mechPlate);
-        Headers(mechPlate, "Upgrade_Current", "Upgrade_Next");
+        (mech.mechIconHolder, mech.mechTitleHolder, mech.UpgradeButton, mech.priceText) = Common(mechPlate, mech, mech.UpgradeMech, mech.EquipMech);
         foreach (var (stat, key) in MechRows) mech.Stats.Add(Row(mechPlate, key, mech.Stats.Count, mechs, weapons, bar => bar.mechStat = stat));
-        mech.UpgradeButton = UpgradeButton(mechPlate, mech.UpgradeMech, out mech.priceText);
-        mech.maxLevelNotice = MaxNotice(mechPlate);
-        MainMenuScene.Button(mechPlate, "EquipButton", "Upgrade_Button_Equip", new Vector2(160f, -320f), new Vector2(340f, 110f), Confirm, mech.EquipMech, 44);
-        MainMenuScene.Button(mechPlate, "BackButton", "PlayerDevelopment_Button_Back", new Vector2(550f, -320f), new Vector2(300f, 110f), PlayerDevelopmentScene.Neutral, mech.OnBackAction, 44);
-        Navigable(mechPlate);
 
         var weapon = Panel<UI_UpgradeWeapon>("UpgradeWeapon", out var weaponPlate);
         weapon.MaxWeaponLevel = settings.maxWeaponLevel;
         weapon.AllWeapons = weapons;
-        weapon.weaponIconHolder = Picture(weaponPlate);
-        weapon.weaponTitleHolder = Title(weaponPlate);
-        Headers(weaponPlate, "Upgrade_Current", "Upgrade_Next");
+        (weapon.weaponIconHolder, weapon.weaponTitleHolder, weapon.upgradeButton, weapon.upgradePriceText) = Common(weaponPlate, weapon, weapon.UpgradeWeapon, weapon.EquipWeapon);
         foreach (var (stat, key) in WeaponRows) weapon.Stats.Add(Row(weaponPlate, key, weapon.Stats.Count, mechs, weapons, bar => bar.weaponStat = stat));
-        weapon.upgradeButton = UpgradeButton(weaponPlate, weapon.UpgradeWeapon, out weapon.upgradePriceText);
         var glow = PlayerDevelopmentScene.Glow(weapon.upgradeButton.transform, new Vector2(440f, 110f));
-        weapon.maxLevelNotice = MaxNotice(weaponPlate);
-        MainMenuScene.Button(weaponPlate, "EquipButton", "Upgrade_Button_Equip", new Vector2(160f, -320f), new Vector2(340f, 110f), Confirm, weapon.EquipWeapon, 44);
-        MainMenuScene.Button(weaponPlate, "BackButton", "PlayerDevelopment_Button_Back", new Vector2(550f, -320f), new Vector2(300f, 110f), PlayerDevelopmentScene.Neutral, weapon.OnBackAction, 44);
-        Navigable(weaponPlate);
 
         return new Built(mech, weapon, Buy(mechs, weapons, settings), glow);
+    }
+
+    // What both upgrade panels show: the picture, the title, the column headers and the three buttons.
+    static (Image icon, Text title, Button upgrade, Text price) Common(RectTransform plate, UpgradePanel panel, Action upgrade, Action equip)
+    {
+        var icon = Picture(plate);
+        var title = Title(plate);
+        Headers(plate, "Upgrade_Current", "Upgrade_Next");
+        var button = UpgradeButton(plate, upgrade, out var price);
+        panel.maxLevelNotice = Label("MaxLevel", plate, labelTextKey: "Upgrade_MaxLevel", 34, new Vector2(-260f, -320f), new Vector2(520f, 110f), color: Gold).gameObject;
+        MainMenuScene.Button(plate, "EquipButton", "Upgrade_Button_Equip", new Vector2(160f, -320f), new Vector2(340f, 110f), Confirm, equip, 44);
+        MainMenuScene.Button(plate, "BackButton", "PlayerDevelopment_Button_Back", new Vector2(550f, -320f), new Vector2(300f, 110f), PlayerDevelopmentScene.Neutral, panel.OnBackAction, 44);
+        Navigable(plate);
+        return (icon, title, button, price);
     }
 
     static UI_BuyItemController Buy(MechsList mechs, WeaponsList weapons, PlayerDevelopmentSceneSettings settings)
@@ -158,9 +158,6 @@ internal static class UpgradeScreens
         price.bold = true;
         return button;
     }
-
-    static GameObject MaxNotice(RectTransform plate) =>
-        Label("MaxLevel", plate, labelTextKey: "Upgrade_MaxLevel", 34, new Vector2(-260f, -320f), new Vector2(520f, 110f), color: Gold).gameObject;
 
     // One stat row: its name, the track with the reachable and the current fill, the value now and the next one.
     static StatBar Row(RectTransform parent, string key, int index, MechsList mechs, WeaponsList weapons, Action<StatBar> stat)

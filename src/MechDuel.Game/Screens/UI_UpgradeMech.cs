@@ -31,49 +31,37 @@ public class UI_UpgradeMech : UpgradePanel
         this.mech = mech;
         mechLvL = PlayerManager.instance!.GetMechLvL(mech.title);
         if (mechIconHolder != null) mechIconHolder.sprite = Resources.Load<Engine.Rendering.Sprite>(mech.icon);
-        if (mechTitleHolder != null) mechTitleHolder.text = TitleText(mech.title, mechLvL);
+        ShowTitle();
         mechEquipCallBack = equip;
         RefreshValues();
     }
 
-    public void RefreshValues()
-    {
-        if (mech == null) return;
-        foreach (var bar in Stats)
-        {
-            var stat = bar.mechStat;
-            float b = StatBar.BaseValue(mech, stat);
-            float c = StatBar.Bonus(mech, stat, mechLvL), n = StatBar.Bonus(mech, stat, mechLvL + 1), m = StatBar.Bonus(mech, stat, MaxMechLevel);
-            bar.SetMaxValue(StatBar.Ratio(b + m, StatBar.FullScale(AllMechs, stat)));
-            bar.SetValues(StatBar.Ratio(b + c, b + m), Format(stat, b + c), Format(stat, b + n));
-        }
-        upgradePrice = mech.levelingSetting?.GetUpgradePrice(mechLvL) ?? 0;
-        ShowPrice(priceText, upgradePrice);
-        ShowNextLevel(UpgradeButton, MaxMechLevel >= mechLvL + 1 && mech.levelingSetting != null);
-    }
+    public void UpgradeMech() => BuyLevel();
 
-    static string Format(MechStat stat, float value) => stat == MechStat.Damage_Reduction ? StatText.Percent(value) : StatText.General(value);
-
-    public void UpgradeMech()
-    {
-        if (mech == null || mechLvL > MaxMechLevel) return;
-        if (PlayerCurrency.HaveMoney(upgradePrice) && upgradePrice >= 0 && MaxMechLevel >= mechLvL + 1)
-        {
-            mechLvL++;
-            if (mechTitleHolder != null) mechTitleHolder.text = TitleText(mech.title, mechLvL);
-            PlayerManager.instance!.SetMechLvL(mech.title, mechLvL);
-            PlayerCurrency.ConsumeMoney(upgradePrice);
-            RefreshValues();
-            AnalyticsManager.instance?.SendUpgradeMechEvent(mech);
-        }
-        ShowPrice(priceText, upgradePrice);
-    }
-
-    public void EquipMech()
-    {
-        mechEquipCallBack?.Invoke();
-        EnableCanvas(false);
-    }
+    public void EquipMech() => Equip();
 
     protected override void ShowList() => uIPlayerEquipmentController?.OpenMechsView(false);
+
+    protected override string? ItemTitle => mech?.title;
+    protected override int Level { get => mechLvL; set => mechLvL = value; }
+    protected override int TopLevel => MaxMechLevel;
+    protected override int Price { get => upgradePrice; set => upgradePrice = value; }
+    protected override Text? TitleHolder => mechTitleHolder;
+    protected override Text? PriceHolder => priceText;
+    protected override Button? Upgrade => UpgradeButton;
+    protected override Action? EquipAction => mechEquipCallBack;
+
+    protected override int? PriceAtLevel() => mech?.levelingSetting?.GetUpgradePrice(mechLvL);
+
+    protected override void RefreshBar(StatBar bar)
+    {
+        var stat = bar.mechStat;
+        Func<float, string> text = stat == MechStat.Damage_Reduction ? StatText.Percent : StatText.General;
+        SetBar(bar, StatBar.BaseValue(mech!, stat), StatBar.Bonus(mech!, stat, mechLvL), StatBar.Bonus(mech!, stat, mechLvL + 1),
+            StatBar.Bonus(mech!, stat, MaxMechLevel), StatBar.FullScale(AllMechs, stat), text);
+    }
+
+    protected override void StoreLevel() => PlayerManager.instance!.SetMechLvL(mech!.title, mechLvL);
+
+    protected override void SendUpgrade() => AnalyticsManager.instance?.SendUpgradeMechEvent(mech!);
 }

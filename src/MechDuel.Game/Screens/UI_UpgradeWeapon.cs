@@ -28,47 +28,36 @@ public class UI_UpgradeWeapon : UpgradePanel
         this.weapon = weapon;
         weaponLvL = PlayerManager.instance!.GetWeaponLvL(weapon.title);
         if (weaponIconHolder != null) weaponIconHolder.sprite = Resources.Load<Engine.Rendering.Sprite>(weapon.icon);
-        if (weaponTitleHolder != null) weaponTitleHolder.text = TitleText(weapon.title, weaponLvL);
+        ShowTitle();
         weaponEquipCallBack = equip;
         RefreshValues();
     }
 
-    public void RefreshValues()
-    {
-        if (weapon == null) return;
-        foreach (var bar in Stats)
-        {
-            var stat = bar.weaponStat;
-            float b = StatBar.BaseValue(weapon, stat);
-            float c = StatBar.Bonus(weapon, stat, weaponLvL), n = StatBar.Bonus(weapon, stat, weaponLvL + 1), m = StatBar.Bonus(weapon, stat, MaxWeaponLevel);
-            bar.SetMaxValue(StatBar.Ratio(b + m, StatBar.FullScale(AllWeapons, stat)));
-            bar.SetValues(StatBar.Ratio(b + c, b + m), StatText.General(b + c), StatText.General(b + n));
-        }
-        upgradePrice = weapon.levelingSettings?.GetUpgradePrice(weaponLvL) ?? 0;
-        ShowPrice(upgradePriceText, upgradePrice);
-        ShowNextLevel(upgradeButton, MaxWeaponLevel >= weaponLvL + 1 && weapon.levelingSettings != null);
-    }
+    public void UpgradeWeapon() => BuyLevel();
 
-    public void UpgradeWeapon()
-    {
-        if (weapon == null || weaponLvL > MaxWeaponLevel) return;
-        if (PlayerCurrency.HaveMoney(upgradePrice) && upgradePrice >= 0 && MaxWeaponLevel >= weaponLvL + 1)
-        {
-            weaponLvL++;
-            if (weaponTitleHolder != null) weaponTitleHolder.text = TitleText(weapon.title, weaponLvL);
-            PlayerManager.instance!.SetWeponLvL(weapon.title, weaponLvL);
-            PlayerCurrency.ConsumeMoney(upgradePrice);
-            RefreshValues();
-            AnalyticsManager.instance?.SendUpgradeWeaponEvent(weapon);
-        }
-        ShowPrice(upgradePriceText, upgradePrice);
-    }
-
-    public void EquipWeapon()
-    {
-        weaponEquipCallBack?.Invoke();
-        EnableCanvas(false);
-    }
+    public void EquipWeapon() => Equip();
 
     protected override void ShowList() => uIPlayerEquipmentController?.OpenWeaponsView(false);
+
+    protected override string? ItemTitle => weapon?.title;
+    protected override int Level { get => weaponLvL; set => weaponLvL = value; }
+    protected override int TopLevel => MaxWeaponLevel;
+    protected override int Price { get => upgradePrice; set => upgradePrice = value; }
+    protected override Text? TitleHolder => weaponTitleHolder;
+    protected override Text? PriceHolder => upgradePriceText;
+    protected override Button? Upgrade => upgradeButton;
+    protected override Action? EquipAction => weaponEquipCallBack;
+
+    protected override int? PriceAtLevel() => weapon?.levelingSettings?.GetUpgradePrice(weaponLvL);
+
+    protected override void RefreshBar(StatBar bar)
+    {
+        var stat = bar.weaponStat;
+        SetBar(bar, StatBar.BaseValue(weapon!, stat), StatBar.Bonus(weapon!, stat, weaponLvL), StatBar.Bonus(weapon!, stat, weaponLvL + 1),
+            StatBar.Bonus(weapon!, stat, MaxWeaponLevel), StatBar.FullScale(AllWeapons, stat), StatText.General);
+    }
+
+    protected override void StoreLevel() => PlayerManager.instance!.SetWeponLvL(weapon!.title, weaponLvL);
+
+    protected override void SendUpgrade() => AnalyticsManager.instance?.SendUpgradeWeaponEvent(weapon!);
 }

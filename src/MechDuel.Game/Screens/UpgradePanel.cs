@@ -60,4 +60,65 @@ public abstract class UpgradePanel : Behaviour, IBackAction
     {
         if (text != null) text.text = price.ToString(CultureInfo.InvariantCulture);
     }
+
+    // What the two kinds of panel read and write of their item.
+    protected abstract string? ItemTitle { get; }
+    protected abstract int Level { get; set; }
+    protected abstract int TopLevel { get; }
+    protected abstract int Price { get; set; }
+    protected abstract Text? TitleHolder { get; }
+    protected abstract Text? PriceHolder { get; }
+    protected abstract Button? Upgrade { get; }
+    protected abstract Action? EquipAction { get; }
+    /// <summary>The coins from the current level to the next; none without leveling settings.</summary>
+    protected abstract int? PriceAtLevel();
+    /// <summary>One bar's figures at the current level, the next and the top.</summary>
+    protected abstract void RefreshBar(StatBar bar);
+    protected abstract void StoreLevel();
+    protected abstract void SendUpgrade();
+
+    public void RefreshValues()
+    {
+        if (ItemTitle == null) return;
+        foreach (var bar in Stats) RefreshBar(bar);
+        var price = PriceAtLevel();
+        Price = price ?? 0;
+        ShowPrice(PriceHolder, Price);
+        ShowNextLevel(Upgrade, TopLevel >= Level + 1 && price != null);
+    }
+
+    /// <summary>The bar of a statistic with base b, growths c now, n at the next level, m at the top, against the full scale f.</summary>
+    protected static void SetBar(StatBar bar, float b, float c, float n, float m, float f, Func<float, string> text)
+    {
+        bar.SetMaxValue(StatBar.Ratio(b + m, f));
+        bar.SetValues(StatBar.Ratio(b + c, b + m), text(b + c), text(b + n));
+    }
+
+    protected void ShowTitle()
+    {
+        if (TitleHolder != null && ItemTitle != null) TitleHolder.text = TitleText(ItemTitle, Level);
+    }
+
+    /// <summary>The upgrade button: one level for its coins; nothing at the top or with too few coins.</summary>
+    protected void BuyLevel()
+    {
+        if (ItemTitle == null || Level > TopLevel) return;
+        if (Profile.PlayerCurrency.HaveMoney(Price) && Price >= 0 && TopLevel >= Level + 1)
+        {
+            Level++;
+            ShowTitle();
+            StoreLevel();
+            Profile.PlayerCurrency.ConsumeMoney(Price);
+            RefreshValues();
+            SendUpgrade();
+        }
+        ShowPrice(PriceHolder, Price);
+    }
+
+    /// <summary>The equip button: the equip action, then the panel closes.</summary>
+    protected void Equip()
+    {
+        EquipAction?.Invoke();
+        EnableCanvas(false);
+    }
 }
