@@ -1,5 +1,4 @@
 using MechDuel.Engine;
-using MechDuel.Game.Match.Flow;
 using MechDuel.Game.Shell;
 
 namespace MechDuel.Game.Screens;
