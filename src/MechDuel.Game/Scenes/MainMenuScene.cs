@@ -114,7 +114,7 @@ public static class MainMenuScene
         menu.gemsDisplay = Total(root, "Gems", "Icons/Gems", new Vector2(-440f, 475f));
     }
 
-    static Text Total(RectTransform root, string name, string icon, Vector2 at)
+    internal static Text Total(RectTransform root, string name, string icon, Vector2 at)
     {
         var plate = Rect(name, root, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), at, new Vector2(300f, 90f));
         Plate(plate, Card, 45f);

@@ -59,7 +59,14 @@ public class UI_PlayerSkillsController : MenuPanel
         }
     }
 
-    public override void OnBackAction() => EnableCanvas(false);
+    /// <summary>Told when the player leaves the screen (its back button or the back key), so the screen under it can return.</summary>
+    public Action? closed;
+
+    public override void OnBackAction()
+    {
+        EnableCanvas(false);
+        closed?.Invoke();
+    }
 
     /// <summary>Bound to every upgrade button: in the tutorial, once a skill was bought, the way back is shown next.</summary>
     public void OnUpgrade()

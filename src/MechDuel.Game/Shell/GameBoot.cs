@@ -129,6 +129,7 @@ public static class GameBoot
         LoadingScene.Register(scenes);
         MainMenuScene.Register(scenes);
         MatchScene.Register(scenes);
+        PlayerDevelopmentScene.Register(scenes);
         ShowcaseScene.Register(scenes);
     }
 }

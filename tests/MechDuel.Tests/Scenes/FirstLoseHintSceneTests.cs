@@ -57,6 +57,7 @@ public class FirstLoseHintSceneTests : MatchSceneTestBase
     public void Without_the_hangar_the_skills_button_opens_the_skills_over_the_result_screen_which_stays()
     {
         LoseTheFirstMatchAfterTheTutorial();
+        runtime.Scenes.Unregister(MainMenuController.PlayerDevelopmentScene);
         var coins = Profile.money;
         Profile.gems = 50;
 
@@ -98,6 +99,18 @@ public class FirstLoseHintSceneTests : MatchSceneTestBase
         Assert.Equal(MainMenuController.PlayerDevelopmentScene, runtime.Scenes.ActiveScene.name);
         Assert.True(Globals.instance!.OPEN_Skills);
         Assert.True(SavedProfile.Read().money > coins);
+    }
+
+    [Fact]
+    public void The_skills_button_leads_into_the_hangar_which_takes_the_request_for_its_skills()
+    {
+        LoseTheFirstMatchAfterTheTutorial();
+        Tap(KeyCode.Return);
+        Tick(10);
+
+        Assert.Equal(MainMenuController.PlayerDevelopmentScene, runtime.Scenes.ActiveScene.name);
+        Assert.False(Globals.instance!.OPEN_Skills);
+        Assert.True(EngineObject.FindObjectOfType<Game.Screens.UI_PlayerSkillsController>()!.isShown);
     }
 
     [Fact]

@@ -73,9 +73,9 @@ public class MainMenuButtonWalkTests : MainMenuSceneTestBase
             panelsSeen.Add(panel.transform.parent!.parent!.name);
             foreach (var inner in ControlsOf(panel)) PressAndCheck(control, inner);
         }
-        // The arena picker (from the play button, on its tab only), the hangar (coming soon for now), the
-        // daily rewards, the settings, the quit prompt.
-        var panels = new[] { "ComingSoon", "DailyRewards", "Settings", "Quit" };
+        // The arena picker (from the play button, on its tab only), the daily rewards, the settings, the quit
+        // prompt; the hangar button leaves for the hangar's own scene.
+        var panels = new[] { "DailyRewards", "Settings", "Quit" };
         Assert.Equal(chests ? panels : panels.Prepend("ArenaPicker"), panelsSeen);
     }
 }

@@ -50,10 +50,16 @@ public class TutorialManager : Behaviour
 
     public void FocusOn(Canvas? target) => focused = target;
 
-    /// <summary>The control the tutorial lifts and pulses (to <see cref="focusScale"/> over <see cref="focusTime"/> seconds), with the parent it came from.</summary>
+    // The hangar's steps: open the skills, buy a weapon, equip it, go back to the fights.
+    public bool selectSkillTutorial, buyWeaponTutorial, weaponsTutorial, equipWeaponTutorial;
+
+    /// <summary>
+    /// The control the tutorial lifts and pulses (to <see cref="focusScale"/> over <see cref="focusTime"/> seconds),
+    /// the parent it came from, and how dark the screen around it goes.
+    /// </summary>
     public GameObject? focusedElement;
     public Transform? focusedElementParent;
-    public float focusScale, focusTime;
+    public float focusScale = 1f, focusTime, focusDim;
 
     /// <summary>Points at one control; until the overlay exists only what it points at is kept.</summary>
     public void FocusElement(Transform parent, GameObject element, float scale, float time)
@@ -63,6 +69,16 @@ public class TutorialManager : Behaviour
         focusScale = scale;
         focusTime = time;
     }
+
+    public void FocusElement(GameObject? element, float scale = 1f, float dim = 0f)
+    {
+        focusedElement = element;
+        focusScale = scale;
+        focusDim = dim;
+    }
+
+    /// <summary>Darkens the screen before the next control is pointed at.</summary>
+    public void Dim() => focusDim = Screens.DevelopmentTutorial.FocusDim;
 
     /// <summary>Set once the tutorial match has been loaded and the tutorial's focus overlay asked for.</summary>
     public bool focusShown;
@@ -81,6 +97,7 @@ public class TutorialManager : Behaviour
         focusedChapter = null;
         focusedElement = null;
         focusedElementParent = null;
+        focusDim = 0f;
         isFocusing = false;
     }
 
