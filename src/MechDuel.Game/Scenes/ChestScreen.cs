@@ -118,7 +118,7 @@ internal static class ChestScreen
         chests.progressBarText = UIFactory.CreateText("Time", chests.progressBar, "", 32, Vector2.Zero, new Vector2(195f, 56f), TextAnchor.MiddleCenter, Ink);
         chests.progressBarText.bold = true;
         chests.progressBar.gameObject.SetActive(false);
-        chests.unlockButton = MainMenuScene.Button(inventory, "UnlockButton", "ChestsShop_Button_Unlock", new Vector2(0f, -225f), new Vector2(420f, 90f), UnlockColor,
+        chests.unlockButton = MainMenuScene.Button(inventory, "UnlockButton", "ChestsShop_Button_Unlock", new Vector2(0f, -245f), new Vector2(420f, 84f), UnlockColor,
             chests.OnUnlockPress, 40);
         chests.unlockButton.gameObject.SetActive(false);
     }

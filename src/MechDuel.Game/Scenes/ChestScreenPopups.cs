@@ -135,9 +135,18 @@ internal static class ChestScreenPopups
         Label("Title", plate, labelTextKey: "ChestOpen_Title", 60, new Vector2(0f, 230f), new Vector2(700f, 90f), color: Gold).bold = true;
         open.prizeIcon = UIFactory.CreateImage("PrizeIcon", plate, new Vector2(0f, 70f), new Vector2(150f, 150f));
         open.prizeIcon.raycastTarget = false;
-        open.currencyImage = UIFactory.CreateImage("CurrencyImage", plate, new Vector2(-70f, -90f), new Vector2(70f, 70f));
+        // The icons are drawn for small tiles; the prize is shown twice as large.
+        open.prizeIcon.transform.localScale = new Vector3(2f, 2f, 1f);
+        // The icon ends and the amount begins at the middle; the amount's box grows to the right with its text.
+        var icon = Rect("CurrencyImage", plate, new Vector2(0.5f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-10f, -90f), new Vector2(70f, 70f));
+        open.currencyImage = icon.gameObject.AddComponent<Image>();
         open.currencyImage.raycastTarget = false;
-        open.currencyInfo = UIFactory.CreateText("CurrencyInfo", plate, "", 56, new Vector2(60f, -90f), new Vector2(200f, 80f), TextAnchor.MiddleLeft, Ink);
+        var amount = Rect("CurrencyInfo", plate, new Vector2(0.5f, 0.5f), new Vector2(0f, 0.5f), new Vector2(10f, -90f), new Vector2(200f, 80f));
+        open.currencyInfo = amount.gameObject.AddComponent<Text>();
+        open.currencyInfo.fontSize = 56;
+        open.currencyInfo.alignment = TextAnchor.MiddleLeft;
+        open.currencyInfo.color = Ink;
+        open.currencyInfo.raycastTarget = false;
         open.currencyInfo.bold = true;
         open.currencyHeight = 70f;
         open.cardCommonIcon = Icon("Icons/Card_Normal");
