@@ -70,22 +70,22 @@ internal static class ChestScreenPopups
 
     static void Master(UI_ChestViewController chests)
     {
-        var (popup, plate) = MainMenuScenePanels.Panel<UI_ChestPopup>("ChestMasterCanvas", PopupOrder, UI_ChestViewController.MasterTextKey, new Vector2(1000f, 720f));
+        var (popup, plate) = MainMenuScenePanels.Panel<UI_ChestPopup>("ChestMasterCanvas", PopupOrder, UI_ChestViewController.MasterTextKey, new Vector2(1000f, 600f));
         chests.popupBuyMasterDetails = popup;
-        var master = UIFactory.CreateImage("ChestIcon", plate, new Vector2(-300f, 110f), new Vector2(200f, 200f), Icon(chests.masterBox?.icon));
+        var master = UIFactory.CreateImage("ChestIcon", plate, new Vector2(-300f, 40f), new Vector2(200f, 200f), Icon(chests.masterBox?.icon));
         master.preserveAspect = true;
         master.raycastTarget = false;
-        Label("Info", plate, labelTextKey: UI_ChestViewController.MasterContainsTextKey, 36, new Vector2(130f, 190f), new Vector2(600f, 70f), TextAnchor.MiddleLeft, Dim);
+        Label("Info", plate, labelTextKey: UI_ChestViewController.MasterContainsTextKey, 36, new Vector2(130f, 120f), new Vector2(600f, 70f), TextAnchor.MiddleLeft, Dim);
         var parts = new[] { chests.commonBox, chests.epicBox, chests.legendaryBox };
         for (int i = 0; i < parts.Length; i++)
         {
-            var part = UIFactory.CreateImage("Part" + i, plate, new Vector2(-20f + i * 170f, 70f), new Vector2(140f, 140f), Icon(parts[i]?.icon));
+            var part = UIFactory.CreateImage("Part" + i, plate, new Vector2(-20f + i * 170f, 10f), new Vector2(140f, 140f), Icon(parts[i]?.icon));
             part.preserveAspect = true;
             part.raycastTarget = false;
         }
-        chests.masterBoxButtonPriceHolder = ChestScreen.PriceRow(plate, new Vector2(-280f, -240f), 44);
-        chests.buyMasterButton = MainMenuScene.Button(plate, "BuyButton", "ChestsShop_Button_Buy", new Vector2(60f, -240f), new Vector2(300f, 100f), Confirm, chests.BuyChest, 42);
-        MainMenuScene.Button(plate, "CloseButton", "ChestsShop_Button_Close", new Vector2(340f, -240f), new Vector2(240f, 100f), Neutral, chests.ClosePopups, 42);
+        chests.masterBoxButtonPriceHolder = ChestScreen.PriceRow(plate, new Vector2(-280f, -185f), 44);
+        chests.buyMasterButton = MainMenuScene.Button(plate, "BuyButton", "ChestsShop_Button_Buy", new Vector2(60f, -185f), new Vector2(300f, 100f), Confirm, chests.BuyChest, 42);
+        MainMenuScene.Button(plate, "CloseButton", "ChestsShop_Button_Close", new Vector2(340f, -185f), new Vector2(240f, 100f), Neutral, chests.ClosePopups, 42);
         Navigable(plate);
     }
 

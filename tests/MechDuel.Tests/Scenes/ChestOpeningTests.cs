@@ -65,6 +65,27 @@ public class ChestOpeningTests : ChestScreenTestBase
     }
 
     [Fact]
+    public void The_back_key_waits_while_a_box_opens_and_then_confirms_its_prize()
+    {
+        StartGameWithProfile(p => p.money = Box(LootBoxType.COMMON).price);
+        OpenChestTab();
+        Press("CommonBoxTile");
+        Tap(KeyCode.Return);
+        Assert.True(Presentation.isPresenting);
+
+        Tap(KeyCode.Escape);
+        Assert.True(Presentation.isPresenting);
+        Assert.False(EngineObject.FindObjectOfType<UI_QuitPrompt>()!.isShown);
+        Wait(UI_ChestOpen.OpenDelaySeconds);
+        Assert.True(Presentation.chestOpenCanvas!.activeSelf);
+        Tap(KeyCode.Escape);
+
+        Assert.False(Presentation.isPresenting);
+        Assert.True(MenuCanvas.activeSelf);
+        Assert.False(EngineObject.FindObjectOfType<UI_QuitPrompt>()!.isShown);
+    }
+
+    [Fact]
     public void The_details_popup_lists_what_a_box_may_give_and_buying_it_opens_it()
     {
         var common = Box(LootBoxType.COMMON);

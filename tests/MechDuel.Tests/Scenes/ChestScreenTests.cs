@@ -70,6 +70,17 @@ public class ChestScreenTests : ChestScreenTestBase
 
         Wait(2f);
         Assert.Equal("01:02:03", chests.progressBarText.text);
+
+        // A box not started opens at once for its full price while another counts down.
+        int price = boxes.GetLootBox(LootBoxType.COMMON)!.openPrice;
+        PlayerCurrency.Money = price;
+        Press("PriceTag");
+        Assert.True(chests.openForMoneyPanel!.isShown);
+        Assert.Equal(price, chests.shownOpenPrice);
+        Tap(KeyCode.Return);
+        Assert.Equal(0, PlayerCurrency.Money);
+        Assert.Equal(LootBoxType.None, Profile.chests.GetChestTypeBySlotID(0));
+        Assert.Equal(1, Profile.chests.currentlyOpenedChestSlotId);
     }
 
     [Fact]
