@@ -115,6 +115,25 @@ public class ChestOpeningTests : ChestScreenTestBase
         ConfirmEach(new[] { LootBoxType.COMMON }, new[] { "chest1" });
     }
 
+    [Fact]
+    public void The_mouse_buys_a_box_and_confirms_its_prize()
+    {
+        var epic = Box(LootBoxType.EPIC);
+        StartGameWithProfile(p => p.money = epic.price);
+        OpenChestTab();
+        Click(Chests.shopPanel!.transform.Find("EpicBoxTile")!);
+        Assert.True(Chests.popupBuyDetails!.isShown);
+        Assert.Equal("Epic chest", Chests.chestTitleHolder!.text);
+        Click(Chests.buyButton!);
+
+        Assert.Equal(0, PlayerCurrency.Money);
+        Wait(UI_ChestOpen.OpenDelaySeconds + 0.1f);
+        Assert.Equal("chest2", Presentation.animation!.skeleton.skin!.name);
+        Click(Presentation.chestOpenCanvas!.transform.Find("ConfirmButton")!);
+        Assert.False(Presentation.isPresenting);
+        Assert.True(MenuCanvas.activeSelf);
+    }
+
     [Theory]
     [InlineData("CommonBoxTile", LootBoxType.COMMON)]
     [InlineData("LegendaryBoxTile", LootBoxType.LEGENDARY)]

@@ -1,4 +1,5 @@
 using MechDuel.Engine;
+using MechDuel.Engine.UI;
 using MechDuel.Game.Data;
 using MechDuel.Game.Profile;
 using MechDuel.Game.Screens;
@@ -51,6 +52,17 @@ public abstract class ChestScreenTestBase : MainMenuSceneTestBase
             if (Focused == before) break;
         }
         PressWithKeys(name);
+    }
+
+    /// <summary>A click with the mouse in the middle of the control.</summary>
+    protected void Click(Component control)
+    {
+        Keys.MoveMouse(((RectTransform)control.transform).screenRect.center);
+        Tick();
+        Keys.PressMouseButton();
+        Tick();
+        Keys.ReleaseMouseButton();
+        Tick();
     }
 
     /// <summary>Frames pass and the clock moves with them.</summary>
