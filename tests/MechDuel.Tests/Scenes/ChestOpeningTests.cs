@@ -129,6 +129,7 @@ public class ChestOpeningTests : ChestScreenTestBase
         Assert.Equal(0, PlayerCurrency.Money);
         Wait(UI_ChestOpen.OpenDelaySeconds + 0.1f);
         Assert.Equal("chest2", Presentation.animation!.skeleton.skin!.name);
+        Assert.Contains(Log.Captured, e => e.Message == "Analytics: open:chest:" + epic.name);
         Click(Presentation.chestOpenCanvas!.transform.Find("ConfirmButton")!);
         Assert.False(Presentation.isPresenting);
         Assert.True(MenuCanvas.activeSelf);
