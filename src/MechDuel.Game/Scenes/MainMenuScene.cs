@@ -50,7 +50,7 @@ public static class MainMenuScene
 
         // Built in the order the focus walks them: the fight first, then the tabs, the hangar and the top row.
         menu.selectGameView = FightTab(root, menu);
-        menu.chestViewController = ChestTab(root);
+        menu.chestViewController = ChestScreen.Build(root);
         Totals(root, menu);
         menu.selectGameButton = Button(root, "SelectGameButton", "MainMenu_Tab_Arenas", new Vector2(160f, -455f), new Vector2(440f, 110f), TabColor,
             () => menu.OnSelectGamePressed(true), 46);
@@ -59,6 +59,7 @@ public static class MainMenuScene
         menu.menuMechSkeleton = Mech(root);
         Button(root, "HangarButton", "MainMenu_Button_Hangar", new Vector2(-480f, -410f), new Vector2(400f, 100f), TopColor, menu.PlayerProfileButtonPressed, 40);
         TopRow(root, menu, panels);
+        ChestScreen.LinkDailyRewards(root.GetComponent<UI_TopButtons>()!.daily!, menu.chestViewController);
         LevelUpScreen.LevelBar(root, new Vector2(-110f, 475f));
         LevelUpScreen.Panel();
         Navigable(root);
@@ -83,29 +84,6 @@ public static class MainMenuScene
         next.bossBadge = boss.gameObject;
         Button(tab, "PlayButton", "MainMenu_Button_Play", new Vector2(0f, -190f), new Vector2(520f, 130f), FightColor, menu.OpenArenaPicker, 60);
         return tab.gameObject;
-    }
-
-    static UI_ChestViewController ChestTab(RectTransform root)
-    {
-        var tab = Rect("ChestView", root, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(400f, 40f), new Vector2(960f, 600f));
-        Plate(tab, Card, 28f);
-        var chests = tab.gameObject.AddComponent<UI_ChestViewController>();
-        chests.view = tab.gameObject;
-        Label("Title", tab, labelTextKey: "MainMenu_Button_Chests", 56, new Vector2(0f, 230f), new Vector2(880f, 80f), color: Gold).bold = true;
-        for (int slot = 0; slot < PlayerChest.SlotCount; slot++)
-        {
-            var at = new Vector2(-345f + slot * 230f, 10f);
-            var plate = Rect("Slot" + slot, tab, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), at, new Vector2(210f, 260f));
-            Plate(plate, new Color(1f, 1f, 1f, 0.07f), 20f);
-            var icon = UIFactory.CreateImage("Icon", plate, new Vector2(0f, 30f), new Vector2(170f, 170f));
-            icon.preserveAspect = true;
-            icon.raycastTarget = false;
-            chests.slotIcons[slot] = icon;
-            chests.slotCaptions[slot] = UIFactory.CreateText("Caption", plate, "", 28, new Vector2(0f, -95f), new Vector2(200f, 60f), TextAnchor.MiddleCenter, Dim);
-        }
-        Label("ComingSoon", tab, labelTextKey: "MainMenu_ChestsComingSoon", 32, new Vector2(0f, -210f), new Vector2(880f, 100f), color: Dim);
-        tab.gameObject.SetActive(false);
-        return chests;
     }
 
     static void Totals(RectTransform root, MainMenuController menu)

@@ -73,9 +73,11 @@ public class MainMenuButtonWalkTests : MainMenuSceneTestBase
             panelsSeen.Add(panel.transform.parent!.parent!.name);
             foreach (var inner in ControlsOf(panel)) PressAndCheck(control, inner);
         }
-        // The arena picker (from the play button, on its tab only), the daily rewards, the settings, the quit
-        // prompt; the hangar button leaves for the hangar's own scene.
+        // The arena picker (from the play button, on its tab only) or the chest shop's popups of its four
+        // boxes (on the chest tab only), the daily rewards, the settings, the quit prompt; the hangar button
+        // leaves for the hangar's own scene.
         var panels = new[] { "DailyRewards", "Settings", "Quit" };
-        Assert.Equal(chests ? panels : panels.Prepend("ArenaPicker"), panelsSeen);
+        var shopPopups = new[] { "ChestDetails", "ChestDetails", "ChestDetails", "ChestMaster" };
+        Assert.Equal(chests ? shopPopups.Concat(panels) : panels.Prepend("ArenaPicker"), panelsSeen);
     }
 }

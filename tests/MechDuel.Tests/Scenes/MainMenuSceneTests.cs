@@ -69,9 +69,12 @@ public class MainMenuSceneTests : MainMenuSceneTestBase
         PressWithKeys("ChestViewButton");
 
         var chests = Menu.chestViewController!;
-        Assert.Equal(new[] { "Common chest", "Epic chest", "Empty slot", "Empty slot" }, chests.slotCaptions.Select(c => c!.text));
-        Assert.Equal(new[] { true, true, false, false }, chests.slotIcons.Select(i => i!.enabled));
-        Assert.NotSame(chests.slotIcons[0]!.sprite, chests.slotIcons[1]!.sprite);
+        Image Picture(int slot) => (Image)chests.slots[slot]!.GetChild(0).GetComponent<Button>()!.targetGraphic!;
+        Text Empty(int slot) => chests.slots[slot]!.GetChild(3).GetComponent<Text>()!;
+        Assert.Equal(new[] { true, true, false, false }, Enumerable.Range(0, 4).Select(s => Picture(s).enabled));
+        Assert.Equal(new[] { false, false, true, true }, Enumerable.Range(0, 4).Select(s => Empty(s).gameObject.activeSelf));
+        Assert.Equal("Empty slot", Empty(3).text);
+        Assert.NotSame(Picture(0).sprite, Picture(1).sprite);
     }
 
     [Fact]
