@@ -25,6 +25,15 @@ public static class CounterArt
 
     public static Sprite[] All => sprites.Value;
 
+    static readonly string[] NumeralSegments = { "abcdef", "bc", "abged", "abgcd", "fgbc", "afgcd", "afgecd", "abc", "abcdefg", "abcdfg" };
+
+    static readonly Lazy<Sprite[]> numerals = new(() => NumeralSegments
+        .Select((segments, n) => (Sprite)Digit("CounterNumeral" + n, n == 1 ? -(W - T) / 2f : 0f, segments.ToCharArray()))
+        .ToArray());
+
+    /// <summary>The digits 0 to 9 in the counter's style (the mines count down with them).</summary>
+    public static Sprite[] Numerals => numerals.Value;
+
     // Seven segments: a top, b upper right, c lower right, d bottom, e lower left, f upper left, g middle.
     static VectorSprite Digit(string name, params char[] segments) => Digit(name, 0f, segments);
 
