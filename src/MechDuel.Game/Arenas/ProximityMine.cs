@@ -67,12 +67,20 @@ public class ProximityMine : Behaviour, IShredderReactive
         StartCoroutine(Countdown());
     }
 
+    // Every step is timed from the trigger, so waits rounded to whole frames do not add up over the countdown.
     IEnumerator Countdown()
     {
+        float started = Time.time, step = 0f;
+        IEnumerator Until(float at)
+        {
+            step = at;
+            while (Time.time - started < step - Epsilon) yield return null;
+        }
+
         int t = explosionDelay;
-        UpdateText(t.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        UpdateText(Digits(t));
         if (counterObject != null) Tweens.ScaleTo(counterObject, textTargetScale, ShowTime);
-        yield return new WaitForSeconds(ShowTime);
+        yield return Until(ShowTime);
         while (true)
         {
             if (t <= 0)
@@ -81,7 +89,7 @@ public class ProximityMine : Behaviour, IShredderReactive
                 yield break;
             }
             SetActiveSprite(true);
-            UpdateText(t.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            UpdateText(Digits(t));
             DropSounds.Play(a => (a.snd_mine_countdown, a.snd_mine_vol));
             if (counterObject != null)
             {
@@ -89,16 +97,21 @@ public class ProximityMine : Behaviour, IShredderReactive
                 counterObject.localScale = textTargetScale;
                 Tweens.ScaleFrom(counterObject, textTargetScale * PulseScale, PulseTime);
             }
-            yield return new WaitForSeconds(BlinkStep);
+            float second = step;
+            yield return Until(second + BlinkStep);
             SetActiveSprite(false);
-            yield return new WaitForSeconds(BlinkStep);
+            yield return Until(second + 2f * BlinkStep);
             SetActiveSprite(true);
-            yield return new WaitForSeconds(BlinkStep);
+            yield return Until(second + 3f * BlinkStep);
             SetActiveSprite(false);
-            yield return new WaitForSeconds(BlinkStep);
+            yield return Until(second + 4f * BlinkStep);
             t -= 1;
         }
     }
+
+    const float Epsilon = 1e-4f;
+
+    static string Digits(int t) => t.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>Shows the text on the counter: its digit's drawing (the counter goes blank for anything else).</summary>
     public void UpdateText(string text)

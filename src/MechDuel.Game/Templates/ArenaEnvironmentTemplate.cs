@@ -39,12 +39,16 @@ public static class ArenaEnvironmentTemplate
     {
         var environment = root.GetComponent<ArenaEnvironment>()!;
         var barrels = layout.BarrelsIn(variant);
-        for (int i = 0; i < barrels.Count; i++) environment.objects.Add(new ArenaObjectSpot($"Barrel_{i}", ArenaObjectTemplates.BarrelPath, barrels[i]));
+        for (int i = 0; i < barrels.Count; i++) environment.objects.Add(new ArenaObjectSpot($"Barrel_{i}", ArenaObjectTemplates.BarrelPath, Centred(barrels[i], ArenaObjectKind.Barrel)));
         var mines = layout.MinesIn(variant);
-        for (int i = 0; i < mines.Count; i++) environment.objects.Add(new ArenaObjectSpot($"Mine_{i}", ArenaObjectTemplates.MinePath, mines[i]));
+        for (int i = 0; i < mines.Count; i++) environment.objects.Add(new ArenaObjectSpot($"Mine_{i}", ArenaObjectTemplates.MinePath, Centred(mines[i], ArenaObjectKind.Mine)));
         var fans = layout.FansIn(variant);
         for (int i = 0; i < fans.Count; i++) environment.objects.Add(new ArenaObjectSpot($"Fan_{i}", ArenaObjectTemplates.FanPath, fans[i]));
     }
+
+    // The layout gives where an object stands; barrels and mines have their origin (their blast's centre) in their middle.
+    static ArenaObjectPlacement Centred(ArenaObjectPlacement placement, ArenaObjectKind kind) =>
+        placement with { position = placement.position + new System.Numerics.Vector2(0f, kind.Size().Y / 2f) };
 
     public static void Prepare(ArenaLayout layout)
     {

@@ -12,7 +12,8 @@ namespace MechDuel.Game.Templates;
 /// "ExplosiveBarrel" layer that shots and blades set off), "ArenaObjects/ProximityMine" (a mine on the
 /// "Mine" layer whose trigger reaches a little above it) and "ArenaObjects/Fan" (an updraft on the "Fan"
 /// layer, <see cref="FanReach"/> high). Each stands on its origin. Blasts reach mechs, crates, barrels and
-/// loose bodies, and the ground shields what is behind it.
+/// loose bodies, and the ground shields what is behind it. A barrel's and a mine's origin is their middle,
+/// where their blast starts; a fan's is the middle of its bottom edge.
 /// </summary>
 public static class ArenaObjectTemplates
 {
@@ -36,13 +37,13 @@ public static class ArenaObjectTemplates
     public const int MineDelay = 3;
 
     /// <summary>How far above its middle a mine notices a mech walking over it.</summary>
-    public const float MineTriggerRadius = 1.1f;
+    public const float MineTriggerRadius = ArenaObjectKindExtensions.MineTriggerRadius;
 
     /// <summary>Hits slower than this (a mech walking into a barrel, a barrel tipping over) leave it whole.</summary>
     public const float BarrelVelocityThreshold = 9f;
 
     /// <summary>The fan's stream: how high and wide it blows, and its lift (a mech weighs about 20).</summary>
-    public const float FanReach = 7f, FanStreamWidth = 2f, FanForce = 42f;
+    public const float FanReach = ArenaObjectKindExtensions.FanReach, FanStreamWidth = 2f, FanForce = 42f;
 
     public static void Register(ResourceStore resources)
     {
@@ -62,11 +63,9 @@ public static class ArenaObjectTemplates
         body.mass = 3f;
         var box = root.AddComponent<BoxCollider2D>();
         box.size = new Vector2(ArenaObjectArt.BarrelWidth, ArenaObjectArt.BarrelHeight);
-        box.offset = new Vector2(0f, ArenaObjectArt.BarrelHeight / 2f);
-        Renderer(root.transform, "Barrel", ArenaObjectArt.Barrel, SortingOrder);
+        Renderer(root.transform, "Barrel", ArenaObjectArt.Barrel, SortingOrder).transform.localPosition = new Vector3(0f, -ArenaObjectArt.BarrelHeight / 2f, 0f);
 
         var effect = EngineObject.Instantiate(ExplosionEffect(), root.transform);
-        effect.transform.localPosition = new Vector3(0f, ArenaObjectArt.BarrelHeight / 2f, 0f);
         effect.SetActive(false);
 
         var barrel = root.AddComponent<ExplosiveBarrel>();
@@ -91,15 +90,13 @@ public static class ArenaObjectTemplates
         body.bodyType = RigidbodyType2D.Kinematic;
         var trigger = root.AddComponent<CircleCollider2D>();
         trigger.radius = MineTriggerRadius;
-        trigger.offset = new Vector2(0f, ArenaObjectArt.MineHeight / 2f);
         trigger.isTrigger = true;
-        var look = root.AddComponent<SpriteRenderer>();
-        look.sprite = ArenaObjectArt.MineInactive;
-        look.sortingOrder = SortingOrder;
+        var look = Renderer(root.transform, "Mine", ArenaObjectArt.MineInactive, SortingOrder);
+        look.transform.localPosition = new Vector3(0f, -ArenaObjectArt.MineHeight / 2f, 0f);
 
         var counter = new GameObject("Counter");
         counter.transform.SetParent(root.transform, false);
-        counter.transform.localPosition = new Vector3(0f, 1.6f, 0f);
+        counter.transform.localPosition = new Vector3(0f, 1.4f, 0f);
         counter.transform.localScale = new Vector3(0.42f, 0.42f, 1f);
         var text = Renderer(counter.transform, "Text", null, MechExplosionTemplate.SortingOrder + 8);
 
