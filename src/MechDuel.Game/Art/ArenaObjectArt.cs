@@ -11,7 +11,7 @@ namespace MechDuel.Game.Art;
 public static class ArenaObjectArt
 {
     public const float BarrelWidth = 1f, BarrelHeight = 1.3f;
-    public const float MineWidth = 1.1f, MineHeight = 0.45f;
+    public const float MineWidth = 1.5f, MineHeight = 0.5f;
     public const float FanWidth = 2.4f, FanHeight = 0.7f;
 
     static readonly Color Outline = new(0.06f, 0.06f, 0.08f);
@@ -50,12 +50,12 @@ public static class ArenaObjectArt
         float h = MineWidth / 2f;
         var shapes = new List<VectorShape>
         {
-            Polygon(DarkSteel, Outline, 0.05f, V(-h, 0f), V(h, 0f), V(h - 0.15f, 0.25f), V(-h + 0.15f, 0.25f)),
-            new RectShape(V(-h + 0.1f, 0.04f), V(h - 0.1f, 0.1f), Hazard),
-            new RectShape(V(-0.28f, 0.22f), V(0.28f, 0.34f), Steel, Outline, 0.04f, 0.04f),
+            Polygon(DarkSteel, Outline, 0.06f, V(-h, 0f), V(h, 0f), V(h - 0.2f, 0.3f), V(-h + 0.2f, 0.3f)),
+            new RectShape(V(-h + 0.12f, 0.05f), V(h - 0.12f, 0.13f), Hazard),
+            new RectShape(V(-0.36f, 0.26f), V(0.36f, 0.4f), Steel, Outline, 0.05f, 0.05f),
         };
-        if (glow) shapes.Add(new CircleShape(V(0f, 0.36f), 0.2f, lamp.WithAlpha(0.35f)));
-        shapes.Add(new CircleShape(V(0f, 0.36f), 0.11f, lamp, Outline, 0.03f));
+        if (glow) shapes.Add(new CircleShape(V(0f, 0.44f), 0.3f, lamp.WithAlpha(0.35f)));
+        shapes.Add(new CircleShape(V(0f, 0.44f), 0.15f, lamp, Outline, 0.04f));
         return shapes;
     }
 

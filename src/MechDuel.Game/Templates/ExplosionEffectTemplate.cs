@@ -42,10 +42,10 @@ public static class ExplosionEffectTemplate
 
     static void Flash(Transform root)
     {
-        var ps = Part(root, "Flash", 0.22f, 6, additive: true);
-        ps.main.startLifetime = 0.22f;
+        var ps = Part(root, "Flash", 0.3f, 6, additive: true);
+        ps.main.startLifetime = 0.3f;
         ps.main.startSpeed = 0f;
-        ps.main.startSize = 5f;
+        ps.main.startSize = 7f;
         ps.main.startColor = new Color(1f, 0.97f, 0.85f);
         ps.shape.enabled = false;
         ps.emission.SetBursts(new ParticleBurst(0f, 1f));
@@ -58,7 +58,7 @@ public static class ExplosionEffectTemplate
         var ps = Part(root, "Glow", 0.45f, 1, additive: true);
         ps.main.startLifetime = 0.45f;
         ps.main.startSpeed = 0f;
-        ps.main.startSize = 9f;
+        ps.main.startSize = 12f;
         ps.main.startColor = new Color(1f, 0.55f, 0.2f, 0.45f);
         ps.shape.enabled = false;
         ps.emission.SetBursts(new ParticleBurst(0f, 1f));
@@ -86,7 +86,7 @@ public static class ExplosionEffectTemplate
         var ps = Part(root, "Fireball", 0.9f, 3, additive: true);
         ps.main.startLifetime = new ParticleRange(0.4f, 0.9f);
         ps.main.startSpeed = new ParticleRange(1f, 4f);
-        ps.main.startSize = new ParticleRange(0.8f, 1.6f);
+        ps.main.startSize = new ParticleRange(1.2f, 2.2f);
         ps.main.startColor = new ParticleColorRange(new Color(1f, 0.9f, 0.55f), new Color(1f, 0.65f, 0.25f));
         ps.main.drag = 2.5f;
         ps.main.gravityModifier = -0.15f;
@@ -103,7 +103,7 @@ public static class ExplosionEffectTemplate
         var ps = Part(root, "Sparks", 0.8f, 4, additive: true);
         ps.main.startLifetime = new ParticleRange(0.3f, 0.8f);
         ps.main.startSpeed = new ParticleRange(5f, 12f);
-        ps.main.startSize = new ParticleRange(0.08f, 0.16f);
+        ps.main.startSize = new ParticleRange(0.1f, 0.2f);
         ps.main.startColor = new ParticleColorRange(Color.white, new Color(1f, 0.75f, 0.3f));
         ps.main.gravityModifier = 1f;
         ps.main.drag = 0.8f;
@@ -120,7 +120,7 @@ public static class ExplosionEffectTemplate
         ps.sprite = ExplosionArt.Debris;
         ps.main.startLifetime = new ParticleRange(0.8f, 1.4f);
         ps.main.startSpeed = new ParticleRange(4f, 8f);
-        ps.main.startSize = new ParticleRange(0.2f, 0.45f);
+        ps.main.startSize = new ParticleRange(0.3f, 0.6f);
         ps.main.startRotation = new ParticleRange(0f, 360f);
         ps.main.startAngularVelocity = new ParticleRange(-720f, 720f);
         ps.main.gravityModifier = 1.6f;
@@ -138,8 +138,8 @@ public static class ExplosionEffectTemplate
         ps.main.startDelay = 0.1f;
         ps.main.startLifetime = new ParticleRange(1f, SmokeLife - 0.1f);
         ps.main.startSpeed = new ParticleRange(0.5f, 1.8f);
-        ps.main.startSize = new ParticleRange(1f, 2f);
-        ps.main.startColor = new ParticleColorRange(new Color(0.3f, 0.28f, 0.27f, 0.85f), new Color(0.45f, 0.44f, 0.45f, 0.75f));
+        ps.main.startSize = new ParticleRange(1.4f, 2.6f);
+        ps.main.startColor = new ParticleColorRange(new Color(0.22f, 0.2f, 0.2f, 0.9f), new Color(0.38f, 0.37f, 0.38f, 0.8f));
         ps.main.gravityModifier = -0.15f;
         ps.main.drag = 0.5f;
         ps.shape.shapeType = ParticleShapeType.Circle;
