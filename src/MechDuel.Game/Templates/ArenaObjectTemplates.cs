@@ -24,11 +24,11 @@ public static class ArenaObjectTemplates
     /// <summary>In front of the arena and the crates, behind the mechs.</summary>
     public const int SortingOrder = 6;
 
-    /// <summary>A barrel's blast: a fifth of a mech's health within 3.5 units, and a hard shove.</summary>
-    public const float BarrelDamage = 20f, BarrelRadius = 3.5f, BarrelPlayerForce = 5f;
+    /// <summary>A barrel's blast: 15 % of a mech's health within 3.5 units, and a hard shove.</summary>
+    public const float BarrelDamage = 15f, BarrelRadius = 3.5f, BarrelPlayerForce = 5f;
 
-    /// <summary>A mine's blast: a quarter of a mech's health within 3 units.</summary>
-    public const float MineDamage = 25f, MineRadius = 3f, MinePlayerForce = 5f;
+    /// <summary>A mine's blast: a fifth of a mech's health within 3 units.</summary>
+    public const float MineDamage = 20f, MineRadius = 3f, MinePlayerForce = 5f;
 
     /// <summary>What a blast gives a crate or a barrel at its centre (a force for one physics step).</summary>
     public const float ObjectForce = 600f;
@@ -43,7 +43,7 @@ public static class ArenaObjectTemplates
     public const float BarrelVelocityThreshold = 9f;
 
     /// <summary>The fan's stream: how high and wide it blows, and its lift (a mech weighs about 20).</summary>
-    public const float FanReach = ArenaObjectKindExtensions.FanReach, FanStreamWidth = 2f, FanForce = 42f;
+    public const float FanReach = ArenaObjectKindExtensions.FanReach, FanStreamWidth = 2f, FanForce = 30f;
 
     public static void Register(ResourceStore resources)
     {

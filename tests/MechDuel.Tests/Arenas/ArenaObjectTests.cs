@@ -162,7 +162,7 @@ public class ArenaObjectTests : GameTestBase
         knife.CheckMechCollision(mine.gameObject, Vector2.Zero);
         Assert.True(mine.exploded);
         float afterBlast = Lost(mech);
-        Assert.Equal(25f * 2f, afterBlast, 3); // a quarter of 200
+        Assert.Equal(ArenaObjectTemplates.MineDamage * 2f, afterBlast, 3); // percent of 200
         Tick(60 * 5);
 
         Assert.Equal(afterBlast, Lost(mech), 3);
