@@ -152,8 +152,8 @@ public static class ArenaObjectTemplates
         ps.main.playOnAwake = false;
         ps.main.startLifetime = new ParticleRange(0.9f, 1.2f);
         ps.main.startSpeed = new ParticleRange(5.5f, 7f);
-        ps.main.startSize = new ParticleRange(0.12f, 0.22f);
-        ps.main.startColor = new ParticleColorRange(new Color(0.9f, 0.97f, 1f, 0.7f), new Color(0.7f, 0.85f, 1f, 0.5f));
+        ps.main.startSize = new ParticleRange(0.16f, 0.3f);
+        ps.main.startColor = new ParticleColorRange(new Color(0.75f, 0.92f, 1f, 0.85f), new Color(0.55f, 0.8f, 1f, 0.7f));
         ps.main.maxParticles = 80;
         ps.shape.shapeType = ParticleShapeType.Cone;
         ps.shape.angle = 4f;

@@ -28,9 +28,10 @@ public static class ExplosionEffectTemplate
         var smoke = Smoke();
         var root = smoke.transform;
         smoke.main.stopAction = ParticleStopAction.Destroy;
-        Flash(root);
-        Glow(root);
-        Shockwave(root);
+        MechExplosionTemplate.Flash(root, "Flash", 0f, 7f, 0.3f, SortingOrder + 6);
+        MechExplosionTemplate.Glow(root, 0f, 0.45f, 12f, SortingOrder + 1);
+        // Grows to about 6 units across: the reach of an arena object's blast.
+        MechExplosionTemplate.Shockwave(root, 0f, 0.35f, 1.2f, 3.5f, 5f, SortingOrder + 5);
         Fireball(root);
         Sparks(root);
         Debris(root);
@@ -39,47 +40,6 @@ public static class ExplosionEffectTemplate
 
     static ParticleSystem Part(Transform? root, string name, float duration, int order, bool additive) =>
         MechExplosionTemplate.Part(root, name, duration, SortingOrder + order, additive);
-
-    static void Flash(Transform root)
-    {
-        var ps = Part(root, "Flash", 0.3f, 6, additive: true);
-        ps.main.startLifetime = 0.3f;
-        ps.main.startSpeed = 0f;
-        ps.main.startSize = 7f;
-        ps.main.startColor = new Color(1f, 0.97f, 0.85f);
-        ps.shape.enabled = false;
-        ps.emission.SetBursts(new ParticleBurst(0f, 1f));
-        ps.colorOverLifetime.color = new Gradient((0f, Color.white), (0.4f, new Color(1f, 0.9f, 0.5f, 0.8f)), (1f, new Color(1f, 0.6f, 0.2f, 0f)));
-        ps.sizeOverLifetime.size = new ParticleCurve(0.5f, 1.1f, 1.3f);
-    }
-
-    static void Glow(Transform root)
-    {
-        var ps = Part(root, "Glow", 0.45f, 1, additive: true);
-        ps.main.startLifetime = 0.45f;
-        ps.main.startSpeed = 0f;
-        ps.main.startSize = 12f;
-        ps.main.startColor = new Color(1f, 0.55f, 0.2f, 0.45f);
-        ps.shape.enabled = false;
-        ps.emission.SetBursts(new ParticleBurst(0f, 1f));
-        ps.colorOverLifetime.color = Gradient.Between(Color.white, Color.white.WithAlpha(0f));
-        ps.sizeOverLifetime.size = new ParticleCurve(0.7f, 1.1f);
-    }
-
-    // Grows to about 6 units across: the reach of an arena object's blast.
-    static void Shockwave(Transform root)
-    {
-        var ps = Part(root, "Shockwave", 0.35f, 5, additive: true);
-        ps.sprite = ExplosionArt.Shockwave;
-        ps.main.startLifetime = 0.35f;
-        ps.main.startSpeed = 0f;
-        ps.main.startSize = 1.2f;
-        ps.main.startColor = new Color(1f, 0.9f, 0.65f, 0.9f);
-        ps.shape.enabled = false;
-        ps.emission.SetBursts(new ParticleBurst(0f, 1f));
-        ps.colorOverLifetime.color = Gradient.Between(Color.white, Color.white.WithAlpha(0f));
-        ps.sizeOverLifetime.size = new ParticleCurve(1f, 3.5f, 5f);
-    }
 
     static void Fireball(Transform root)
     {
