@@ -63,7 +63,7 @@ public static class ArenaObjectTemplates
         body.mass = 3f;
         var box = root.AddComponent<BoxCollider2D>();
         box.size = new Vector2(ArenaObjectArt.BarrelWidth, ArenaObjectArt.BarrelHeight);
-        Renderer(root.transform, "Barrel", ArenaObjectArt.Barrel, SortingOrder).transform.localPosition = new Vector3(0f, -ArenaObjectArt.BarrelHeight / 2f, 0f);
+        DropTemplates.Renderer(root.transform, "Barrel", ArenaObjectArt.Barrel, SortingOrder).transform.localPosition = new Vector3(0f, -ArenaObjectArt.BarrelHeight / 2f, 0f);
 
         var effect = EngineObject.Instantiate(ExplosionEffect(), root.transform);
         effect.SetActive(false);
@@ -91,14 +91,14 @@ public static class ArenaObjectTemplates
         var trigger = root.AddComponent<CircleCollider2D>();
         trigger.radius = MineTriggerRadius;
         trigger.isTrigger = true;
-        var look = Renderer(root.transform, "Mine", ArenaObjectArt.MineInactive, SortingOrder);
+        var look = DropTemplates.Renderer(root.transform, "Mine", ArenaObjectArt.MineInactive, SortingOrder);
         look.transform.localPosition = new Vector3(0f, -ArenaObjectArt.MineHeight / 2f, 0f);
 
         var counter = new GameObject("Counter");
         counter.transform.SetParent(root.transform, false);
         counter.transform.localPosition = new Vector3(0f, 1.4f, 0f);
         counter.transform.localScale = new Vector3(0.42f, 0.42f, 1f);
-        var text = Renderer(counter.transform, "Text", null, MechExplosionTemplate.SortingOrder + 8);
+        var text = DropTemplates.Renderer(counter.transform, "Text", null, MechExplosionTemplate.SortingOrder + 8);
 
         var explodable = root.AddComponent<Explodable>();
         explodable.damage = MineDamage;
@@ -133,7 +133,7 @@ public static class ArenaObjectTemplates
         effector.useGlobalAngle = false;
         effector.forceMagnitude = FanForce;
         effector.colliderMask = LayerMask.GetMask("Player", "Enemy", "Drop", "ExplosiveBarrel", "DynamicObject");
-        Renderer(root.transform, "Housing", ArenaObjectArt.Fan, SortingOrder);
+        DropTemplates.Renderer(root.transform, "Housing", ArenaObjectArt.Fan, SortingOrder);
 
         var fan = root.AddComponent<Fan>();
         fan.areaEffector = effector;
@@ -169,14 +169,4 @@ public static class ArenaObjectTemplates
     }
 
     static GameObject ExplosionEffect() => Resources.Load<GameObject>(ExplosionEffectTemplate.Path) ?? ExplosionEffectTemplate.Build();
-
-    static SpriteRenderer Renderer(Transform parent, string name, Sprite? sprite, int order)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent, false);
-        var renderer = go.AddComponent<SpriteRenderer>();
-        renderer.sprite = sprite;
-        renderer.sortingOrder = order;
-        return renderer;
-    }
 }
