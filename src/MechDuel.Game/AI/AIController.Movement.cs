@@ -79,15 +79,24 @@ public partial class AIController
         cooldowns.mineScanCooldown = Settings.mineScanCooldown;
     }
 
-    // Any mine in range whose countdown runs; a quiet mine nearer by does not hide a counting one.
+    // The nearest mine in range whose countdown runs: the one that goes off first around the mech is the one
+    // to get away from. A quiet mine nearer by does not hide a counting one; one that has blown up is no danger.
     ProximityMine? FindArmedMine(Vector2 centre)
     {
         int count = Physics2D.OverlapCircleNonAlloc(centre, shredderDetectionRadius, mineResults, mineMask);
         ProximityMine? armed = null;
-        for (int i = 0; i < count && armed == null; i++)
+        float nearest = float.PositiveInfinity;
+        for (int i = 0; i < count; i++)
         {
             var mine = mineResults[i].GetComponent<ProximityMine>() ?? mineResults[i].GetComponentInParent<ProximityMine>();
-            if (mine != null && mine.countdownStarted) armed = mine;
+            if (mine == null || !mine.countdownStarted || mine.exploded) continue;
+            var p = mine.transform.position;
+            float d = Vector2.DistanceSquared(centre, new Vector2(p.X, p.Y));
+            if (d < nearest)
+            {
+                nearest = d;
+                armed = mine;
+            }
         }
         Array.Clear(mineResults, 0, count);
         return armed;

@@ -36,6 +36,13 @@ public sealed record ArenaLayout(
         return null;
     }
 
+    /// <summary>The barrels standing in the environment: the arena's own and the variant's.</summary>
+    public IReadOnlyList<ArenaObjectPlacement> BarrelsIn(ArenaVariant variant) => [.. barrels, .. variant.barrels ?? []];
+
+    public IReadOnlyList<ArenaObjectPlacement> MinesIn(ArenaVariant variant) => [.. mines, .. variant.mines ?? []];
+
+    public IReadOnlyList<ArenaObjectPlacement> FansIn(ArenaVariant variant) => [.. fans, .. variant.fans ?? []];
+
     public ArenaVariant? VariantNamed(string variantName)
     {
         foreach (var v in variants)

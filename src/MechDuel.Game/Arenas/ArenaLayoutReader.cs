@@ -59,7 +59,7 @@ public static class ArenaLayoutReader
         NameUnnamed(o.List("pieces", ReadPiece, minCount: 1)),
         o.List("barrels", ReadPlacement, optional: true),
         o.List("mines", ReadPlacement, optional: true),
-        o.List("fans", ReadPlacement, optional: true),
+        o.List("fans", ReadFan, optional: true),
         o.Object("palette", ReadPalette)!,
         o.List("variants", ReadVariant, minCount: 1));
 
@@ -92,6 +92,13 @@ public static class ArenaLayoutReader
     static ArenaObjectPlacement ReadPlacement(DataObject o) =>
         new(ReadPoint(o), o.Float("rotation", min: -180f, max: 180f, fallback: 0f));
 
+    /// <summary>A fan may switch on and off ("duration" seconds each way, 0 for a steady fan) and start idle.</summary>
+    static ArenaObjectPlacement ReadFan(DataObject o) => ReadPlacement(o) with
+    {
+        duration = o.Float("duration", min: 0f, max: 60f, fallback: 0f),
+        blowOnStart = o.Bool("blowOnStart", fallback: true),
+    };
+
     static ArenaPalette ReadPalette(DataObject o) => new(
         o.Enum<ArenaBackdropStyle>("backdrop"),
         ReadColor(o, "outline"),
@@ -116,7 +123,10 @@ public static class ArenaLayoutReader
             ReadColor(o, "windows", Color.clear),
             o.Int("stars", min: 0, max: 400, fallback: 0),
             Vector2.Zero, 0f, Color.clear,
-            o.Int("snow", min: 0, max: 300, fallback: 0));
+            o.Int("snow", min: 0, max: 300, fallback: 0),
+            o.List("barrels", ReadPlacement, optional: true),
+            o.List("mines", ReadPlacement, optional: true),
+            o.List("fans", ReadFan, optional: true));
         // The sun, moon or planet is optional; its fields are read into the variant.
         return o.Object("body", b => variant with
         {

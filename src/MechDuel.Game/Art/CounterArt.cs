@@ -25,6 +25,19 @@ public static class CounterArt
 
     public static Sprite[] All => sprites.Value;
 
+    static string NumeralSegments(int n) => n switch
+    {
+        0 => "abcdef", 1 => "bc", 2 => "abged", 3 => "abgcd", 4 => "fgbc",
+        5 => "afgcd", 6 => "afgecd", 7 => "abc", 8 => "abcdefg", _ => "abcdfg",
+    };
+
+    static readonly Lazy<Sprite[]> numerals = new(() => Enumerable.Range(0, 10)
+        .Select(n => (Sprite)Digit("CounterNumeral" + n, n == 1 ? -(W - T) / 2f : 0f, NumeralSegments(n).ToCharArray()))
+        .ToArray());
+
+    /// <summary>The digits 0 to 9 in the counter's style (the mines count down with them).</summary>
+    public static Sprite[] Numerals => numerals.Value;
+
     // Seven segments: a top, b upper right, c lower right, d bottom, e lower left, f upper left, g middle.
     static VectorSprite Digit(string name, params char[] segments) => Digit(name, 0f, segments);
 

@@ -121,6 +121,7 @@ public static class GameBoot
         PrivacyMenuTemplate.Register(resources);
         TutorialManagerTemplate.Register(resources);
         PowerUpTemplates.Register(resources);
+        ArenaObjectTemplates.Register(resources);
     }
 
     static void RegisterScenes(SceneRegistry scenes)

@@ -8,7 +8,8 @@ namespace MechDuel.Game.Templates;
 /// <summary>
 /// Builds one environment variant of an arena: the sky, stars, sun or moon and the far and near scenery,
 /// all drawings without colliders behind everything else, falling snow when the variant has it (in front of
-/// the pieces, behind the mechs), and an <see cref="ArenaEnvironment"/> that lights the arena.
+/// the pieces, behind the mechs), an <see cref="ArenaEnvironment"/> that lights the arena, and the barrels,
+/// mines and fans the arena and this environment place.
 /// </summary>
 public static class ArenaEnvironmentTemplate
 {
@@ -30,8 +31,24 @@ public static class ArenaEnvironmentTemplate
         Layer(parallax, "Far", layers.far, ArenaArtOrder.Far, 0.5f);
         Layer(parallax, "Near", layers.near, ArenaArtOrder.Near, 0.25f);
         if (variant.snow > 0) ArenaWeather.Snow(root.transform, variant.snow);
+        PlaceObjects(root.transform, layout, variant);
         return root;
     }
+
+    static void PlaceObjects(Transform root, ArenaLayout layout, ArenaVariant variant)
+    {
+        var environment = root.GetComponent<ArenaEnvironment>()!;
+        var barrels = layout.BarrelsIn(variant);
+        for (int i = 0; i < barrels.Count; i++) environment.objects.Add(new ArenaObjectSpot($"Barrel_{i}", ArenaObjectTemplates.BarrelPath, Centred(barrels[i], ArenaObjectKind.Barrel)));
+        var mines = layout.MinesIn(variant);
+        for (int i = 0; i < mines.Count; i++) environment.objects.Add(new ArenaObjectSpot($"Mine_{i}", ArenaObjectTemplates.MinePath, Centred(mines[i], ArenaObjectKind.Mine)));
+        var fans = layout.FansIn(variant);
+        for (int i = 0; i < fans.Count; i++) environment.objects.Add(new ArenaObjectSpot($"Fan_{i}", ArenaObjectTemplates.FanPath, fans[i]));
+    }
+
+    // The layout gives where an object stands; barrels and mines have their origin (their blast's centre) in their middle.
+    static ArenaObjectPlacement Centred(ArenaObjectPlacement placement, ArenaObjectKind kind) =>
+        placement with { position = placement.position + new System.Numerics.Vector2(0f, kind.Size().Y / 2f) };
 
     public static void Prepare(ArenaLayout layout)
     {

@@ -71,7 +71,8 @@ public static class DropTemplates
         return root;
     }
 
-    static SpriteRenderer Renderer(Transform parent, string name, Sprite sprite, int order)
+    /// <summary>A child drawing the sprite (none yet when null) at the sorting order.</summary>
+    internal static SpriteRenderer Renderer(Transform parent, string name, Sprite? sprite, int order)
     {
         var go = new GameObject(name);
         go.transform.SetParent(parent, false);

@@ -46,8 +46,8 @@ public static class MechExplosionTemplate
         Overload(root);
         Flash(root, "Crack", CrackTime, 3f, 0.15f);
         Flash(root, "Flash", BlastTime, 7.5f, 0.25f);
-        Glow(root);
-        Shockwave(root);
+        Glow(root, BlastTime, 0.5f, 12f, SortingOrder + 1);
+        Shockwave(root, BlastTime, 0.45f, 1.5f, 4.5f, 6.5f, SortingOrder + 5);
         Fireball(root);
         Sparks(root);
         Debris(root);
@@ -70,9 +70,9 @@ public static class MechExplosionTemplate
     }
 
     /// <summary>One white flash that swells and fades in a blink.</summary>
-    static void Flash(Transform root, string name, float at, float size, float life)
+    internal static void Flash(Transform root, string name, float at, float size, float life, int order = SortingOrder + 6)
     {
-        var ps = Part(root, name, at + life, SortingOrder + 6, additive: true);
+        var ps = Part(root, name, at + life, order, additive: true);
         ps.main.startLifetime = life;
         ps.main.startSpeed = 0f;
         ps.main.startSize = size;
@@ -84,32 +84,32 @@ public static class MechExplosionTemplate
     }
 
     /// <summary>A wide orange glow that lights the arena around the blast.</summary>
-    static void Glow(Transform root)
+    internal static void Glow(Transform root, float at, float life, float size, int order)
     {
-        var ps = Part(root, "Glow", BlastTime + 0.5f, SortingOrder + 1, additive: true);
-        ps.main.startLifetime = 0.5f;
+        var ps = Part(root, "Glow", at + life, order, additive: true);
+        ps.main.startLifetime = life;
         ps.main.startSpeed = 0f;
-        ps.main.startSize = 12f;
+        ps.main.startSize = size;
         ps.main.startColor = new Color(1f, 0.55f, 0.2f, 0.45f);
         ps.shape.enabled = false;
-        ps.emission.SetBursts(new ParticleBurst(BlastTime, 1f));
+        ps.emission.SetBursts(new ParticleBurst(at, 1f));
         ps.colorOverLifetime.color = Gradient.Between(Color.white, Color.white.WithAlpha(0f));
         ps.sizeOverLifetime.size = new ParticleCurve(0.7f, 1.1f);
     }
 
-    /// <summary>A ring racing outward from the blast.</summary>
-    static void Shockwave(Transform root)
+    /// <summary>A ring racing outward from the blast, growing from its start size through <paramref name="mid"/> to <paramref name="end"/> times it.</summary>
+    internal static void Shockwave(Transform root, float at, float life, float size, float mid, float end, int order)
     {
-        var ps = Part(root, "Shockwave", BlastTime + 0.45f, SortingOrder + 5, additive: true);
+        var ps = Part(root, "Shockwave", at + life, order, additive: true);
         ps.sprite = ExplosionArt.Shockwave;
-        ps.main.startLifetime = 0.45f;
+        ps.main.startLifetime = life;
         ps.main.startSpeed = 0f;
-        ps.main.startSize = 1.5f;
+        ps.main.startSize = size;
         ps.main.startColor = new Color(1f, 0.9f, 0.65f, 0.9f);
         ps.shape.enabled = false;
-        ps.emission.SetBursts(new ParticleBurst(BlastTime, 1f));
+        ps.emission.SetBursts(new ParticleBurst(at, 1f));
         ps.colorOverLifetime.color = Gradient.Between(Color.white, Color.white.WithAlpha(0f));
-        ps.sizeOverLifetime.size = new ParticleCurve(1f, 4.5f, 6.5f);
+        ps.sizeOverLifetime.size = new ParticleCurve(1f, mid, end);
     }
 
     /// <summary>Balls of fire rolling out and darkening: a few at the crack, a big burst at the blast.</summary>
@@ -186,7 +186,8 @@ public static class MechExplosionTemplate
         return ps;
     }
 
-    static ParticleSystem Part(Transform? root, string name, float duration, int order, bool additive)
+    /// <summary>One non-looping part of an explosion, played on creation, optionally glowing (additive).</summary>
+    internal static ParticleSystem Part(Transform? root, string name, float duration, int order, bool additive)
     {
         var ps = new GameObject(name).AddComponent<ParticleSystem>();
         if (root != null) ps.transform.SetParent(root, false);

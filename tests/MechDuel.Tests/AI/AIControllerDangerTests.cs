@@ -33,6 +33,31 @@ public class AIControllerDangerTests
         Assert.Equal(-1f, arena.Input.movementVector.X, 3);
     }
 
+    [Theory]
+    [InlineData(-1.5f, 3f, 1f)]
+    [InlineData(-3f, 1.5f, -1f)]
+    public void Between_two_counting_mines_the_mech_runs_from_the_nearer_one(float leftX, float rightX, float away)
+    {
+        using var arena = Arena();
+        arena.AddMine(leftX, armed: true);
+        arena.AddMine(rightX, armed: true);
+        arena.TickSeconds(0.3f);
+
+        Assert.True(arena.Controller.movingAway);
+        Assert.Equal(away, arena.Input.movementVector.X, 3);
+    }
+
+    [Fact]
+    public void A_mine_that_has_blown_up_sends_nobody_away()
+    {
+        using var arena = Arena();
+        var mine = arena.AddMine(2f, armed: true);
+        mine.exploded = true;
+        arena.TickSeconds(0.3f);
+
+        Assert.False(arena.Controller.triggers.moveAway);
+    }
+
     [Fact]
     public void A_blade_turns_a_mine_retreat_into_a_blade_retreat()
     {

@@ -29,6 +29,17 @@ public class ArenaLayoutTests : GameTestBase
         Assert.Equal(new[] { "Day", "Night" }, layout.variants.Select(v => v.name).Take(2));
     }
 
+    [Theory]
+    [MemberData(nameof(ArenaNames))]
+    public void Every_arena_has_barrels_mines_and_fans_in_its_environments(string name)
+    {
+        var layout = ArenaLayoutReader.Load(runtime.Resources, name);
+
+        Assert.Contains(layout.variants, v => layout.BarrelsIn(v).Count > 0);
+        Assert.Contains(layout.variants, v => layout.MinesIn(v).Count > 0);
+        Assert.Contains(layout.variants, v => layout.FansIn(v).Count > 0);
+    }
+
     [Fact]
     public void The_six_arenas_of_the_campaign_ship_their_layouts()
     {
@@ -66,6 +77,13 @@ public class ArenaLayoutTests : GameTestBase
         { "pieces[2].name=\"WallLeft\"", "$.pieces[2].name", "the name 'WallLeft' is already piece 1" },
         { "barrels=[{\"x\":0,\"y\":-11}]", "$.barrels[0]", "lies inside the piece 'Floor'" },
         { "mines=[{\"x\":0,\"y\":-9,\"fuse\":3}]", "$.mines[0].fuse", "unknown field 'fuse'" },
+        { "barrels=[{\"x\":0,\"y\":-10.5,\"duration\":2}]", "$.barrels[0].duration", "unknown field 'duration'" },
+        { "variants[0].barrels=[{\"x\":-30.8,\"y\":-10.5}]", "$.variants[0].barrels[0]", "the barrel at (-30.8, -10.5) (1 x 1.3) would be inside the piece 'WallLeft'" },
+        { "variants[1].mines=[{\"x\":0,\"y\":-8}]", "$.variants[1].mines[0]", "no ground within 0.5 below the mine at (0, -8)" },
+        { "variants[1].mines=[{\"x\":-18,\"y\":-10.5}]", "$.variants[1].mines[0]", "the mine at (-18, -10.5) reaches the player's spawn point (-20, -10.5)" },
+        { "variants[2].fans=[{\"x\":22,\"y\":-10.5}]", "$.variants[2].fans[0]", "the fan at (22, -10.5) reaches the enemy's spawn point (20, -10.5)" },
+        { "variants[0].fans=[{\"x\":5.5,\"y\":-1,\"rotation\":90}]", "$.variants[0].fans[0]", "would be inside the piece 'Bridge'" },
+        { "variants[0].fans=[{\"x\":-26,\"y\":-10.5,\"duration\":-1}]", "$.variants[0].fans[0].duration", "-1 is outside the range 0 to 60" },
         { "palette.floor=\"brown\"", "$.palette.floor", "'brown' is not a colour (#RRGGBB or #RRGGBBAA)" },
         { "palette.backdrop=\"Jungle\"", "$.palette.backdrop", "'Jungle' is not a ArenaBackdropStyle" },
         { "variants[1].name=\"Day\"", "$.variants[1].name", "the variant 'Day' is already entry 0" },
