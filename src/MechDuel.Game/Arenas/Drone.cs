@@ -77,17 +77,21 @@ public class Drone : Behaviour
 
     protected override void Update()
     {
-        transform.rotation = 0f;
-        if (target != null)
-        {
-            var scale = transform.localScale;
-            scale.X = target.position.X > transform.position.X ? startScale : -startScale;
-            transform.localScale = scale;
-        }
+        Orient();
         if (!isEnabled) return;
         rotorPhase = (rotorPhase + RotorTurnsPerSecond * Time.deltaTime) % 1f;
         float width = MathF.Abs(MathF.Cos(rotorPhase * 2f * MathF.PI));
         foreach (var rotor in rotors) rotor.localScale = new Vector3(0.25f + 0.75f * width, 1f, 1f);
+    }
+
+    /// <summary>Upright whatever the swarm's turn, and facing the opponent.</summary>
+    public void Orient()
+    {
+        transform.rotation = 0f;
+        if (target == null) return;
+        var scale = transform.localScale;
+        scale.X = target.position.X > transform.position.X ? startScale : -startScale;
+        transform.localScale = scale;
     }
 
     /// <summary>A shot struck the drone. A downed drone (hidden) cannot be struck again.</summary>

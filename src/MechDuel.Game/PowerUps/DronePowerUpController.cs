@@ -80,7 +80,12 @@ public class DronePowerUpController : Behaviour
         return new Vector3(-MathF.Sin(a) * radius, MathF.Cos(a) * radius, 0f);
     }
 
-    protected override void LateUpdate() => transform.Rotate(rotationSpeed * Time.deltaTime);
+    // The drones are set upright again at once, so none is drawn tilted by the turn.
+    protected override void LateUpdate()
+    {
+        transform.Rotate(rotationSpeed * Time.deltaTime);
+        foreach (var drone in drones) drone.Orient();
+    }
 
     public void RedeployDrones()
     {
