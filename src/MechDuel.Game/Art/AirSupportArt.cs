@@ -41,7 +41,7 @@ public static class AirSupportArt
     public static VectorSprite Rotor => rotor.Value;
 
     /// <summary>Where each rotor turns, over the drone's middle.</summary>
-    public static readonly Vector2[] RotorHubs = { V(-0.28f, 0.26f) * DroneScale, V(0.28f, 0.26f) * DroneScale };
+    public static IReadOnlyList<Vector2> RotorHubs => new[] { V(-0.28f, 0.26f) * DroneScale, V(0.28f, 0.26f) * DroneScale };
 
     public static VectorSprite Bomb => bomb.Value;
 

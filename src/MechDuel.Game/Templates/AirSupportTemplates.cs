@@ -264,25 +264,9 @@ public static class AirSupportTemplates
         return smoke.gameObject;
     }
 
-    static ParticleSystem Child(Transform parent, string name, float duration, int order, bool additive)
-    {
-        var ps = Particles(name, duration, order, additive);
-        ps.transform.SetParent(parent, false);
-        return ps;
-    }
+    static ParticleSystem Particles(string name, float duration, int order, bool additive) =>
+        MechExplosionTemplate.Part(null, name, duration, order, additive);
 
-    static ParticleSystem Particles(string name, float duration, int order, bool additive)
-    {
-        var ps = new GameObject(name).AddComponent<ParticleSystem>();
-        ps.main.duration = duration;
-        ps.main.loop = false;
-        ps.main.playOnAwake = true;
-        ps.main.maxParticles = 48;
-        ps.emission.rateOverTime = 0f;
-        ps.colorOverLifetime.enabled = true;
-        ps.sizeOverLifetime.enabled = true;
-        ps.sortingOrder = order;
-        if (additive) ps.sharedMaterial = new Material(name) { blendMode = BlendMode.Additive };
-        return ps;
-    }
+    static ParticleSystem Child(Transform parent, string name, float duration, int order, bool additive) =>
+        MechExplosionTemplate.Part(parent, name, duration, order, additive);
 }

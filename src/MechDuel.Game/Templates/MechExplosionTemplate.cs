@@ -186,7 +186,8 @@ public static class MechExplosionTemplate
         return ps;
     }
 
-    static ParticleSystem Part(Transform? root, string name, float duration, int order, bool additive)
+    /// <summary>One non-looping part of an effect that plays on creation, under <paramref name="root"/> when given.</summary>
+    internal static ParticleSystem Part(Transform? root, string name, float duration, int order, bool additive)
     {
         var ps = new GameObject(name).AddComponent<ParticleSystem>();
         if (root != null) ps.transform.SetParent(root, false);
