@@ -51,9 +51,6 @@ public class AirStrikeController : Behaviour
         this.isPlayer = isPlayer;
     }
 
-    /// <summary>Seconds from the start to the end of the run.</summary>
-    public float RunTime => delay + numberOfBombs * delayBetweenBombs + FinishDelay;
-
     protected override void Start() => StartCoroutine(Run());
 
     /// <summary>Where the bombs of a run aimed at <paramref name="target"/> fall, right to left.</summary>
