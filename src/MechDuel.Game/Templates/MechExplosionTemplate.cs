@@ -186,7 +186,7 @@ public static class MechExplosionTemplate
         return ps;
     }
 
-    /// <summary>One non-looping part of an explosion, played on creation, optionally glowing (additive).</summary>
+    /// <summary>One non-looping part of an effect that plays on creation, under <paramref name="root"/> when given.</summary>
     internal static ParticleSystem Part(Transform? root, string name, float duration, int order, bool additive)
     {
         var ps = new GameObject(name).AddComponent<ParticleSystem>();

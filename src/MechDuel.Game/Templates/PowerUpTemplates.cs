@@ -25,8 +25,7 @@ public static class PowerUpTemplates
     {
         resources.RegisterTemplate(Shields.TemplatePath, BuildShield);
         resources.RegisterTemplate(ConcreteBoots.TemplatePath, BuildBoots);
-        resources.RegisterTemplate(Drones.TemplatePath, () => new GameObject("DronePowerup").AddComponent<DronePowerUpController>().gameObject);
-        resources.RegisterTemplate(AirStrike.TemplatePath, () => new GameObject("AirStrikePowerup").AddComponent<AirStrikeController>().gameObject);
+        AirSupportTemplates.Register(resources);
     }
 
     /// <summary>The spawned object holds the shield, so removing the effect takes the object and all in it.</summary>

@@ -30,7 +30,7 @@ public class ArenaObjectTests : GameTestBase
         return MechTestFixture.CreateMech(player, x, stats);
     }
 
-    /// <summary>A barrel of the spec'd blast hanging in the air at the point (so it stays where it is put).</summary>
+    /// <summary>A barrel with the given blast, hanging in the air at the point (so it stays where it is put).</summary>
     static ExplosiveBarrel Barrel(float x, float y, float radius = 3f, float force = 10f, float damage = 20f)
     {
         var go = EngineObject.Instantiate(Resources.Load<GameObject>(ArenaObjectTemplates.BarrelPath)!, new Vector3(x, y, 0f), 0f);

@@ -133,9 +133,9 @@ public class TableValidationTests : EditedContentTestBase
         { "AllWeapons", "weapons[3].soundPack=\"Lance\"",
             "Content/data/AllWeapons.json, at $.weapons[3].soundPack: no sound pack \"Lance\"; known: Driller, Hornet, Lancer, Mauler, Nova, Scatter, Tempest, Twinfang" },
         { "AllWeapons", "weapons[3].weaponTemplate=\"\"",
-            "Content/data/AllWeapons.json, at $.weapons[3].weaponTemplate: no template \"\"; known: Arenas/Dunes, Arenas/Foundry, Arenas/Glacier, Arenas/Orbital, Arenas/Reactor, Drop_Drones, Drop_HPRegen, Drop_Shield, LoadingCanvas, Weapons/Nova, and 60 more" },
+            "Content/data/AllWeapons.json, at $.weapons[3].weaponTemplate: no template \"\"; known: Arenas/Dunes, Arenas/Foundry, Arenas/Glacier, Arenas/Orbital, Arenas/Reactor, Drop_Drones, Drop_HPRegen, Drop_Shield, LoadingCanvas, Weapons/Nova, and 62 more" },
         { "AllWeapons", "weapons[5].bulletTemplate=\"\"",
-            "Content/data/AllWeapons.json, at $.weapons[5].bulletTemplate: no template \"\"; known: Arenas/Dunes, Arenas/Foundry, Arenas/Glacier, Arenas/Orbital, Arenas/Reactor, Drop_Drones, Drop_HPRegen, Drop_Shield, LoadingCanvas, Weapons/Nova, and 60 more" },
+            "Content/data/AllWeapons.json, at $.weapons[5].bulletTemplate: no template \"\"; known: Arenas/Dunes, Arenas/Foundry, Arenas/Glacier, Arenas/Orbital, Arenas/Reactor, Drop_Drones, Drop_HPRegen, Drop_Shield, LoadingCanvas, Weapons/Nova, and 62 more" },
         { "AllWeapons", "weapons[6].hitAnimationName=\"hit_hard\"",
             "Content/data/AllWeapons.json, at $.weapons[6].hitAnimationName: no animation \"hit_hard\"; known: explosion, fly, hited, hited_hard, idle, land, walk_backward, walk_forward" },
         // The place is the record's in its file, whatever the display order makes of it.
