@@ -10,8 +10,9 @@ public static class Program
     public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args, GameRuntime());
 
     /// <summary>
-    /// Every job runs with the game's runtime settings (those of src/MechDuel/MechDuel.csproj): the processes
-    /// the benchmarks start are built from their own project, which does not carry them.
+    /// Every job runs with the runtime setting of the game's headless loops (a simulation runs itself with
+    /// tiered compilation off, see src/MechDuel/FullyCompiledRun.cs), so the figures are those of code
+    /// compiled in full; the processes the benchmarks start are built from their own project.
     /// </summary>
     static IConfig GameRuntime() => DefaultConfig.Instance.AddJob(
         Job.Default.WithEnvironmentVariable(new EnvironmentVariable("DOTNET_TieredCompilation", "0")).AsMutator());

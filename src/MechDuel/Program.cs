@@ -2,5 +2,5 @@ namespace MechDuel;
 
 public static class Program
 {
-    public static int Main(string[] args) => GameHost.Run(args);
+    public static int Main(string[] args) => FullyCompiledRun.RestartIfWanted(args) ?? GameHost.Run(args);
 }

@@ -29,8 +29,6 @@ public sealed class SimulationJobs
 
     public const string ResultsFileName = "simulation-results.json";
 
-    const string TieredCompilationVariable = "DOTNET_TieredCompilation";
-
     readonly int matches;
     readonly int jobs;
     readonly string? arena;
@@ -104,10 +102,7 @@ public sealed class SimulationJobs
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        // A share lives for a few dozen matches: compiled in full at once, it never runs the slow first
-        // tier that one long process soon leaves behind (measured: about half the processor time of a share).
-        // A setting the user gave wins.
-        if (Environment.GetEnvironmentVariable(TieredCompilationVariable) == null) start.Environment[TieredCompilationVariable] = "0";
+        FullyCompiledRun.Apply(start);
         foreach (var arg in command.leadingArguments) start.ArgumentList.Add(arg);
         var invariant = CultureInfo.InvariantCulture;
         string[] options =

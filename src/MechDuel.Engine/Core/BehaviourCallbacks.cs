@@ -13,6 +13,8 @@ internal enum BehaviourCallbacks
     FixedUpdate = 4,
     Collision = 8,
     Trigger = 16,
+    /// <summary>Overrides the call for every step a contact lasts, which few do: contacts nobody listens to are not collected.</summary>
+    CollisionStay = 32,
 }
 
 internal static class BehaviourCallbackCache
@@ -30,6 +32,7 @@ internal static class BehaviourCallbackCache
         if (Overrides(type, nameof(Behaviour.OnCollisionEnter2D)) || Overrides(type, nameof(Behaviour.OnCollisionStay2D)) ||
             Overrides(type, nameof(Behaviour.OnCollisionExit2D)))
             result |= BehaviourCallbacks.Collision;
+        if (Overrides(type, nameof(Behaviour.OnCollisionStay2D))) result |= BehaviourCallbacks.CollisionStay;
         if (Overrides(type, nameof(Behaviour.OnTriggerEnter2D)) || Overrides(type, nameof(Behaviour.OnTriggerExit2D)))
             result |= BehaviourCallbacks.Trigger;
         return result;

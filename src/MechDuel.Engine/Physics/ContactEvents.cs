@@ -186,19 +186,19 @@ internal sealed class ContactEvents
             if (!c.IsTouching || !c.Enabled || c.FixtureA.IsSensor || c.FixtureB.IsSensor) continue;
             if (begunThisStep.Contains(c)) continue;
             if (c.FixtureA.Tag is not Collider2D a || c.FixtureB.Tag is not Collider2D b) continue;
-            if (!Wants(a) && !Wants(b)) continue;
+            if (!Wants(a, BehaviourCallbacks.CollisionStay) && !Wants(b, BehaviourCallbacks.CollisionStay)) continue;
             AddCollision(Kind.CollisionStay, c, a, b);
         }
     }
 
-    static bool Wants(Collider2D c)
+    static bool Wants(Collider2D c, BehaviourCallbacks kind)
     {
         foreach (var comp in c.gameObject.components)
-            if (comp is Behaviour b && (b.callbacks & BehaviourCallbacks.Collision) != 0) return true;
+            if (comp is Behaviour b && (b.callbacks & kind) != 0) return true;
         var rb = c.builtBody;
         if (rb == null || rb.gameObject == c.gameObject) return false;
         foreach (var comp in rb.gameObject.components)
-            if (comp is Behaviour b && (b.callbacks & BehaviourCallbacks.Collision) != 0) return true;
+            if (comp is Behaviour b && (b.callbacks & kind) != 0) return true;
         return false;
     }
 
@@ -278,10 +278,11 @@ internal sealed class ContactEvents
         collision.Set(other, receiver, relative, e.kind == Kind.CollisionExit ? 0 : e.pointCount);
         if (collision.contactCount > 0) collision.SetPoint(0, e.point0, normal);
         if (collision.contactCount > 1) collision.SetPoint(1, e.point1, normal);
-        objects.Dispatch(receiver.gameObject, BehaviourCallbacks.Collision, collision, call);
+        var listeners = e.kind == Kind.CollisionStay ? BehaviourCallbacks.CollisionStay : BehaviourCallbacks.Collision;
+        objects.Dispatch(receiver.gameObject, listeners, collision, call);
         var rb = receiver.builtBody;
         if (rb != null && !ReferenceEquals(rb.gameObject, receiver.gameObject))
-            objects.Dispatch(rb.gameObject, BehaviourCallbacks.Collision, collision, call);
+            objects.Dispatch(rb.gameObject, listeners, collision, call);
     }
 
     public void Clear()

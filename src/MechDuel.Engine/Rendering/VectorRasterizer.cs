@@ -29,16 +29,48 @@ public static class VectorRasterizer
 
     public static SpriteRaster Rasterize(VectorSprite sprite, float texelsPerUnit)
     {
-        int w = Math.Clamp((int)MathF.Ceiling(sprite.size.X * texelsPerUnit), 1, MaxSide);
-        int h = Math.Clamp((int)MathF.Ceiling(sprite.size.Y * texelsPerUnit), 1, MaxSide);
+        var (w, h) = SizeOf(sprite, texelsPerUnit);
+        // A large sprite (a crate dropping in mid-match, a hill) is painted in bands of rows side by side, so
+        // one sprite that first shows mid-match holds the frame up for less time.
+        int bands = Math.Clamp(w * h / BandPixels, 1, Math.Max(1, Math.Min(h / 8, Environment.ProcessorCount * 2)));
+        return Rasterize(sprite, texelsPerUnit, bands);
+    }
+
+    /// <summary>
+    /// The sprite painted in <paramref name="bands"/> bands of rows side by side. Every band lays the shapes
+    /// over each other in the same order, so the pixels are the same for any number of bands.
+    /// </summary>
+    internal static SpriteRaster Rasterize(VectorSprite sprite, float texelsPerUnit, int bands)
+    {
+        var (w, h) = SizeOf(sprite, texelsPerUnit);
+        bands = Math.Clamp(bands, 1, h);
         var canvas = new float[w * h * 4];
         var min = sprite.localMin;
+        float top = sprite.localMax.Y;
         // The pixel grid spans the sprite's rectangle exactly, so a sprite's units per pixel may differ in x and y.
         float ux = sprite.size.X / w, uy = sprite.size.Y / h;
         float unitsPerPixel = MathF.Max(MathF.Max(ux, uy), 1e-6f);
-        foreach (var shape in sprite.shapes) Paint(canvas, w, h, min, sprite.localMax.Y, ux, uy, unitsPerPixel, shape);
+        if (bands == 1)
+        {
+            foreach (var shape in sprite.shapes) Paint(canvas, w, h, min, top, ux, uy, unitsPerPixel, shape, 0, h - 1);
+        }
+        else
+        {
+            Parallel.For(0, bands, band =>
+            {
+                int first = band * h / bands, last = (band + 1) * h / bands - 1;
+                foreach (var shape in sprite.shapes) Paint(canvas, w, h, min, top, ux, uy, unitsPerPixel, shape, first, last);
+            });
+        }
         return new SpriteRaster(w, h, ToBytes(canvas));
     }
+
+    static (int w, int h) SizeOf(VectorSprite sprite, float texelsPerUnit) =>
+        (Math.Clamp((int)MathF.Ceiling(sprite.size.X * texelsPerUnit), 1, MaxSide),
+         Math.Clamp((int)MathF.Ceiling(sprite.size.Y * texelsPerUnit), 1, MaxSide));
+
+    /// <summary>Pixels worth a band of their own: below this, starting the work costs more than it saves.</summary>
+    const int BandPixels = 16384;
 
     /// <summary>A white dot fading to its rim: particles without a sprite.</summary>
     public static SpriteRaster SoftDot(int side)
@@ -61,7 +93,8 @@ public static class VectorRasterizer
     // The loops below run over every pixel of a sprite, mostly while the game starts: optimised from the
     // first call instead of running slow first-tier code through the start-up.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    static void Paint(float[] canvas, int w, int h, Vector2 min, float top, float ux, float uy, float unitsPerPixel, VectorShape shape)
+    static void Paint(float[] canvas, int w, int h, Vector2 min, float top, float ux, float uy, float unitsPerPixel, VectorShape shape,
+        int firstRow, int lastRow)
     {
         bool hasFill = shape.fill.a > 0f;
         float half = MathF.Max(0f, shape.outlineWidth) * 0.5f;
@@ -73,8 +106,8 @@ public static class VectorRasterizer
         float reach = half + 2f * unitsPerPixel;
         int x0 = Math.Max(0, (int)MathF.Floor((lo.X - reach - min.X) / ux));
         int x1 = Math.Min(w - 1, (int)MathF.Ceiling((hi.X + reach - min.X) / ux));
-        int y0 = Math.Max(0, (int)MathF.Floor((top - hi.Y - reach) / uy));
-        int y1 = Math.Min(h - 1, (int)MathF.Ceiling((top - lo.Y + reach) / uy));
+        int y0 = Math.Max(firstRow, (int)MathF.Floor((top - hi.Y - reach) / uy));
+        int y1 = Math.Min(lastRow, (int)MathF.Ceiling((top - lo.Y + reach) / uy));
 
         for (int py = y0; py <= y1; py++)
         for (int px = x0; px <= x1; px++)

@@ -31,6 +31,39 @@ public class ContactTests : EngineTestBase
         Assert.Contains("CollisionStay:floor", ballCalls.calls);
     }
 
+    /// <summary>Listens to the start and end of contacts only, as most game objects do.</summary>
+    sealed class EnterExitRecorder : Behaviour
+    {
+        public readonly List<string> calls = new();
+
+        protected internal override void OnCollisionEnter2D(Collision2D collision) => calls.Add("CollisionEnter:" + collision.collider.name);
+
+        protected internal override void OnCollisionExit2D(Collision2D collision) => calls.Add("CollisionExit:" + collision.collider.name);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_contact_that_lasts_reports_its_steps_to_the_objects_that_listen_to_them_and_its_ends_to_all(bool floorListensToSteps)
+    {
+        var floor = PhysicsScene.Wall("floor", new Vector2(0f, -0.5f), new Vector2(20f, 1f));
+        var steps = floorListensToSteps ? floor.gameObject.AddComponent<ContactRecorder>() : null;
+        var box = PhysicsScene.Box("crate", new Vector2(0f, 0.5f), Vector2.One);
+        var ends = box.gameObject.AddComponent<EnterExitRecorder>();
+        Tick(30);
+
+        box.velocity = new Vector2(0f, 10f);
+        Tick(10);
+
+        Assert.Equal(new[] { "CollisionEnter:floor", "CollisionExit:floor" }, ends.calls);
+        if (steps != null)
+        {
+            Assert.Equal(1, steps.Count("CollisionEnter:crate"));
+            Assert.InRange(steps.Count("CollisionStay:crate"), 20, 40);
+            Assert.Equal(1, steps.Count("CollisionExit:crate"));
+        }
+    }
+
     [Fact]
     public void Leaving_a_contact_reports_an_exit()
     {

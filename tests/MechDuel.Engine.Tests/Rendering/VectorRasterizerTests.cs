@@ -99,4 +99,25 @@ public class VectorRasterizerTests
         Assert.True(dot.GetPixel(16, 16).a > 0.9f);
         Assert.Equal(0f, dot.GetPixel(0, 0).a);
     }
+
+    /// <summary>Overlapping shapes with outlines and soft edges across the rows where bands meet.</summary>
+    static VectorSprite Layered() => Make(new Vector2(4f, 3f), new Vector2(0.5f),
+        new RectShape(new Vector2(-1.8f, -1.3f), new Vector2(1.2f, 0.9f), Red, Blue, 0.08f, 0.3f),
+        new CircleShape(new Vector2(0.6f, 0.2f), 1.1f, Blue.WithAlpha(0.6f), Red, 0.12f),
+        new PolygonShape(new[] { new Vector2(-1.9f, 1.4f), new Vector2(1.9f, -1.4f), new Vector2(1.5f, 1.2f) }, Red.WithAlpha(0.5f), Blue, 0.05f));
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(7)]
+    [InlineData(31)]
+    [InlineData(10_000)]
+    public void Painting_in_bands_of_rows_gives_the_pixels_of_one_pass(int bands)
+    {
+        var sprite = Layered();
+        var whole = VectorRasterizer.Rasterize(sprite, 40f, bands: 1);
+        var banded = VectorRasterizer.Rasterize(sprite, 40f, bands);
+        Assert.Equal((whole.width, whole.height), (banded.width, banded.height));
+        Assert.Equal(whole.pixels, banded.pixels);
+        Assert.Contains(whole.pixels, b => b != 0);
+    }
 }
