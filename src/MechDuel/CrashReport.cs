@@ -75,7 +75,9 @@ public sealed class CrashReport
         string path = Path.Combine(folder, $"crash-{stamp}.txt");
         for (int n = 2; File.Exists(path); n++) path = Path.Combine(folder, $"crash-{stamp}-{n}.txt");
         File.WriteAllText(path, Text());
-        File.WriteAllText(Path.Combine(folder, UntoldFileName), path);
+        // The report is there whatever happens to its note; without the note the next start only stays quiet.
+        try { File.WriteAllText(Path.Combine(folder, UntoldFileName), path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         return path;
     }
 
