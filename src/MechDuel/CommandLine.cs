@@ -43,6 +43,11 @@ public sealed class CommandLine
     /// <summary>Development: the rewarded advertisement opens as soon as it has loaded.</summary>
     public bool ShowAd { get; private set; }
     public Dictionary<Skill, int>? DemoSkills { get; private set; }
+    /// <summary>Development: where the run fails on purpose (one of <see cref="DevCrashPlaces"/>), to show the crash report.</summary>
+    public string? DevCrash { get; private set; }
+
+    /// <summary>The places --dev-crash takes: before the first scene, in a frame of the scene, on a thread of the game.</summary>
+    public static readonly string[] DevCrashPlaces = { "start-up", "frame", "thread" };
 
     /// <summary>The frame a screenshot is taken at when --frames is not given.</summary>
     public const int DefaultScreenshotFrame = 120;
@@ -74,6 +79,8 @@ public sealed class CommandLine
           --demo-pickup TYPES the player takes these crates as the fight begins, e.g. Shield,WeaponJam (development)
           --demo-skills LEVELS
                               set these skill levels and open the skills screen, e.g. Health=10,Armor=5 (development)
+          --dev-crash WHERE   fail on purpose at start-up, in a frame of the scene or on a thread of
+                              the game (start-up|frame|thread; development: the crash report)
           --frame-stats       print the median and 99th percentile frame time at exit
           --seed S            seed the random generator (repeatable runs)
           --help              show this text
@@ -179,6 +186,11 @@ public sealed class CommandLine
                     }
                     if (o.DemoSkills.Count == 0) return new(null, "--demo-skills needs at least one skill level, like Health=10.");
                     break;
+                case "--dev-crash":
+                    o.DevCrash = Value()?.ToLowerInvariant();
+                    if (o.DevCrash == null || !DevCrashPlaces.Contains(o.DevCrash))
+                        return new(null, $"--dev-crash takes {string.Join(", ", DevCrashPlaces)}.");
+                    break;
                 default:
                     return new(null, $"Unknown option '{arg}'.");
             }
@@ -192,6 +204,7 @@ public sealed class CommandLine
         if (o.Simulate != null && (o.DemoFire || o.Screenshot != null)) return new(null, "--simulate drives both mechs by their AI and has no window; it cannot be used with --demo-fire or --screenshot.");
         if (o.Simulate != null && o.RecordAudio != null) return new(null, "--record-audio records one run; it cannot be used with --simulate.");
         if (o.Simulate != null && o.DemoFly) return new(null, "--simulate drives both mechs by their AI; it cannot be used with --demo-fly.");
+        if (o.Simulate != null && o.DevCrash != null) return new(null, "--dev-crash fails the game's own run; it cannot be used with --simulate.");
         if (o.Simulate != null && o.DemoCrates) return new(null, "--simulate drops crates at random; it cannot be used with --demo-crates.");
         if (o.Arena != null || o.Boss)
         {

@@ -29,18 +29,25 @@ public static class GameHost
     static int Run(string[] args, Func<TextWriter> output, Func<TextWriter> errors)
     {
         var messages = ConsoleStream.ForMessages(errors);
+        var crash = new CrashWatch(args, () => messages);
+        using var watching = crash.Watch();
         try
         {
-            return Play(args, ConsoleStream.ForResults(output), messages);
+            return Play(args, ConsoleStream.ForResults(output), messages, crash);
         }
         catch (OutputLostException e)
         {
             messages.WriteLine(e.Message);
             return OutputLostExitCode;
         }
+        catch (Exception e)
+        {
+            // Before the runtime is up (or after it is gone): the report has no log lines and no scene.
+            return crash.Report(e);
+        }
     }
 
-    static int Play(string[] args, TextWriter output, TextWriter errors)
+    static int Play(string[] args, TextWriter output, TextWriter errors, CrashWatch crash)
     {
         var startup = new StartupTimer();
         var parsed = CommandLine.Parse(args);
@@ -62,6 +69,7 @@ public static class GameHost
             errors.WriteLine(dataDirectory.problem);
             return 2;
         }
+        crash.dataDirectory = dataDirectory.directory;
         if (options.Simulate is int matches) return Simulate(options, matches, dataDirectory.directory, output, errors);
         // Asked before any native call: without a display the window library ends the process.
         if (!options.Headless && !DisplayCheck.HasDisplay(out var noDisplay))
@@ -77,17 +85,36 @@ public static class GameHost
             DataDirectoryVariable = GameProduct.DataDirectoryVariable,
             ApplicationIdentifier = GameProduct.ApplicationIdentifier,
             SystemLanguage = options.Language ?? "",
-            Seed = options.Seed,
+            // Picked here when not given, so that a crash report can name the seed that repeats the run.
+            Seed = options.Seed ?? Environment.TickCount,
+            // An error of the game's code ends the run with a crash report rather than leaving it half working.
+            StopOnError = true,
         };
+        crash.seed = engineOptions.Seed;
+        crash.seedGiven = options.Seed != null;
         IBackend backend = options.Headless ? new HeadlessBackend { UsesDrawList = false } : new RaylibBackend(WindowSettingsOf(options)) { startup = startup };
         // The window shows its loading frame as soon as it is open; the slow work below runs behind it.
         using var runtime = new EngineRuntime(engineOptions, backend);
+        crash.runtime = runtime;
+        try
+        {
+            return Play(runtime, backend, options, output, startup);
+        }
+        catch (Exception e) when (e is not OutputLostException)
+        {
+            return crash.Report(e);
+        }
+    }
+
+    static int Play(EngineRuntime runtime, IBackend backend, CommandLine options, TextWriter output, StartupTimer startup)
+    {
         if (backend is RaylibBackend { isOpen: false } closed)
         {
             Log.Error(closed.openProblem ?? "The window could not be opened.");
             return NoWindowExitCode;
         }
         Log.Info($"MechDuel starting ({backend.Name}); data in '{runtime.DataDirectory}'.");
+        CrashNotice.TellOnce(runtime.DataDirectory);
         using var recording = options.RecordAudio == null ? null : RecordAudio(runtime, options.RecordAudio);
         if (options.RecordAudio != null && recording == null) return 1;
         DesktopControls.WireBackKey();
@@ -108,6 +135,7 @@ public static class GameHost
             return 2;
         }
         startup.Mark("tables and templates");
+        if (options.DevCrash == "start-up") throw new InvalidOperationException(DevCrash.Message);
 
         if (!runtime.Scenes.IsRegistered(start))
         {
@@ -137,6 +165,7 @@ public static class GameHost
             var skills = new GameObject("ShowSkillsScreen").AddComponent<ShowSkillsScreen>();
             foreach (var (skill, level) in options.DemoSkills) skills.levels[skill] = level;
         }
+        if (options.DevCrash is "frame" or "thread") new GameObject("DevCrash").AddComponent<DevCrash>().onThread = options.DevCrash == "thread";
         startup.Mark($"scene {start}");
         backend.ShowLoading(0.6f);
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.ExceptionServices;
 
 namespace MechDuel.Engine;
 
@@ -9,12 +10,17 @@ namespace MechDuel.Engine;
 public sealed class CoroutineScheduler
 {
     readonly GameClock clock;
+    readonly bool stopOnError;
     readonly List<Coroutine> running = new();
     bool anyFinished;
 
     static readonly Predicate<Coroutine> IsFinished = c => c.IsFinished;
 
-    internal CoroutineScheduler(GameClock clock) => this.clock = clock;
+    internal CoroutineScheduler(GameClock clock, bool stopOnError = false)
+    {
+        this.clock = clock;
+        this.stopOnError = stopOnError;
+    }
 
     public int RunningCount
     {
@@ -188,6 +194,11 @@ public sealed class CoroutineScheduler
 
     void Fail(Coroutine c, Exception e)
     {
+        if (stopOnError)
+        {
+            Stop(c);
+            ExceptionDispatchInfo.Throw(e);
+        }
         Log.Error($"{e.GetType().Name} in a routine of {c.owner.GetType().Name} on '{c.owner.name}': {e.Message}\n{e.StackTrace}");
         Stop(c);
     }

@@ -39,6 +39,12 @@ public sealed class EngineOptions
     /// <summary>Frames a background scene load spends before it reports itself ready.</summary>
     public int AsyncLoadFrames { get; set; } = 3;
 
+    /// <summary>
+    /// An error thrown by a component's call, a routine or a scene's building leaves the frame instead of
+    /// being logged and skipped, so whoever ticks the loop sees it (the executable ends with a crash report).
+    /// </summary>
+    public bool StopOnError { get; set; }
+
     public string SystemLanguage { get; set; } = "";
 
     /// <summary>The application's package identifier, as the game names itself.</summary>

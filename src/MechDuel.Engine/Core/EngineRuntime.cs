@@ -39,7 +39,7 @@ public sealed class EngineRuntime : IDisposable
         Resources = new ResourceStore(Options.ContentRoot ?? Path.Combine(AppContext.BaseDirectory, "Content"));
         World = new World(this);
         Scenes = new SceneRegistry(this);
-        Coroutines = new CoroutineScheduler(Clock);
+        Coroutines = new CoroutineScheduler(Clock, Options.StopOnError);
         Physics = new Physics.PhysicsWorld(this);
         Input = new InputSystem(this);
         Canvases = new CanvasSystem(this);

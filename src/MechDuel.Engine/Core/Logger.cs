@@ -11,8 +11,12 @@ public sealed class Logger : IDisposable
     public const string FileName = "log.txt";
     public const string PreviousFileName = "log.prev.txt";
 
+    /// <summary>Lines the log keeps in memory whatever else it does, for a crash report.</summary>
+    public const int RecentLineCount = 200;
+
     readonly object gate = new();
     readonly List<LogEntry> captured = new();
+    readonly Queue<string> recent = new(RecentLineCount);
     readonly bool toConsole;
     readonly bool consoleToStdErr;
     readonly bool capture;
@@ -40,6 +44,12 @@ public sealed class Logger : IDisposable
     public IReadOnlyList<LogEntry> Captured
     {
         get { lock (gate) return captured.ToArray(); }
+    }
+
+    /// <summary>The last <see cref="RecentLineCount"/> lines written, oldest first (the log's own notices among them).</summary>
+    public IReadOnlyList<string> RecentLines
+    {
+        get { lock (gate) return recent.ToArray(); }
     }
 
     /// <summary>The log file lines go to, or null when there is none (never opened, or dropped).</summary>
@@ -86,6 +96,7 @@ public sealed class Logger : IDisposable
         {
             if (capture) captured.Add(entry);
             string line = entry.ToString();
+            Remember(line);
             if (toConsole) WriteConsole(consoleToStdErr || level == LogLevel.Error, line);
             WriteFile(line);
         }
@@ -99,6 +110,12 @@ public sealed class Logger : IDisposable
     public void Dispose()
     {
         lock (gate) CloseFile();
+    }
+
+    void Remember(string line)
+    {
+        if (recent.Count == RecentLineCount) recent.Dequeue();
+        recent.Enqueue(line);
     }
 
     void WriteConsole(bool toStandardError, string line)
@@ -141,6 +158,7 @@ public sealed class Logger : IDisposable
         lock (gate)
         {
             if (capture) captured.Add(entry);
+            Remember(entry.ToString());
             WriteConsole(toStandardError: true, entry.ToString());
             WriteFile(entry.ToString());
         }

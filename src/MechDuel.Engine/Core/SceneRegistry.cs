@@ -92,7 +92,7 @@ public sealed class SceneRegistry
         using (runtime.World.BeginBatch())
         {
             try { builders[name](scene); }
-            catch (Exception e) { Log.Error($"Building scene '{name}' failed: {e.GetType().Name}: {e.Message}\n{e.StackTrace}"); }
+            catch (Exception e) when (!runtime.Options.StopOnError) { Log.Error($"Building scene '{name}' failed: {e.GetType().Name}: {e.Message}\n{e.StackTrace}"); }
         }
         activeSceneChanged?.Invoke(old, scene);
         sceneLoaded?.Invoke(scene, LoadSceneMode.Single);

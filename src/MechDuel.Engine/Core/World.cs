@@ -134,7 +134,7 @@ public sealed class World
         if (!b.enableCalled) return;
         b.enableCalled = false;
         if (b.started) switchedOff = true;
-        Guard(b, "OnDisable", static x => x.OnDisable());
+        Absorb(b, "OnDisable", static x => x.OnDisable());
     }
 
     void ReturnToLists(Behaviour b)
@@ -263,11 +263,19 @@ public sealed class World
         {
             if (list[i] is not Behaviour b || (b.callbacks & kind) == 0 || !b.isActiveAndEnabled) continue;
             try { call(b, arg); }
-            catch (Exception e) { ReportException(b, kind.ToString(), e); }
+            catch (Exception e) when (!runtime.Options.StopOnError) { ReportException(b, kind.ToString(), e); }
         }
     }
 
-    static void Guard(Behaviour b, string phase, Action<Behaviour> call)
+    void Guard(Behaviour b, string phase, Action<Behaviour> call)
+    {
+        try { call(b); }
+        catch (Exception e) when (!runtime.Options.StopOnError) { ReportException(b, phase, e); }
+    }
+
+    // Switching off and destroying always go on: they run while a scene or the whole runtime is torn down,
+    // also after an error that is on its way out of the frame.
+    static void Absorb(Behaviour b, string phase, Action<Behaviour> call)
     {
         try { call(b); }
         catch (Exception e) { ReportException(b, phase, e); }
@@ -344,7 +352,7 @@ public sealed class World
         foreach (var child in go.transform.children.ToArray()) DestroyTree(child.gameObject);
         foreach (var c in go.components.ToArray())
         {
-            if (c is Behaviour b && b.awakeCalled) Guard(b, "OnDestroy", static x => x.OnDestroy());
+            if (c is Behaviour b && b.awakeCalled) Absorb(b, "OnDestroy", static x => x.OnDestroy());
             c.IsDestroyed = true;
         }
         go.IsDestroyed = true;
@@ -356,7 +364,7 @@ public sealed class World
         {
             CallDisable(b);
             runtime.Coroutines.StopAll(b);
-            if (b.awakeCalled) Guard(b, "OnDestroy", static x => x.OnDestroy());
+            if (b.awakeCalled) Absorb(b, "OnDestroy", static x => x.OnDestroy());
         }
         c.IsDestroyed = true;
         c.gameObject.components.Remove(c);

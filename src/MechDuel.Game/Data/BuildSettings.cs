@@ -52,6 +52,23 @@ public static class BuildSettings
 
     public static bool Has(string key) => Values().ContainsKey(key);
 
+    /// <summary>
+    /// The values that must never be shown (the save file's key, the services' keys: every text setting whose
+    /// name ends in "Key"), for whatever writes the game's state out; none when the settings cannot be read.
+    /// </summary>
+    public static IReadOnlyList<string> SecretValues()
+    {
+        try
+        {
+            return Values().Where(p => p.Key.EndsWith("Key", StringComparison.Ordinal) && p.Value.ValueKind == JsonValueKind.String)
+                .Select(p => p.Value.GetString()!).Where(v => v.Length > 0).ToArray();
+        }
+        catch (Exception e) when (e is GameDataException or InvalidOperationException or IOException)
+        {
+            return Array.Empty<string>();
+        }
+    }
+
     static Dictionary<string, JsonElement> Values()
     {
         if (values != null) return values;

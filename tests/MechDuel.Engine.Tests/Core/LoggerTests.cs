@@ -115,4 +115,19 @@ public class LoggerTests : IDisposable
         Assert.Contains(Log.Captured, e => e.Message.Contains("cannot be opened"));
         Assert.Contains(Log.Captured, e => e.Message == "still running");
     }
+
+    [Fact]
+    public void The_log_keeps_its_last_lines_in_order_even_without_a_file_or_a_capture()
+    {
+        using var logger = new Logger(toConsole: false, consoleToStdErr: false, capture: false);
+        int total = Logger.RecentLineCount + 50;
+        for (int i = 1; i <= total; i++) logger.Write(i % 7 == 0 ? LogLevel.Error : LogLevel.Info, $"line {i}");
+
+        var recent = logger.RecentLines;
+
+        Assert.Equal(Logger.RecentLineCount, recent.Count);
+        Assert.EndsWith("[Info] line 51", recent[0]);
+        Assert.EndsWith($"[Info] line {total}", recent[^1]);
+        Assert.Contains(recent, l => l.EndsWith("[Error] line 63", StringComparison.Ordinal));
+    }
 }

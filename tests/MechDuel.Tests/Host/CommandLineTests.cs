@@ -71,6 +71,9 @@ public class CommandLineTests
     [InlineData("--demo-skills", "Health=-1")]
     [InlineData("--demo-skills", "Jetpack=2")]
     [InlineData("--demo-skills", "Health=2,Armor")]
+    [InlineData("--dev-crash")]
+    [InlineData("--dev-crash", "later")]
+    [InlineData("--simulate", "3", "--dev-crash", "frame")]
     public void Wrong_options_are_refused_with_a_message(params string[] args)
     {
         var result = Parse(args);
