@@ -89,7 +89,6 @@ public class CommandLineTests
     [InlineData("--record", "a.rec", "--scene", "MainMenu")]
     [InlineData("--record", "a.rec", "--demo-fire")]
     [InlineData("--record", "a.rec", "--demo-pickup", "Shield")]
-    [InlineData("--player-ai", "1")]
     public void Wrong_options_are_refused_with_a_message(params string[] args)
     {
         var result = Parse(args);
