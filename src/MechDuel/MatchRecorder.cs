@@ -5,8 +5,8 @@ using MechDuel.Game.Match.Flow;
 namespace MechDuel;
 
 /// <summary>
-/// Records the match started from the command line, from its first frame until it is decided, paused, left
-/// or the run stops (pausing and the menus are driven by clicks the recording does not hold, and the window
+/// Records the match started from the command line, from its first frame until it is decided, paused, left,
+/// undecided after the simulations' time limit or the run stops (pausing and the menus are driven by clicks the recording does not hold, and the window
 /// must keep its size); then writes the file and prints the end state's line.
 /// </summary>
 public sealed class MatchRecorder
@@ -74,14 +74,16 @@ public sealed class MatchRecorder
     /// <summary>Before each frame: which frame it is.</summary>
     public void BeforeFrame() => input!.frame = recording.frames.Count;
 
-    /// <summary>After each frame: notes it; ends the recording when the match is decided, paused or left, or the screen changed.</summary>
+    /// <summary>After each frame: notes it; ends the recording when the match is decided, paused, left or too long, or the screen changed.</summary>
     public void AfterFrame(EngineRuntime runtime, float frameTime)
     {
         if (finished) return;
         recording.frames.Add(input!.captured with { frameTime = frameTime });
         var screen = runtime.Rendering.screen;
         var match = input.match;
-        bool over = match != null && (match.gameEnded || InGameManager.instance != match || Time.timeScale == 0f);
+        // A fight still undecided when a simulation would call it a draw ends the recording too (a headless run never stalls).
+        bool over = match != null && (match.gameEnded || InGameManager.instance != match || Time.timeScale == 0f ||
+                                      match.statistics.matchLength >= MatchSimulation.MatchTimeLimit);
         if (over || screen.width != recording.screenWidth || screen.height != recording.screenHeight) Stop();
     }
 
