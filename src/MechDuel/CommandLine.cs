@@ -48,6 +48,10 @@ public sealed class CommandLine
 
     /// <summary>The places --dev-crash takes: before the first scene, in a frame of the scene, on a thread of the game.</summary>
     public static readonly string[] DevCrashPlaces = { "start-up", "frame", "thread" };
+    /// <summary>A file that receives the match's recording: seed, settings, profile and every frame's player input.</summary>
+    public string? Record { get; private set; }
+    /// <summary>A recording to play back headless; the run prints its end state.</summary>
+    public string? Replay { get; private set; }
 
     /// <summary>The frame a screenshot is taken at when --frames is not given.</summary>
     public const int DefaultScreenshotFrame = 120;
@@ -70,7 +74,10 @@ public sealed class CommandLine
           --boss              make that match the arena's boss fight
           --simulate N        play N whole matches headless, AI against AI, and print their results
           --jobs N            share the --simulate matches among N processes (same lines, in order)
-          --player-ai INDEX   the AI settings entry that drives the player's mech in a simulation
+          --player-ai INDEX   the AI settings entry that drives the player's mech in a simulation or a recording
+          --record FILE       record the match (windowed or --headless) until it is decided, paused or left,
+                              and print its end state; with --headless the run then stops
+          --replay FILE       play a recording of this build headless and print its end state and hash
           --demo-fire         both mechs fire at each other whenever loaded (development: screenshots, timing)
           --record-audio FILE write the game's sound as a 48 kHz stereo WAV (headless too)
           --demo-fly          both mechs hold fly until their fuel ends (development: screenshots of the camera)
@@ -191,12 +198,21 @@ public sealed class CommandLine
                     if (o.DevCrash == null || !DevCrashPlaces.Contains(o.DevCrash))
                         return new(null, $"--dev-crash takes {string.Join(", ", DevCrashPlaces)}.");
                     break;
+                case "--record":
+                    o.Record = Value() ?? "";
+                    if (o.Record.Length == 0) return new(null, "--record needs a file name.");
+                    break;
+                case "--replay":
+                    o.Replay = Value() ?? "";
+                    if (o.Replay.Length == 0) return new(null, "--replay needs a recording's file name.");
+                    break;
                 default:
                     return new(null, $"Unknown option '{arg}'.");
             }
         }
         if (o.Headless && o.Screenshot != null) return new(null, "--screenshot needs the window; it cannot be used with --headless.");
-        if (o.PlayerAI != null && o.Simulate == null) return new(null, "--player-ai only applies to --simulate.");
+        if (o.Replay != null && args.Count > 2) return new(null, "--replay plays the recording as it was made; it takes no other options.");
+        if (o.PlayerAI != null && o.Simulate == null && o.Record == null) return new(null, "--player-ai only applies to --simulate and --record.");
         if (o.Jobs != null && o.Simulate == null) return new(null, "--jobs only applies to --simulate.");
         if (o.MatchRange is { } share && (o.Simulate == null || share.last > o.Simulate)) return new(null, "--match-range names matches of --simulate.");
         if (o.MatchRange != null && o.Jobs > 1) return new(null, "--match-range is one process's share; it cannot be used with --jobs.");
@@ -206,6 +222,14 @@ public sealed class CommandLine
         if (o.Simulate != null && o.DemoFly) return new(null, "--simulate drives both mechs by their AI; it cannot be used with --demo-fly.");
         if (o.Simulate != null && o.DevCrash != null) return new(null, "--dev-crash fails the game's own run; it cannot be used with --simulate.");
         if (o.Simulate != null && o.DemoCrates) return new(null, "--simulate drops crates at random; it cannot be used with --demo-crates.");
+        if (o.Record != null)
+        {
+            if (o.Simulate != null) return new(null, "--record records one match; it cannot be used with --simulate.");
+            if (o.DemoFire || o.DemoFly || o.DemoCrates || o.DemoPickUps.Count > 0 || o.DemoSkills != null || o.ShowAd)
+                return new(null, "--record records the player's own input; it cannot be used with the --demo options or --show-ad.");
+            if (o.Scene != null && o.Scene != MatchSceneName) return new(null, $"--record records a match of the scene {MatchSceneName}; it cannot be used with --scene {o.Scene}.");
+            o.Scene = MatchSceneName;
+        }
         if (o.Arena != null || o.Boss)
         {
             // An arena or a boss fight means the match scene.

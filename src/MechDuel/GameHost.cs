@@ -63,6 +63,7 @@ public static class GameHost
             output.WriteLine(CommandLine.Usage);
             return 0;
         }
+        if (options.Replay != null) return MatchReplay.Run(options.Replay, output, errors);
         var dataDirectory = Engine.Platform.DataDirectory.Find(options.DataDirectory, GameProduct.DataDirectoryVariable, GameProduct.Name);
         if (dataDirectory.directory == null)
         {
@@ -85,7 +86,7 @@ public static class GameHost
             DataDirectoryVariable = GameProduct.DataDirectoryVariable,
             ApplicationIdentifier = GameProduct.ApplicationIdentifier,
             SystemLanguage = options.Language ?? "",
-            // Picked here when not given, so that a crash report can name the seed that repeats the run.
+            // Picked here when not given, so that a crash report (and a recording) can name the seed that repeats the run.
             Seed = options.Seed ?? Environment.TickCount,
             // An error of the game's code ends the run with a crash report rather than leaving it half working.
             StopOnError = true,
@@ -115,6 +116,8 @@ public static class GameHost
         }
         Log.Info($"MechDuel starting ({backend.Name}); data in '{runtime.DataDirectory}'.");
         CrashNotice.TellOnce(runtime.DataDirectory);
+        var recorder = options.Record == null ? null
+            : MatchRecorder.Begin(options.Record, runtime.Options.Seed!.Value, runtime.Options.SystemLanguage, runtime.DataDirectory, options);
         using var recording = options.RecordAudio == null ? null : RecordAudio(runtime, options.RecordAudio);
         if (options.RecordAudio != null && recording == null) return 1;
         DesktopControls.WireBackKey();
@@ -143,13 +146,14 @@ public static class GameHost
             return 2;
         }
         var match = start == MatchScene.Name ? new MatchStart() : null;
-        string? problem = match?.Prepare(options.Arena, options.Boss);
+        string? problem = (recorder == null ? null : MatchRecorder.CheckPlayerAI(options.PlayerAI)) ?? match?.Prepare(options.Arena, options.Boss);
         if (problem != null)
         {
             Log.Error(problem);
             return 2;
         }
         runtime.Scenes.LoadNow(start);
+        recorder?.Attach(runtime);
         if ((options.DemoFire || options.DemoFly) && match != null)
         {
             var demo = new GameObject("MatchDemo").AddComponent<MatchDemoDriver>();
@@ -170,7 +174,8 @@ public static class GameHost
         backend.ShowLoading(0.6f);
 
         var stats = options.FrameStats ? new FrameStats() : null;
-        int frames = RunFrames(runtime, backend, options, stats, startup);
+        int frames = RunFrames(runtime, backend, options, stats, startup, recorder);
+        recorder?.Stop();
         match?.Finish();
         Log.Info($"MechDuel stopped after {frames} frames.");
         if (stats != null)
@@ -178,6 +183,11 @@ public static class GameHost
             output.WriteLine(stats.Summary());
             if (backend is RaylibBackend window)
                 output.WriteLine($"Last frame: {window.itemsDrawn} items drawn; {window.texturesCached} sprite textures cached.");
+        }
+        if (recorder != null)
+        {
+            if (recorder.writeProblem != null) return 1;
+            output.WriteLine($"recorded into '{options.Record}': {recorder.endState}");
         }
         if (options.Screenshot != null && (backend as RaylibBackend)?.lastScreenshot == null)
         {
@@ -232,7 +242,7 @@ public static class GameHost
     };
 
     /// <summary>Runs until the window closes, the game quits or the frame limit (or the screenshot frame) is reached.</summary>
-    static int RunFrames(EngineRuntime runtime, IBackend backend, CommandLine options, FrameStats? stats, StartupTimer startup)
+    static int RunFrames(EngineRuntime runtime, IBackend backend, CommandLine options, FrameStats? stats, StartupTimer startup, MatchRecorder? recorder)
     {
         int? limit = options.Screenshot != null ? options.ScreenshotFrame : options.Frames;
         int frames = 0;
@@ -242,9 +252,13 @@ public static class GameHost
             if (options.Screenshot != null && frames == limit - 1) (backend as RaylibBackend)?.RequestScreenshot(options.Screenshot);
             float frameTime = backend.NextFrameTime();
             var started = watch.Elapsed;
+            recorder?.BeforeFrame();
             runtime.Loop.Tick(frameTime);
+            recorder?.AfterFrame(runtime, frameTime);
             stats?.Add(frameTime, (watch.Elapsed - started).TotalSeconds);
             frames++;
+            // Headless there is nothing left to see once the recording is done.
+            if (recorder is { finished: true } && backend.IsHeadless) break;
             if (frames == 1)
             {
                 startup.Mark("first frame");

@@ -237,15 +237,15 @@ public sealed class MatchSimulation
         }
     }
 
-    // The player's controls and auto-aim stand down; an AI controller writes the player's input record instead.
-    static void DrivePlayerByAI(InGameManager manager, AISettings settings)
+    /// <summary>The player's controls and auto-aim stand down; an AI controller writes the player's input record (or <paramref name="into"/>) instead.</summary>
+    internal static void DrivePlayerByAI(InGameManager manager, AISettings settings, InputState? into = null)
     {
         var player = manager.playerMechInstance!;
         var enemy = manager.eneamyMechInstance!;
         if (manager.uiInput != null) manager.uiInput.enabled = false;
         var autoAim = player.GetComponent<AutoAim>();
         if (autoAim != null) autoAim.enabled = false;
-        var input = player.GetComponent<MechMovement>()?.inputState ?? new InputState();
+        var input = into ?? player.GetComponent<MechMovement>()?.inputState ?? new InputState();
         using (EngineObject.DeferCreationCalls())
         {
             var ai = player.AddComponent<AIController>();

@@ -38,6 +38,17 @@ public class CommandLineTests
         Assert.Equal(args.Contains("--boss"), o.Boss);
     }
 
+    [Theory]
+    [InlineData("--record", "m.rec")]
+    [InlineData("--record", "m.rec", "--arena", "dunes", "--player-ai", "2")]
+    [InlineData("--scene", "PDTest", "--record", "m.rec", "--headless")]
+    public void A_recording_records_a_match_of_the_match_scene(params string[] args)
+    {
+        var o = Parse(args).Options!;
+        Assert.Equal("m.rec", o.Record);
+        Assert.Equal("PDTest", o.Scene);
+    }
+
     [Fact]
     public void A_screenshot_without_a_frame_count_is_taken_at_the_default_frame()
     {
@@ -74,6 +85,13 @@ public class CommandLineTests
     [InlineData("--dev-crash")]
     [InlineData("--dev-crash", "later")]
     [InlineData("--simulate", "3", "--dev-crash", "frame")]
+    [InlineData("--record")]
+    [InlineData("--replay")]
+    [InlineData("--replay", "a.rec", "--headless")]
+    [InlineData("--record", "a.rec", "--simulate", "3")]
+    [InlineData("--record", "a.rec", "--scene", "MainMenu")]
+    [InlineData("--record", "a.rec", "--demo-fire")]
+    [InlineData("--record", "a.rec", "--demo-pickup", "Shield")]
     public void Wrong_options_are_refused_with_a_message(params string[] args)
     {
         var result = Parse(args);

@@ -116,7 +116,7 @@ public class MatchSimulationTests : IDisposable
     [Theory]
     [InlineData(new[] { "--simulate", "5", "--arena", "dunes", "--boss", "--seed", "3", "--player-ai", "1" }, null)]
     [InlineData(new[] { "--simulate", "0" }, "--simulate needs a positive number of matches.")]
-    [InlineData(new[] { "--player-ai", "1" }, "--player-ai only applies to --simulate.")]
+    [InlineData(new[] { "--player-ai", "1" }, "--player-ai only applies to --simulate and --record.")]
     [InlineData(new[] { "--simulate", "2", "--player-ai", "-1" }, "--player-ai needs the index of an AI settings entry (0 or more).")]
     [InlineData(new[] { "--simulate", "2", "--demo-fire" }, "--simulate drives both mechs by their AI and has no window; it cannot be used with --demo-fire or --screenshot.")]
     public void The_simulation_options_are_read_and_checked(string[] args, string? error)
