@@ -174,8 +174,7 @@ public sealed class RaylibBackend(WindowSettings settings) : IBackend
     {
         if (!isOpen || runtime == null || painter == null || textures == null) return;
         var rendering = runtime.Rendering;
-        if (sceneShown) textures.Prepare(rendering.drawList);
-        else PrepareFirstScene(rendering.drawList);
+        int made = sceneShown ? textures.Prepare(rendering.drawList) : PrepareFirstScene(rendering.drawList);
         RL.BeginDrawing();
         painter.Paint(rendering.drawList, RL.GetScreenWidth(), RL.GetScreenHeight());
         if (screenshots.hasPending) screenshots.SavePending(EncodeScreen);
@@ -184,10 +183,11 @@ public sealed class RaylibBackend(WindowSettings settings) : IBackend
         sceneShown = true;
         startup?.FrameShown();
         audio?.Pump();
+        if (made == 0) textures.StartWarming(rendering.warmUp);
     }
 
     /// <summary>The first scene frame brings most sprites at once (a second or more to rasterise): the loading bar goes on filling meanwhile.</summary>
-    void PrepareFirstScene(DrawList list)
+    int PrepareFirstScene(DrawList list)
     {
         startup?.Mark("first update");
         float from = loadingProgress;
@@ -199,6 +199,7 @@ public sealed class RaylibBackend(WindowSettings settings) : IBackend
             shown = Stopwatch.GetTimestamp();
         });
         startup?.Mark($"sprites ({made}: rasterising {textures.rasterTime.TotalMilliseconds:F0} ms, uploading {textures.uploadTime.TotalMilliseconds:F0} ms)");
+        return made;
     }
 
     void ApplyModeRequests(ScreenState screen)
