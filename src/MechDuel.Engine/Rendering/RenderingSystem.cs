@@ -13,13 +13,20 @@ public sealed class RenderingSystem : IDisposable
     readonly List<IScreenOverlay> overlays = new();
     long nextSequence;
 
-    internal RenderingSystem(EngineRuntime runtime) => this.runtime = runtime;
+    internal RenderingSystem(EngineRuntime runtime)
+    {
+        this.runtime = runtime;
+        warmUp = new SpriteWarmUp(() => runtime.Backend?.UsesDrawList ?? true);
+    }
 
     public static RenderingSystem Current => EngineRuntime.Current.Rendering;
 
     public ScreenState screen { get; } = new();
 
     public DrawList drawList { get; } = new();
+
+    /// <summary>Sprites to prepare before they are first drawn.</summary>
+    public SpriteWarmUp warmUp { get; }
 
     /// <summary>Measures text in the backend's font; headless runs use a fixed approximation.</summary>
     public ITextMeasurer textMeasurer { get; set; } = ApproximateTextMeasurer.instance;

@@ -118,6 +118,9 @@ public sealed class RaylibBackend(WindowSettings settings) : IBackend
     /// <summary>Frames a second while the window is minimised or hidden.</summary>
     const int HiddenFrameRate = 10;
 
+    /// <summary>Milliseconds a sleep may wake after its time on a busy machine, kept free for the spin.</summary>
+    const double SleepLateness = 0.3;
+
     public float NextFrameTime()
     {
         double now = clock.Elapsed.TotalSeconds;
@@ -139,10 +142,11 @@ public sealed class RaylibBackend(WindowSettings settings) : IBackend
                 Thread.Sleep(20);
                 audio?.Pump();
             }
-            now = clock.Elapsed.TotalSeconds;
-            // Sleep most of the wait and spin the last millisecond, which sleep cannot hit.
-            if (due - now > 0.002) Thread.Sleep(TimeSpan.FromSeconds(due - now - 0.0015));
-            while ((now = clock.Elapsed.TotalSeconds) < due) Thread.SpinWait(64);
+            // Sleep whole milliseconds while more than one is left (a sleep wakes a little late, never early),
+            // then spin the rest, which sleep cannot hit: the spin stays well under a millisecond a frame.
+            while ((due - (now = clock.Elapsed.TotalSeconds)) * 1000.0 - SleepLateness >= 1.0)
+                Thread.Sleep((int)((due - now) * 1000.0 - SleepLateness));
+            while ((now = clock.Elapsed.TotalSeconds) < due) Thread.SpinWait(32);
         }
         float frameTime = (float)(now - lastFrameStart);
         lastFrameStart = now;
@@ -170,8 +174,7 @@ public sealed class RaylibBackend(WindowSettings settings) : IBackend
     {
         if (!isOpen || runtime == null || painter == null || textures == null) return;
         var rendering = runtime.Rendering;
-        if (sceneShown) textures.Prepare(rendering.drawList);
-        else PrepareFirstScene(rendering.drawList);
+        int made = sceneShown ? textures.Prepare(rendering.drawList) : PrepareFirstScene(rendering.drawList);
         RL.BeginDrawing();
         painter.Paint(rendering.drawList, RL.GetScreenWidth(), RL.GetScreenHeight());
         if (screenshots.hasPending) screenshots.SavePending(EncodeScreen);
@@ -180,10 +183,11 @@ public sealed class RaylibBackend(WindowSettings settings) : IBackend
         sceneShown = true;
         startup?.FrameShown();
         audio?.Pump();
+        if (made == 0) textures.StartWarming(rendering.warmUp);
     }
 
     /// <summary>The first scene frame brings most sprites at once (a second or more to rasterise): the loading bar goes on filling meanwhile.</summary>
-    void PrepareFirstScene(DrawList list)
+    int PrepareFirstScene(DrawList list)
     {
         startup?.Mark("first update");
         float from = loadingProgress;
@@ -195,6 +199,7 @@ public sealed class RaylibBackend(WindowSettings settings) : IBackend
             shown = Stopwatch.GetTimestamp();
         });
         startup?.Mark($"sprites ({made}: rasterising {textures.rasterTime.TotalMilliseconds:F0} ms, uploading {textures.uploadTime.TotalMilliseconds:F0} ms)");
+        return made;
     }
 
     void ApplyModeRequests(ScreenState screen)

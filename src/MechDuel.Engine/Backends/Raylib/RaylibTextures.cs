@@ -11,12 +11,16 @@ namespace MechDuel.Engine.Backends.Raylib;
 /// and kept until the window closes; a sprite of plain opaque rectangles gets its rectangles instead. Pixels
 /// are premultiplied by alpha, so filtering and mipmaps blend edges without dark fringes. The sprites a
 /// frame lacks are rasterised side by side on the worker threads; only the upload runs on the window's thread.
+/// Sprites asked for ahead (<see cref="SpriteWarmUp"/>) are rasterised on the workers while frames go on, and
+/// uploaded once ready or when a frame needs one of them.
 /// </summary>
 internal sealed class RaylibTextures : IDisposable
 {
     readonly Dictionary<Sprite, RaylibSpriteTexture> cache = new(ReferenceEqualityComparer.Instance);
     readonly HashSet<Sprite> seen = new(ReferenceEqualityComparer.Instance);
     readonly List<VectorSprite> missing = new();
+    readonly List<Sprite> warmRequests = new();
+    Warming? warming;
     Texture2D softDot;
 
     public int count => cache.Count;
@@ -70,8 +74,21 @@ internal sealed class RaylibTextures : IDisposable
     {
         Collect(list.worldItems);
         Collect(list.screenItems);
+        if (warming != null)
+        {
+            if (missing.Exists(warming.Holds))
+            {
+                UploadWarmed(int.MaxValue);
+                missing.RemoveAll(cache.ContainsKey);
+            }
+            else if (warming.work.IsCompleted) UploadWarmed(WarmUploadsPerFrame);
+        }
         int count = missing.Count;
-        if (count == 0) return 0;
+        if (count == 0)
+        {
+            seen.Clear();
+            return 0;
+        }
         long started = Stopwatch.GetTimestamp();
         var prepared = new Prepared[count];
         if (count == 1) prepared[0] = Prepared.Of(missing[0]);
@@ -94,6 +111,64 @@ internal sealed class RaylibTextures : IDisposable
         missing.Clear();
         seen.Clear();
         return count;
+    }
+
+    /// <summary>
+    /// Starts rasterising the sprites asked for ahead on the workers, unless a batch is still under way. Call it
+    /// after a frame that needed no new sprites, so the batch does not hold up sprites needed at once.
+    /// </summary>
+    public void StartWarming(SpriteWarmUp warmUp)
+    {
+        if (warming != null || warmUp.waitingCount == 0) return;
+        warmRequests.Clear();
+        warmUp.TakeAll(warmRequests);
+        var sprites = new List<VectorSprite>();
+        foreach (var sprite in warmRequests)
+            if (sprite is VectorSprite vector && !cache.ContainsKey(vector)) sprites.Add(vector);
+        warmRequests.Clear();
+        if (sprites.Count > 0) warming = new Warming(sprites.ToArray());
+    }
+
+    /// <summary>Sprites of a finished batch uploaded in one frame: a few, so no frame takes them all.</summary>
+    const int WarmUploadsPerFrame = 3;
+
+    /// <summary>Waits for the batch under way and uploads up to <paramref name="most"/> more of its sprites.</summary>
+    void UploadWarmed(int most)
+    {
+        var batch = warming!;
+        batch.work.GetAwaiter().GetResult();
+        long started = Stopwatch.GetTimestamp();
+        for (; batch.uploaded < batch.sprites.Length && most > 0; batch.uploaded++)
+        {
+            var sprite = batch.sprites[batch.uploaded];
+            if (cache.ContainsKey(sprite)) continue;
+            cache[sprite] = Make(batch.prepared[batch.uploaded]);
+            most--;
+        }
+        uploadTime += Stopwatch.GetElapsedTime(started);
+        if (batch.uploaded == batch.sprites.Length) warming = null;
+    }
+
+    /// <summary>A batch of sprites rasterised on the workers while frames go on.</summary>
+    sealed class Warming
+    {
+        public readonly VectorSprite[] sprites;
+        public readonly Prepared[] prepared;
+        public readonly Task work;
+        public int uploaded;
+        readonly HashSet<Sprite> held = new(ReferenceEqualityComparer.Instance);
+
+        public Warming(VectorSprite[] sprites)
+        {
+            this.sprites = sprites;
+            prepared = new Prepared[sprites.Length];
+            held.UnionWith(sprites);
+            // Half the cores: the frames going on meanwhile keep the rest for drawing.
+            var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
+            work = Task.Run(() => Parallel.For(0, sprites.Length, options, i => prepared[i] = Prepared.Of(sprites[i])));
+        }
+
+        public bool Holds(VectorSprite sprite) => held.Contains(sprite);
     }
 
     void Collect(ReadOnlySpan<DrawItem> items)
@@ -159,6 +234,9 @@ internal sealed class RaylibTextures : IDisposable
 
     public void Dispose()
     {
+        // A batch still rasterising is let finish: its pixels are dropped.
+        warming?.work.Wait();
+        warming = null;
         foreach (var entry in cache.Values)
             if (entry.texture.Id != 0) RL.UnloadTexture(entry.texture);
         cache.Clear();

@@ -1,5 +1,6 @@
 using System.Collections;
 using MechDuel.Engine;
+using MechDuel.Engine.Rendering;
 using MechDuel.Game.Arenas;
 using MechDuel.Game.Data;
 using MechDuel.Game.Profile;
@@ -84,6 +85,8 @@ public partial class InGameManager
         var sounds = AudioController.instance!;
         var clips = sounds.GetAllAudio();
         if (!tutorial) gameLoadingController?.Open(true);
+        MatchSpritesAhead.Request(RenderingSystem.Current.warmUp, counterController?.gameObject,
+            shredder?.leftKnife?.gameObject, shredder?.rightKnife?.gameObject, shredder?.zoneTimer?.gameObject);
 
         var mech = PlayerManager.instance!.CheckMech();
         enemyMech = ArenaManager.instance!.GetEnemyMech();
