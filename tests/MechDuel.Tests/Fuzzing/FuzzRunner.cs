@@ -79,11 +79,13 @@ public static class FuzzRunner
         }
     }
 
-    // The first frame of the game's own code (or the first at all), which tells one fault from another.
+    // The innermost frame of the game's own code, else of the harness, else the first at all: it tells one fault from another.
     static string TopFrame(Exception e)
     {
         var frames = new StackTrace(e, fNeedFileInfo: false).GetFrames();
-        var frame = frames.FirstOrDefault(f => f.GetMethod()?.DeclaringType?.Namespace?.StartsWith("MechDuel", StringComparison.Ordinal) == true)
+        string Namespace(StackFrame f) => f.GetMethod()?.DeclaringType?.Namespace ?? "";
+        var frame = frames.FirstOrDefault(f => Namespace(f).StartsWith("MechDuel.", StringComparison.Ordinal) && !Namespace(f).StartsWith("MechDuel.Tests", StringComparison.Ordinal))
+            ?? frames.FirstOrDefault(f => Namespace(f).StartsWith("MechDuel", StringComparison.Ordinal))
             ?? frames.FirstOrDefault();
         var method = frame?.GetMethod();
         return method == null ? "an unknown place" : $"{method.DeclaringType?.Name}.{method.Name}";

@@ -75,8 +75,9 @@ public sealed class SettingsFileFuzzTarget : RuntimeFuzzTarget
         }
         if (original == null) throw Broken("the settings were saved over a file that is no settings object, losing what it held");
         var after = ParseObject(path) ?? throw Broken("the saved settings file is no settings object");
+        // Compared as written: equal values give equal text, and numbers past every numeric type still compare.
         foreach (var (key, value) in original)
-            if (!Owned(key) && !JsonNode.DeepEquals(value, after[key])) throw Broken("a key the settings do not own was changed by the save");
+            if (!Owned(key) && value?.ToJsonString() != after[key]?.ToJsonString()) throw Broken("a key the settings do not own was changed by the save");
         CheckSame(settings, PlayerSettingsFile.Load(path));
         return true;
     }
