@@ -3,7 +3,8 @@ namespace MechDuel.Tests.Fuzzing;
 /// <summary>
 /// Makes new inputs from a corpus of good and odd files, all from one seed so a run can be repeated:
 /// each input is a corpus entry with a few random edits (bit flips, odd bytes, inserts, deletes, repeats,
-/// splices with another entry, tokens of the file's format, numbers swapped for huge ones).
+/// splices with another entry, tokens of the file's format, numbers swapped for huge ones, a field's value
+/// swapped for an odd one).
 /// </summary>
 public sealed class Mutator
 {
@@ -19,6 +20,12 @@ public sealed class Mutator
     {
         "2147483648", "-2147483649", "4294967296", "9223372036854775808", "1e309", "-1e309", "3.5e38", "1e-400",
         "123456789012345678901234567890", "0.00000000000000000000000000000000000000000000001", "-0", "1E+2147483647",
+    };
+
+    static readonly string[] OddValues =
+    {
+        "null", "true", "false", "0", "-1", "1", "0.5", "-0.0", "2147483647", "-2147483648", "2147483648", "1e39", "1e309",
+        "\"\"", "\" \"", "\"x\"", "\"NONE\"", "\"\\ud800\"", "\"../../etc\"", "[]", "{}", "[null]", "[[]]", "{\"\":0}",
     };
 
     readonly Random random;
@@ -47,8 +54,11 @@ public sealed class Mutator
 
     void Edit(List<byte> input)
     {
-        switch (random.Next(10))
+        switch (random.Next(12))
         {
+            case 10 or 11:
+                SwapValue(input);
+                break;
             case 0 when input.Count > 0:
                 input[Position(input, 0)] ^= (byte)(1 << random.Next(8));
                 break;
@@ -89,6 +99,32 @@ public sealed class Mutator
     }
 
     int Position(List<byte> input, int extra) => random.Next(input.Count + extra);
+
+    // One value of a field, whole, swapped for an odd one: the file stays well formed, so the edit reaches
+    // the reader's checks of that one field rather than the parser.
+    void SwapValue(List<byte> input)
+    {
+        int colon = input.Count == 0 ? -1 : input.IndexOf((byte)':', Position(input, 0));
+        if (colon < 0)
+        {
+            HugeNumber(input);
+            return;
+        }
+        int start = colon + 1;
+        while (start < input.Count && input[start] is (byte)' ' or (byte)'\t') start++;
+        int end = start;
+        if (end < input.Count && input[end] == (byte)'"')
+        {
+            end++;
+            while (end < input.Count && input[end] != (byte)'"') end += input[end] == (byte)'\\' ? 2 : 1;
+            end = Math.Min(end + 1, input.Count);
+        }
+        else
+            while (end < input.Count && input[end] is not ((byte)',' or (byte)'}' or (byte)']' or (byte)'\r' or (byte)'\n')) end++;
+        var value = System.Text.Encoding.UTF8.GetBytes(OddValues[random.Next(OddValues.Length)]);
+        input.RemoveRange(start, end - start);
+        input.InsertRange(start, value);
+    }
 
     // A stretch said again many times: deep nesting from a bracket, long lines from a value.
     void Repeat(List<byte> input)
