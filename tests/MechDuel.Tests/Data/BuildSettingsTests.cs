@@ -38,11 +38,15 @@ public class BuildSettingsTests : GameTestBase
     [Theory]
     [InlineData("{ \"DESKey\": ")]
     [InlineData("[\"DESKey\"]")]
+    // Half a character pair: valid JSON, but no text that an address could be read from.
+    [InlineData("{ \"PrivacyPolicyURL\": \"https://example.org/\\ud800\" }")]
+    [InlineData("{ \"\\udfffPrivacyPolicyURL\": \"https://example.org/\" }")]
     public void A_broken_user_copy_is_reported_and_ignored(string text)
     {
         WriteUserCopy(text);
         using var next = new EngineRuntime(EngineOptions.ForTests(dataDir));
         Assert.Equal("Mk7dQ2xZ", BuildSettings.GetSetting("DESKey"));
+        Assert.Equal("https://mechduel.example/privacy", BuildSettings.GetSetting("PrivacyPolicyURL", ""));
         Assert.Contains(Log.Captured, l => l.Level == LogLevel.Error && l.Message.StartsWith("Build settings: the user copy is not used: "));
     }
 }

@@ -72,6 +72,25 @@ public class TableValidationTests : EditedContentTestBase
         { "PowerUpDataList", "HpRegenData.AmountHeald=50", "$.HpRegenData.AmountHeald", "unknown field 'AmountHeald'" },
     };
 
+    // Half a character pair in a "\\u" escape parses as JSON but is no text: the file is refused where it stands.
+    [Theory]
+    [InlineData("AllMechs", "\"title\": \"DEFi\"", "\"title\": \"DE\\ud800Fi\"", "$.mechs[0].title", "the text holds")]
+    [InlineData("AllMechs", "\"icon\": \"Icons/Mech_DEFi\"", "\"icon\": \"Icons/\\udfff\"", "$.mechs[0].icon", "the text holds")]
+    [InlineData("AllMechs", "\"title\": \"DEFi\"", "\"ti\\ud800tle\": \"DEFi\"", "$.mechs[0]", "a field name holds")]
+    public void A_broken_text_escape_names_file_path_and_problem(string table, string find, string replace, string path, string problem)
+    {
+        var text = File.ReadAllText(content.FileOf(table));
+        Assert.Contains(find, text);
+        int at = text.IndexOf(find, StringComparison.Ordinal);
+        content.Write(table, text[..at] + replace + text[(at + find.Length)..]);
+        var data = Start();
+
+        var error = Assert.Throws<GameDataException>(data.LoadAll);
+        Assert.Equal($"Content/data/{table}.json", error.File);
+        Assert.Equal(path, error.JsonPath);
+        Assert.StartsWith(problem, error.Problem);
+    }
+
     [Theory]
     [MemberData(nameof(Mistakes))]
     public void A_wrong_value_names_file_path_and_problem(string table, string edit, string path, string problem)

@@ -142,6 +142,28 @@ public class PlayerSettingsFileTests : GameTestBase
         Assert.Equal("{ \"vsync\": fal", File.ReadAllText(FilePath));
     }
 
+    // Files whose JSON parses but cannot be held whole: the node tree fails on them only when it is used.
+    public static TheoryData<string> FilesNotHeldWhole => new()
+    {
+        "{ \"masterVolume\": 0.2, \"masterVolume\": 0.3 }",
+        "{ \"vsync\": false, \"font\": { \"a\": 1, \"a\": 2 } }",
+        "{ \"vsync\": false, \"playerTag\": \"\\ud800\" }",
+        "{ \"windowMode\": \"Window\\udfff\" }",
+    };
+
+    [Theory]
+    [MemberData(nameof(FilesNotHeldWhole))]
+    public void A_file_with_a_repeated_key_or_a_broken_escape_gives_the_defaults_and_is_not_written_over(string text)
+    {
+        File.WriteAllText(FilePath, text);
+        int before = Log.Captured.Count;
+        Assert.True(PlayerSettingsFile.Load(FilePath).vsync);
+        var line = Assert.Single(Log.Captured.Skip(before));
+        Assert.Contains(FilePath, line.Message);
+        Assert.False(PlayerSettingsFile.Save(Changed(), FilePath));
+        Assert.Equal(text, File.ReadAllText(FilePath));
+    }
+
     [Fact]
     public void The_volumes_reach_the_mixer_and_its_music_and_effect_sources()
     {

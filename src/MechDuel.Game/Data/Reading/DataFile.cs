@@ -45,14 +45,52 @@ internal sealed class DataFile : IDisposable
     /// <summary>Parses text that came from a file of the given name.</summary>
     public static DataFile FromText(string displayName, string text)
     {
+        JsonDocument document;
         try
         {
-            return new DataFile(displayName, JsonDocument.Parse(text, ParseOptions));
+            document = JsonDocument.Parse(text, ParseOptions);
         }
         catch (JsonException e)
         {
             long line = (e.LineNumber ?? 0) + 1, column = (e.BytePositionInLine ?? 0) + 1;
             throw new GameDataException(displayName, "$", $"not valid JSON near line {line}, column {column}", e);
+        }
+        try
+        {
+            CheckTexts(displayName, document.RootElement, "$");
+        }
+        catch
+        {
+            document.Dispose();
+            throw;
+        }
+        return new DataFile(displayName, document);
+    }
+
+    // A "\u" escape of half a character pair is valid JSON but cannot be read as text: every reader of
+    // the file would throw on it. It is refused here, with its place, before any reader meets it.
+    static void CheckTexts(string displayName, JsonElement element, string path)
+    {
+        const string HalfPair = "holds a \\u escape of half a character pair, which is no text";
+        switch (element.ValueKind)
+        {
+            case JsonValueKind.String:
+                try { element.GetString(); }
+                catch (InvalidOperationException) { throw new GameDataException(displayName, path, "the text " + HalfPair); }
+                break;
+            case JsonValueKind.Object:
+                foreach (var property in element.EnumerateObject())
+                {
+                    string name;
+                    try { name = property.Name; }
+                    catch (InvalidOperationException) { throw new GameDataException(displayName, path, "a field name " + HalfPair); }
+                    CheckTexts(displayName, property.Value, path + "." + name);
+                }
+                break;
+            case JsonValueKind.Array:
+                int index = 0;
+                foreach (var item in element.EnumerateArray()) CheckTexts(displayName, item, $"{path}[{index++}]");
+                break;
         }
     }
 

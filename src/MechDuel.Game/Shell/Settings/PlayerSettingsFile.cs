@@ -109,12 +109,21 @@ public static class PlayerSettingsFile
         }
         try
         {
-            if (JsonNode.Parse(text) is JsonObject root) return root;
+            // The node tree is built lazily: a repeated key or an escape that is no text would fail only
+            // when a value is read or the file is written again. Refused keys and one full write here turn
+            // both into a file that is not read, rather than a fault later on.
+            if (JsonNode.Parse(text, documentOptions: StrictJson) is JsonObject root)
+            {
+                _ = root.ToJsonString();
+                return root;
+            }
         }
-        catch (JsonException) { }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException) { }
         Log.Warning($"Settings: '{path}' is not a JSON object; the defaults are used.");
         return null;
     }
+
+    static readonly JsonDocumentOptions StrictJson = new() { AllowDuplicateProperties = false };
 
     static void Broken(string key, JsonNode? value, string wanted) =>
         Log.Warning($"Settings: '{key}' is {Describe(value)}, not {wanted}; its default is used.");
