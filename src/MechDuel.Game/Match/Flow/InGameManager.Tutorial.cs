@@ -40,6 +40,8 @@ public partial class InGameManager
         if (dropManager != null) dropManager.dropsDisabled = true;
         if (rightJoystickUI != null) rightJoystickUI.enabled = false;
         if (uiInput != null) uiInput.inputState.dead = true;
+        // The fourth hit of this match destroys, whatever an earlier tutorial match counted.
+        TutorialManager.Current.hitCount = 0;
     }
 
     // The first tip of the tutorial match: the walk stick glows and the tutorial shows how to move.
