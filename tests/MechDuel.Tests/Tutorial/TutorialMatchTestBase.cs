@@ -12,9 +12,14 @@ public abstract class TutorialMatchTestBase : MatchSceneTestBase
     protected static List<string> Sent => AnalyticsManager.instance!.sentEvents;
     protected static List<string> TutorialEvents => Sent.Where(e => e.StartsWith("tutorial:")).ToList();
 
-    protected void StartTutorialMatch()
+    /// <param name="before">Runs once the game has started, before the match scene loads (the player's settings).</param>
+    protected void StartTutorialMatch(Action? before = null)
     {
-        StartMatch(tutorial: true, prepare: BladesNeverCome);
+        StartMatch(tutorial: true, prepare: arena =>
+        {
+            BladesNeverCome(arena);
+            before?.Invoke();
+        });
         RunUntil(() => manager.startTutorial, 5f, "the tutorial's start");
         Tick();
     }
@@ -45,6 +50,5 @@ public abstract class TutorialMatchTestBase : MatchSceneTestBase
         var next = manager.winGamePanel!.transform.Find("NextButton")!.gameObject;
         RunUntil(() => next.activeInHierarchy, 3f, "the next button");
         Tap(next);
-        Tick(5);
     }
 }

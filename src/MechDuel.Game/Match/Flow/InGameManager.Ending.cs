@@ -150,12 +150,7 @@ public partial class InGameManager
     }
 
     /// <summary>The back key leaves for the main menu, once.</summary>
-    /// <summary>The back key skips a running tutorial match; otherwise it leaves the match.</summary>
-    public void OnBackAction()
-    {
-        if (CanSkipTutorial) SkipTutorial();
-        else LeaveMatch();
-    }
+    public void OnBackAction() => LeaveMatch();
 
     /// <summary>
     /// The result screen's next button (and the pause menu's leave) after the delay: the way out of the

@@ -64,6 +64,12 @@ public partial class InGameManager
         var input = uiInput?.inputState;
         if (input == null) return;
         var tutorialManager = TutorialManager.Current;
+        // Once the target is destroyed the tips and the overlay give way to the win; the steps still run out.
+        if (gameEnded && tutorialManager.ShownTip != null)
+        {
+            tutorialManager.ClearTips();
+            tutorialManager.CloseFocus();
+        }
 
         if (moveTip && !moveTipSeen)
         {
@@ -127,6 +133,7 @@ public partial class InGameManager
         {
             SendTutorialStep("WinGame");
             tutorialManager.ClearTips();
+            if (tutorialManager.OverlayShown) tutorialManager.CloseFocus();
             destroyEnemyTip = false;
         }
     }
