@@ -7,7 +7,10 @@ using static MechDuel.Game.Scenes.MatchSceneUI;
 
 namespace MechDuel.Game.Scenes;
 
-/// <summary>The tutorial match's skip control, in the top right corner above the tutorial's overlay and whatever it raises.</summary>
+/// <summary>
+/// The tutorial match's skip control, at the bottom in the middle (clear of the heads-up display, the tips and
+/// both sticks), above the tutorial's overlay and whatever it raises.
+/// </summary>
 internal static class MatchSceneTutorialSkip
 {
     public const int SkipOrder = 10_000;
@@ -18,12 +21,12 @@ internal static class MatchSceneTutorialSkip
     {
         var canvas = UIFactory.CreateCanvas("TutorialSkipCanvas", SkipOrder);
         var skip = canvas.gameObject.AddComponent<UI_TutorialSkip>();
-        var size = new Vector2(400f, 96f);
+        var size = new Vector2(520f, 84f);
         var button = CaptionedButton(canvas.transform, "SkipTutorialButton", "", Vector2.Zero, size, SkipColor, skip.OnSkipPressed, 34);
         var rt = (RectTransform)button.transform;
-        rt.anchorMin = rt.anchorMax = new Vector2(1f, 1f);
-        rt.pivot = new Vector2(1f, 1f);
-        rt.anchoredPosition = new Vector2(-30f, -30f);
+        rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 0f);
+        rt.pivot = new Vector2(0.5f, 0f);
+        rt.anchoredPosition = new Vector2(0f, 28f);
         // The caption names the back key or the pad's button that skips as well.
         var caption = button.GetComponentInChildren<Text>()!;
         EngineObject.Destroy(caption.GetComponent<Shell.Localization.GetTranslatedText>());

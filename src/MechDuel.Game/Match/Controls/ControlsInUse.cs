@@ -20,9 +20,14 @@ public sealed class ControlsInUse
     /// <summary>A pad stick must move this far (fraction of full deflection) to count as used.</summary>
     public const float PadDeadZone = 0.3f;
 
+    /// <summary>Development (screenshots): the kind named whatever the player touches.</summary>
+    public static ControlKind? developmentKind;
+
+    static ControlsInUse() => EngineRuntime.RegisterStaticReset(static () => developmentKind = null);
+
     ControlKind? last;
 
-    public ControlKind Current => last ?? (Input.gamepadConnected ? ControlKind.Pad : ControlKind.Keys);
+    public ControlKind Current => developmentKind ?? last ?? (Input.gamepadConnected ? ControlKind.Pad : ControlKind.Keys);
 
     /// <summary>Looks at this frame's input; <paramref name="sticks"/> are the match's controls, when there.</summary>
     public ControlKind Update(UIInput? sticks)
