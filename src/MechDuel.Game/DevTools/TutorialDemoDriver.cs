@@ -11,8 +11,6 @@ namespace MechDuel.Game.DevTools;
 /// </summary>
 public class TutorialDemoDriver : Behaviour
 {
-    public static readonly string[] Tips = { "move", "shoot", "destroy" };
-
     /// <summary>"move", "shoot" or "destroy".</summary>
     public string tip = "move";
     public ControlKind? controls;
