@@ -27,8 +27,7 @@ public static class TutorialManagerTemplate
         var canvas = UIFactory.CreateCanvas(nameof(TutorialManager), OverlayOrder);
         var shade = UIFactory.CreateStretched("BackGround", canvas.transform).gameObject.AddComponent<Image>();
         shade.color = new Color(0f, 0f, 0f, 0f);
-        // The tips are for reading; clicks go on to whatever lies below the overlay.
-        shade.raycastTarget = false;
+        // While it is up only what it lifts can be pressed (a click in the arena still fires: the shade is no control).
 
         var manager = canvas.gameObject.AddComponent<TutorialManager>();
         manager.canvas = canvas;

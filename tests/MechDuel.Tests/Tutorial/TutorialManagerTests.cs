@@ -192,6 +192,36 @@ public class TutorialManagerTests : GameTestBase
         Assert.NotSame(stay, navigation.focused);
     }
 
+    void Tap(Button button)
+    {
+        var point = ((RectTransform)button.transform).screenRect.center;
+        var finger = ScriptedInput.Of(runtime);
+        finger.TouchDown(point);
+        Tick();
+        finger.TouchUp(point);
+        Tick();
+    }
+
+    [Fact]
+    public void While_the_overlay_is_up_only_the_lifted_control_takes_a_press()
+    {
+        int pressedBelow = 0, pressedLifted = 0;
+        var below = UIFactory.CreateButton("Below", screen.transform, new Vector2(-300f, 0f), new Vector2(200f, 80f), "Below", () => pressedBelow++);
+        var lifted = UIFactory.CreateButton("Lifted", screen.transform, new Vector2(300f, 0f), new Vector2(200f, 80f), "Lifted", () => pressedLifted++);
+        Tick();
+
+        tutorial.FocusElement(screen.transform, lifted.gameObject, 1.05f, 1f);
+        RunFor(0.6f);
+        Tap(below);
+        Tap(lifted);
+        Assert.Equal((0, 1), (pressedBelow, pressedLifted));
+
+        tutorial.UnFocusElement();
+        RunFor(0.6f);
+        Tap(below);
+        Assert.Equal(1, pressedBelow);
+    }
+
     [Fact]
     public void The_tips_show_one_at_a_time()
     {
