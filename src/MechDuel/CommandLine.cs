@@ -38,6 +38,10 @@ public sealed class CommandLine
     public bool DemoFly { get; private set; }
     /// <summary>Development: one crate of every kind falls in a row once the fight begins.</summary>
     public bool DemoCrates { get; private set; }
+    /// <summary>The tutorial match's tip to show ("move", "shoot", "destroy"), or null.</summary>
+    public string? DemoTutorial { get; private set; }
+    /// <summary>The kind of controls the tutorial's tips name ("keys", "pad", "sticks"), or null for the ones in hand.</summary>
+    public string? DemoControls { get; private set; }
     /// <summary>Development: the power-ups the player's mech takes as the fight begins.</summary>
     public List<PowerUpType> DemoPickUps { get; } = new();
     /// <summary>Development: the rewarded advertisement opens as soon as it has loaded.</summary>
@@ -84,6 +88,9 @@ public sealed class CommandLine
           --demo-crates       one crate of every kind falls in a row when the fight begins (development: screenshots)
           --show-ad           open the rewarded advertisement once it has loaded (development: screenshots)
           --demo-pickup TYPES the player takes these crates as the fight begins, e.g. Shield,WeaponJam (development)
+          --demo-tutorial TIP play the match as the first-run tutorial, passed on to its move, shoot or destroy tip (development)
+          --demo-controls KIND
+                              the tutorial's tips name keys, pad or sticks, whatever is touched (development)
           --demo-skills LEVELS
                               set these skill levels and open the skills screen, e.g. Health=10,Armor=5 (development)
           --dev-crash WHERE   fail on purpose at start-up, in a frame of the scene or on a thread of
@@ -171,6 +178,14 @@ public sealed class CommandLine
                     break;
                 case "--demo-fly": o.DemoFly = true; break;
                 case "--demo-crates": o.DemoCrates = true; break;
+                case "--demo-tutorial":
+                    o.DemoTutorial = Value()?.ToLowerInvariant();
+                    if (o.DemoTutorial is not ("move" or "shoot" or "destroy")) return new(null, "--demo-tutorial needs the tip: move, shoot or destroy.");
+                    break;
+                case "--demo-controls":
+                    o.DemoControls = Value()?.ToLowerInvariant();
+                    if (o.DemoControls is not ("keys" or "pad" or "sticks")) return new(null, "--demo-controls needs keys, pad or sticks.");
+                    break;
                 case "--show-ad": o.ShowAd = true; break;
                 case "--demo-pickup":
                     foreach (var name in (Value() ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
@@ -225,9 +240,15 @@ public sealed class CommandLine
         if (o.Record != null)
         {
             if (o.Simulate != null) return new(null, "--record records one match; it cannot be used with --simulate.");
-            if (o.DemoFire || o.DemoFly || o.DemoCrates || o.DemoPickUps.Count > 0 || o.DemoSkills != null || o.ShowAd)
+            if (o.DemoFire || o.DemoFly || o.DemoCrates || o.DemoPickUps.Count > 0 || o.DemoSkills != null || o.ShowAd || o.DemoTutorial != null)
                 return new(null, "--record records the player's own input; it cannot be used with the --demo options or --show-ad.");
             if (o.Scene != null && o.Scene != MatchSceneName) return new(null, $"--record records a match of the scene {MatchSceneName}; it cannot be used with --scene {o.Scene}.");
+            o.Scene = MatchSceneName;
+        }
+        if (o.Simulate != null && o.DemoTutorial != null) return new(null, "--simulate plays no tutorial; it cannot be used with --demo-tutorial.");
+        if (o.DemoTutorial != null)
+        {
+            if (o.Scene != null && o.Scene != MatchSceneName) return new(null, $"--demo-tutorial plays the match scene {MatchSceneName}; it cannot be used with --scene {o.Scene}.");
             o.Scene = MatchSceneName;
         }
         if (o.Arena != null || o.Boss)

@@ -152,6 +152,19 @@ public static class GameHost
             Log.Error(problem);
             return 2;
         }
+        if (options.DemoTutorial != null && match != null)
+        {
+            // The profile plays the tutorial match (and is saved so by it): meant for a scratch --data-dir.
+            var profile = Game.Profile.UserPreferences.instance!.playerData;
+            profile.showTutorial = true;
+            profile.tutorialFinish = false;
+            var demoTutorial = new GameObject("TutorialDemo");
+            demoTutorial.SetActive(false);
+            var driver = demoTutorial.AddComponent<TutorialDemoDriver>();
+            driver.tip = options.DemoTutorial;
+            driver.controls = options.DemoControls switch { "keys" => ControlKind.Keys, "pad" => ControlKind.Pad, "sticks" => ControlKind.Sticks, _ => null };
+            demoTutorial.SetActive(true);
+        }
         runtime.Scenes.LoadNow(start);
         recorder?.Attach(runtime);
         if ((options.DemoFire || options.DemoFly) && match != null)

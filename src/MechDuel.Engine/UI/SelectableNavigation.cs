@@ -144,10 +144,19 @@ public class SelectableNavigation : Behaviour
         return null;
     }
 
+    /// <summary>
+    /// Controls of this panel lent to another part of the interface for a while (lifted above an overlay):
+    /// they keep taking the keys with the panel, after its own controls.
+    /// </summary>
+    public readonly List<Transform> lent = new();
+
     void CollectControls()
     {
         controls.Clear();
         controls.AddRange(GetComponentsInChildren<Selectable>());
+        lent.RemoveAll(static t => t == null);
+        foreach (var control in lent)
+            if (!control.IsChildOf(transform)) controls.AddRange(control.GetComponentsInChildren<Selectable>());
     }
 
     void PlaceFrame(Selectable? control)

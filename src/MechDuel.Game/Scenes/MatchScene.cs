@@ -58,6 +58,7 @@ public static class MatchScene
         var result = MatchScenePanels.Result(out var winPanel, out var losePanel);
         var firstLose = MainMenuScenePanels.FirstLose(result);
         MatchScenePause.Build(out var pauseButton);
+        MatchSceneTutorialSkip.Build();
 
         var manager = new GameObject("InGameManager").AddComponent<InGameManager>();
         manager.pathfindingGrid = pathfinding;

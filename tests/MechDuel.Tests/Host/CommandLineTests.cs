@@ -50,6 +50,13 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void A_tutorial_demo_starts_the_match_scene_at_its_tip_with_its_controls()
+    {
+        var o = Parse("--demo-tutorial", "Destroy", "--demo-controls", "Pad").Options!;
+        Assert.Equal(("PDTest", "destroy", "pad"), (o.Scene, o.DemoTutorial, o.DemoControls));
+    }
+
+    [Fact]
     public void A_screenshot_without_a_frame_count_is_taken_at_the_default_frame()
     {
         var o = Parse("--screenshot", "a.png").Options!;
@@ -92,6 +99,12 @@ public class CommandLineTests
     [InlineData("--record", "a.rec", "--scene", "MainMenu")]
     [InlineData("--record", "a.rec", "--demo-fire")]
     [InlineData("--record", "a.rec", "--demo-pickup", "Shield")]
+    [InlineData("--demo-tutorial")]
+    [InlineData("--demo-tutorial", "fly")]
+    [InlineData("--demo-tutorial", "move", "--scene", "MainMenu")]
+    [InlineData("--demo-tutorial", "shoot", "--simulate", "2")]
+    [InlineData("--demo-controls", "mouse")]
+    [InlineData("--record", "a.rec", "--demo-tutorial", "move")]
     public void Wrong_options_are_refused_with_a_message(params string[] args)
     {
         var result = Parse(args);

@@ -1,35 +1,72 @@
 using MechDuel.Engine;
+using MechDuel.Engine.Rendering;
+using MechDuel.Engine.Tween;
 using MechDuel.Engine.UI;
+using MechDuel.Game.Shell;
 
 namespace MechDuel.Game.Match.Flow;
 
 /// <summary>
-/// Leads the first-run tutorial; outlives scenes. Until its tips exist it only keeps the count of the hits
-/// taken in the tutorial match and the flags the match and the result screen set.
+/// Leads the first-run tutorial and outlives scenes: a dimming overlay, a focus that lifts one canvas or
+/// one control above the overlay and makes it pulse, the three tips of the tutorial match, and the step
+/// flags the menu screens share. Only one exists; a second one made later destroys itself. The lifting of
+/// controls is in TutorialManager.Elements.cs, the tips in TutorialManager.Tips.cs.
 /// </summary>
-public class TutorialManager : Behaviour
+public partial class TutorialManager : Behaviour
 {
     public static TutorialManager? instance;
 
     static TutorialManager() => EngineRuntime.RegisterStaticReset(static () => instance = null);
 
+    /// <summary>The sorting order a focused canvas is raised to, above the overlay.</summary>
+    public const int FocusSortOrder = 9999;
+    /// <summary>How dark the overlay gets, and how long it takes to come or go.</summary>
+    public const float OverlayAlpha = 0.8f, OverlayFadeTime = 0.5f;
+
+    // Designer-set: the overlay, its dimming image, the match's tips.
+    public Canvas? canvas;
+    public Image? backGroundImage;
+    public GameObject? moveTip, shootTip, destroyTip;
+    public GameObject? weaponHolder;
+
+    /// <summary>The canvas raised by <see cref="FocusOn"/>, and its sorting order before.</summary>
+    public Canvas? lastFocusCanvas;
+    public int oldFocusSortOrder;
+
     /// <summary>Hits taken by either mech in the tutorial match; the fourth destroys.</summary>
     public int hitCount;
-    /// <summary>Set when the tutorial match's rewards were paid: the menus continue the tutorial.</summary>
-    public bool uiTutorial;
-    public Canvas? focused;
-    public bool moveTipShown;
+
+    // The steps of the tutorial in the menus.
+    public bool uiTutorial = true;
+    public bool skillsTutorial, selectSkillTutorial, weaponsTutorial, buyWeaponTutorial, equipWeaponTutorial, selectGameTutorial;
+
+    Coroutine? closeFocusRoutine;
 
     /// <summary>
-    /// The manager, made here when the start-up has made none (a tutorial match entered some other way), so
-    /// the tutorial's hits are counted all the same.
+    /// The manager, made here from its template when the start-up has made none (a tutorial match entered
+    /// some other way), so the tutorial's hits are counted and its tips drawn all the same.
     /// </summary>
-    public static TutorialManager Current => instance ??= new GameObject(nameof(TutorialManager)).AddComponent<TutorialManager>();
+    public static TutorialManager Current => instance ??= Create();
+
+    static TutorialManager Create()
+    {
+        var template = Resources.Load<GameObject>(SplashScreenLoading.TutorialManagerTemplate);
+        var made = template != null ? Instantiate(template).GetComponent<TutorialManager>() : null;
+        return made ?? new GameObject(nameof(TutorialManager)).AddComponent<TutorialManager>();
+    }
 
     protected override void Awake()
     {
-        if (instance == null) instance = this;
+        if (instance != null && instance != this)
+        {
+            Destroy(gameObject);
+            return;
+        }
+        instance = this;
         DontDestroyOnLoad(gameObject);
+        ClearTips();
+        if (canvas != null) canvas.enabled = false;
+        SetOverlayAlpha(0f);
     }
 
     protected override void OnDestroy()
@@ -37,92 +74,78 @@ public class TutorialManager : Behaviour
         if (instance == this) instance = null;
     }
 
-    /// <summary>Set while the first-run tutorial waits for the player to pick the first arena.</summary>
-    public bool selectGameTutorial;
-    /// <summary>The arena tile the tutorial points at, while it does.</summary>
-    public GameObject? focusedChapter;
-    public bool isFocusing;
-
-    /// <summary>Set as the level-up panel closes in the tutorial: the skills screen is taught next.</summary>
-    public bool skillsTutorial;
-    /// <summary>The character button and the mech preview the tutorial points at after the level-up.</summary>
-    public GameObject? focusedCharacter, focusedPreview;
-
-    public void FocusOn(Canvas? target) => focused = target;
-
-    // The hangar's steps: open the skills, buy a weapon, equip it, go back to the fights.
-    public bool selectSkillTutorial, buyWeaponTutorial, weaponsTutorial, equipWeaponTutorial;
-
-    /// <summary>
-    /// The control the tutorial lifts and pulses (to <see cref="focusScale"/> over <see cref="focusTime"/> seconds),
-    /// the parent it came from, and how dark the screen around it goes.
-    /// </summary>
-    public GameObject? focusedElement;
-    public Transform? focusedElementParent;
-    public float focusScale = 1f, focusTime, focusDim;
-
-    /// <summary>Points at one control; until the overlay exists only what it points at is kept.</summary>
-    public void FocusElement(Transform parent, GameObject element, float scale, float time)
+    /// <summary>Fades the overlay in (enabling its canvas) or out (disabling it once clear).</summary>
+    public void DisplayCanvas(bool open)
     {
-        focusedElementParent = parent;
-        focusedElement = element;
-        focusScale = scale;
-        focusTime = time;
+        Tweens.Kill(this);
+        if (open)
+        {
+            if (canvas != null) canvas.enabled = true;
+            Tweens.Value(0f, OverlayAlpha, OverlayFadeTime, TweenOnColorAlphaCallBack).WithEase(Ease.OutQuad).WithTarget(this);
+        }
+        else
+        {
+            Tweens.Value(OverlayAlpha, 0f, OverlayFadeTime, TweenOnColorAlphaCallBack).WithEase(Ease.OutQuad).WithTarget(this)
+                .OnComplete(TweenOnColorFadein);
+        }
     }
 
-    public void FocusElement(GameObject? element, float scale = 1f, float dim = 0f)
+    void TweenOnColorAlphaCallBack(float alpha) => SetOverlayAlpha(alpha);
+
+    void TweenOnColorFadein()
     {
-        focusedElement = element;
-        focusScale = scale;
-        focusDim = dim;
+        if (canvas != null) canvas.enabled = false;
     }
 
-    /// <summary>Darkens the screen before the next control is pointed at.</summary>
-    public void Dim() => focusDim = Screens.DevelopmentTutorial.FocusDim;
+    void SetOverlayAlpha(float alpha)
+    {
+        if (backGroundImage != null) backGroundImage.color = backGroundImage.color with { a = alpha };
+    }
 
-    /// <summary>Set once the tutorial match has been loaded and the tutorial's focus overlay asked for.</summary>
-    public bool focusShown;
+    /// <summary>Whether the overlay is up (its canvas enabled).</summary>
+    public bool OverlayShown => canvas != null && canvas.enabled;
 
-    /// <summary>The start-up calls it when the tutorial match has loaded: no canvas is raised, the overlay comes in.</summary>
+    /// <summary>Raises a canvas above the overlay; <see cref="CloseFocus"/> gives its order back.</summary>
+    public void FocusOn(Canvas? target)
+    {
+        CloseFocus();
+        DisplayCanvas(true);
+        if (target == null) return;
+        lastFocusCanvas = target;
+        oldFocusSortOrder = target.sortingOrder;
+        target.sortingOrder = FocusSortOrder;
+    }
+
+    /// <summary>The overlay comes in, with no canvas raised.</summary>
     public void Focus()
     {
-        focused = null;
+        CloseFocus();
+        DisplayCanvas(true);
         focusShown = true;
     }
 
-    /// <summary>Drops whatever the tutorial pointed at.</summary>
-    public void RemoveFocus()
+    /// <summary>The raised canvas gets its order back and the overlay goes.</summary>
+    public void CloseFocus()
     {
-        focused = null;
-        focusedChapter = null;
-        focusedElement = null;
-        focusedElementParent = null;
-        focusDim = 0f;
-        isFocusing = false;
+        if (lastFocusCanvas != null)
+        {
+            lastFocusCanvas.sortingOrder = oldFocusSortOrder;
+            lastFocusCanvas = null;
+        }
+        DisplayCanvas(false);
     }
 
-    public void StartFocusing() => isFocusing = true;
-
-    public void FocusChapterElement(GameObject chapter) => focusedChapter = chapter;
-
-    /// <summary>Stops pointing at the tile once it was picked; the row it sat in is given back to the picker.</summary>
-    public void UnfocusChapterElement(Transform chaptersParent)
+    /// <summary>Closes the focus after some seconds.</summary>
+    public void CloseFocusAfter(float delay)
     {
-        if (focusedChapter != null && focusedChapter.transform.parent == chaptersParent) focusedChapter = null;
-        isFocusing = false;
+        if (closeFocusRoutine != null) StopCoroutine(closeFocusRoutine);
+        closeFocusRoutine = StartCoroutine(CloseFocusRoutine(delay));
     }
 
-    public void DisplayMoveTip() => moveTipShown = true;
-
-    /// <summary>
-    /// The tutorial match has paid out. Until the tutorial's steps in the menus exist, the tutorial ends here:
-    /// the profile is as after the tutorial, so the menus, the pause and the back key work from now on and
-    /// the next start does not begin the tutorial again.
-    /// </summary>
-    public void OnTutorialMatchPaid(Profile.PlayerData profile)
+    System.Collections.IEnumerator CloseFocusRoutine(float delay)
     {
-        uiTutorial = true;
-        profile.showTutorial = false;
-        profile.tutorialFinish = true;
+        yield return new WaitForSeconds(delay);
+        closeFocusRoutine = null;
+        CloseFocus();
     }
 }
