@@ -284,6 +284,7 @@ public sealed class PhysicsWorld : IDisposable
             if (ReferenceEquals(c.builtBody, rb)) MarkChanged(c);
         var body = rb.body;
         world.Remove(body);
+        Untag(body);
         for (int i = colliders.Count - 1; i >= 0; i--)
         {
             var c = colliders[i];
@@ -294,6 +295,14 @@ public sealed class PhysicsWorld : IDisposable
         }
         rb.OnBodyRemoved();
         bodies.Remove(rb);
+    }
+
+    // The library's broad-phase keeps its freed nodes, with the shapes they held, until it reuses them; without
+    // their tags those old shapes no longer hold on to the objects (and so the scenes) they belonged to.
+    static void Untag(Body body)
+    {
+        body.Tag = null;
+        foreach (var fixture in body.FixtureList) fixture.Tag = null;
     }
 
     void BuildShape(Collider2D c)
@@ -353,8 +362,13 @@ public sealed class PhysicsWorld : IDisposable
         if (c.fixture == null) return;
         var fixture = c.fixture;
         var rb = c.builtBody;
-        if (c.ownBody != null) world.Remove(c.ownBody);
+        if (c.ownBody != null)
+        {
+            world.Remove(c.ownBody);
+            Untag(c.ownBody);
+        }
         else fixture.Body?.Remove(fixture);
+        fixture.Tag = null;
         c.fixture = null;
         c.ownBody = null;
         c.builtBody = null;
