@@ -43,6 +43,8 @@ public sealed class CommandLine
     /// <summary>Development: the rewarded advertisement opens as soon as it has loaded.</summary>
     public bool ShowAd { get; private set; }
     public Dictionary<Skill, int>? DemoSkills { get; private set; }
+    /// <summary>Number of whole runs through the game's scenes to soak it with, headless (a test of endurance).</summary>
+    public int? Soak { get; private set; }
 
     /// <summary>The frame a screenshot is taken at when --frames is not given.</summary>
     public const int DefaultScreenshotFrame = 120;
@@ -74,6 +76,8 @@ public sealed class CommandLine
           --demo-pickup TYPES the player takes these crates as the fight begins, e.g. Shield,WeaponJam (development)
           --demo-skills LEVELS
                               set these skill levels and open the skills screen, e.g. Health=10,Armor=5 (development)
+          --soak N            play the whole game N times in a row headless (menu, picker, match, result,
+                              chest, upgrade) and report crashes, hangs, NaN positions, error lines and memory
           --frame-stats       print the median and 99th percentile frame time at exit
           --seed S            seed the random generator (repeatable runs)
           --help              show this text
@@ -137,6 +141,10 @@ public sealed class CommandLine
                     if (!TryPositive(Value(), out int matches)) return new(null, "--simulate needs a positive number of matches.");
                     o.Simulate = matches;
                     break;
+                case "--soak":
+                    if (!TryPositive(Value(), out int runs)) return new(null, "--soak needs a positive number of runs.");
+                    o.Soak = runs;
+                    break;
                 case "--jobs":
                     if (!TryPositive(Value(), out int jobs)) return new(null, "--jobs needs a positive number of processes.");
                     o.Jobs = jobs;
@@ -193,6 +201,8 @@ public sealed class CommandLine
         if (o.Simulate != null && o.RecordAudio != null) return new(null, "--record-audio records one run; it cannot be used with --simulate.");
         if (o.Simulate != null && o.DemoFly) return new(null, "--simulate drives both mechs by their AI; it cannot be used with --demo-fly.");
         if (o.Simulate != null && o.DemoCrates) return new(null, "--simulate drops crates at random; it cannot be used with --demo-crates.");
+        if (o.Soak != null && (o.Simulate != null || o.Screenshot != null || o.Scene != null || o.Arena != null || o.Boss))
+            return new(null, "--soak walks the whole game headless from its menu; it cannot be used with --simulate, --screenshot, --scene, --arena or --boss.");
         if (o.Arena != null || o.Boss)
         {
             // An arena or a boss fight means the match scene.

@@ -62,6 +62,7 @@ public static class GameHost
             errors.WriteLine(dataDirectory.problem);
             return 2;
         }
+        if (options.Soak is int runs) return new Soak(runs, options.Seed, dataDirectory.directory).Run(output, errors);
         if (options.Simulate is int matches) return Simulate(options, matches, dataDirectory.directory, output, errors);
         // Asked before any native call: without a display the window library ends the process.
         if (!options.Headless && !DisplayCheck.HasDisplay(out var noDisplay))

@@ -238,7 +238,7 @@ public sealed class MatchSimulation
     }
 
     // The player's controls and auto-aim stand down; an AI controller writes the player's input record instead.
-    static void DrivePlayerByAI(InGameManager manager, AISettings settings)
+    internal static void DrivePlayerByAI(InGameManager manager, AISettings settings)
     {
         var player = manager.playerMechInstance!;
         var enemy = manager.eneamyMechInstance!;
