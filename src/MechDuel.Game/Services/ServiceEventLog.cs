@@ -26,7 +26,7 @@ public class ServiceEventLog : Singleton<ServiceEventLog>
     public const string GameServicesStartUp = "game services";
 
     /// <summary>Events kept in memory: the newest this many, so hours of play do not grow the heap without end.</summary>
-    public const int MaxKeptInMemory = 1000;
+    public const int MaxKeptInMemory = 256;
 
     /// <summary>The events handed to a service during this run (the newest <see cref="MaxKeptInMemory"/>), oldest first, written or held.</summary>
     public readonly List<ServiceEvent> events = new();
