@@ -56,6 +56,8 @@ public sealed class CommandLine
     public string? Record { get; private set; }
     /// <summary>A recording to play back headless; the run prints its end state.</summary>
     public string? Replay { get; private set; }
+    /// <summary>Number of whole runs through the game's scenes to soak it with, headless (a test of endurance).</summary>
+    public int? Soak { get; private set; }
 
     /// <summary>The frame a screenshot is taken at when --frames is not given.</summary>
     public const int DefaultScreenshotFrame = 120;
@@ -95,6 +97,8 @@ public sealed class CommandLine
                               set these skill levels and open the skills screen, e.g. Health=10,Armor=5 (development)
           --dev-crash WHERE   fail on purpose at start-up, in a frame of the scene or on a thread of
                               the game (start-up|frame|thread; development: the crash report)
+          --soak N            play the whole game N times in a row headless (menu, picker, match, result,
+                              chest, upgrade) and report crashes, hangs, NaN positions, error lines and memory
           --frame-stats       print the median and 99th percentile frame time at exit
           --seed S            seed the random generator (repeatable runs)
           --help              show this text
@@ -157,6 +161,10 @@ public sealed class CommandLine
                 case "--simulate":
                     if (!TryPositive(Value(), out int matches)) return new(null, "--simulate needs a positive number of matches.");
                     o.Simulate = matches;
+                    break;
+                case "--soak":
+                    if (!TryPositive(Value(), out int runs)) return new(null, "--soak needs a positive number of runs.");
+                    o.Soak = runs;
                     break;
                 case "--jobs":
                     if (!TryPositive(Value(), out int jobs)) return new(null, "--jobs needs a positive number of processes.");
@@ -251,6 +259,8 @@ public sealed class CommandLine
             if (o.Scene != null && o.Scene != MatchSceneName) return new(null, $"--demo-tutorial plays the match scene {MatchSceneName}; it cannot be used with --scene {o.Scene}.");
             o.Scene = MatchSceneName;
         }
+        if (o.Soak != null && (o.Simulate != null || o.Screenshot != null || o.Scene != null || o.Arena != null || o.Boss))
+            return new(null, "--soak walks the whole game headless from its menu; it cannot be used with --simulate, --screenshot, --scene, --arena or --boss.");
         if (o.Arena != null || o.Boss)
         {
             // An arena or a boss fight means the match scene.

@@ -25,8 +25,8 @@ public static class FullyCompiledRun
     {
         if (UserChose || AppContext.GetData("System.Runtime.TieredCompilation") is "false" or false) return null;
         var parsed = CommandLine.Parse(args);
-        // Only a simulation played in this very process; the one that shares the matches just waits for its processes.
-        if (parsed.Options is not { Simulate: not null, ShowHelp: false } options || options.Jobs > 1) return null;
+        // Only a simulation or a soak played in this very process; the one that shares the matches just waits for its processes.
+        if (parsed.Options is not { ShowHelp: false } options || (options.Simulate == null && options.Soak == null) || options.Jobs > 1) return null;
         var command = SimulationJobs.Command.OfThisProcess();
         var start = new ProcessStartInfo(command.file) { UseShellExecute = false };
         foreach (var arg in command.leadingArguments) start.ArgumentList.Add(arg);

@@ -71,6 +71,7 @@ public static class GameHost
             return 2;
         }
         crash.dataDirectory = dataDirectory.directory;
+        if (options.Soak is int runs) return new Soak(runs, options.Seed, dataDirectory.directory).Run(output, errors);
         if (options.Simulate is int matches) return Simulate(options, matches, dataDirectory.directory, output, errors);
         // Asked before any native call: without a display the window library ends the process.
         if (!options.Headless && !DisplayCheck.HasDisplay(out var noDisplay))

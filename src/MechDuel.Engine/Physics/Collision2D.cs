@@ -74,6 +74,17 @@ public sealed class Collision2D
         pointCount = count;
     }
 
+    /// <summary>Lets go of the colliders once the calls are made, so the reused record keeps no object alive.</summary>
+    internal void Forget()
+    {
+        collider = null!;
+        otherCollider = null!;
+        rigidbody = null;
+        otherRigidbody = null;
+        Array.Clear(points);
+        pointCount = 0;
+    }
+
     internal void SetPoint(int index, Vector2 point, Vector2 normal)
     {
         points[index] = new ContactPoint2D

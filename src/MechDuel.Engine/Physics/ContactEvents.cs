@@ -283,6 +283,7 @@ internal sealed class ContactEvents
         var rb = receiver.builtBody;
         if (rb != null && !ReferenceEquals(rb.gameObject, receiver.gameObject))
             objects.Dispatch(rb.gameObject, listeners, collision, call);
+        collision.Forget();
     }
 
     public void Clear()

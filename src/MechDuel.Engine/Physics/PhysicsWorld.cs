@@ -95,6 +95,9 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>Bodies in the simulation now.</summary>
     public int BodyCount => bodies.Count;
 
+    /// <summary>Bodies in the physics library's own world: the simulated ones and one per static collider.</summary>
+    internal int LibraryBodyCount => world.BodyList.Count;
+
     /// <summary>Fills the list with the colliders in the simulation (for debug drawing).</summary>
     public void GetColliders(List<Collider2D> results)
     {
@@ -231,7 +234,7 @@ public sealed class PhysicsWorld : IDisposable
         for (int i = colliders.Count - 1; i >= 0; i--)
         {
             var c = colliders[i];
-            if (c.builtBody != rb) continue;
+            if (!ReferenceEquals(c.builtBody, rb)) continue;
             colliders.RemoveAt(i);
             resting.Add((c, rb));
         }
@@ -246,10 +249,10 @@ public sealed class PhysicsWorld : IDisposable
         for (int i = resting.Count - 1; i >= 0; i--)
         {
             var (c, owner) = resting[i];
-            if (owner != rb) continue;
+            if (!ReferenceEquals(owner, rb)) continue;
             resting.RemoveAt(i);
             if (c.IsDestroyed) continue;
-            if (c.fixture != null && c.builtBody == rb) colliders.Add(c);
+            if (c.fixture != null && ReferenceEquals(c.builtBody, rb)) colliders.Add(c);
             else MarkChanged(c);
         }
     }
@@ -260,9 +263,9 @@ public sealed class PhysicsWorld : IDisposable
         for (int i = resting.Count - 1; i >= 0; i--)
         {
             var (c, owner) = resting[i];
-            if (owner != rb) continue;
+            if (!ReferenceEquals(owner, rb)) continue;
             resting.RemoveAt(i);
-            if (c.builtBody == rb)
+            if (ReferenceEquals(c.builtBody, rb))
             {
                 c.fixture = null;
                 c.builtBody = null;
@@ -272,24 +275,34 @@ public sealed class PhysicsWorld : IDisposable
         world.Add(rb.body!);
     }
 
+    // Bodies are matched by reference here: a destroyed body equals null, which would match every static collider.
     void RemoveBody(Rigidbody2D rb)
     {
         if (rb.body == null) return;
         if (rb.resting) ForgetResting(rb);
         foreach (var c in colliders)
-            if (c.builtBody == rb) MarkChanged(c);
+            if (ReferenceEquals(c.builtBody, rb)) MarkChanged(c);
         var body = rb.body;
         world.Remove(body);
+        Untag(body);
         for (int i = colliders.Count - 1; i >= 0; i--)
         {
             var c = colliders[i];
-            if (c.builtBody != rb) continue;
+            if (!ReferenceEquals(c.builtBody, rb)) continue;
             c.fixture = null;
             c.builtBody = null;
             colliders.RemoveAt(i);
         }
         rb.OnBodyRemoved();
         bodies.Remove(rb);
+    }
+
+    // The library's broad-phase keeps its freed nodes, with the shapes they held, until it reuses them; without
+    // their tags those old shapes no longer hold on to the objects (and so the scenes) they belonged to.
+    static void Untag(Body body)
+    {
+        body.Tag = null;
+        foreach (var fixture in body.FixtureList) fixture.Tag = null;
     }
 
     void BuildShape(Collider2D c)
@@ -349,8 +362,13 @@ public sealed class PhysicsWorld : IDisposable
         if (c.fixture == null) return;
         var fixture = c.fixture;
         var rb = c.builtBody;
-        if (c.ownBody != null) world.Remove(c.ownBody);
+        if (c.ownBody != null)
+        {
+            world.Remove(c.ownBody);
+            Untag(c.ownBody);
+        }
         else fixture.Body?.Remove(fixture);
+        fixture.Tag = null;
         c.fixture = null;
         c.ownBody = null;
         c.builtBody = null;

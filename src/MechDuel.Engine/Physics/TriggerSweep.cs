@@ -83,6 +83,9 @@ internal sealed class TriggerSweep
             else events.AddPassThrough(c, other);
             hits[i] = null!;
         }
+        // Not kept past the sweep: a collider held here would keep its whole scene alive after the scene is gone.
+        current = null!;
+        currentBody = null!;
     }
 
     void Cast(Vector2 from, Vector2 to) => world.RayCast(callback, from.ToAether(), to.ToAether());

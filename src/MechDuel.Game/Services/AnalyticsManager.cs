@@ -8,7 +8,7 @@ namespace MechDuel.Game.Services;
 /// <summary>
 /// Reports what the player does as short text events. There is no outside analytics service here: every
 /// event goes to the local <see cref="ServiceEventLog"/>, once for the analytics service and once for the
-/// social package, and its name is kept in memory (for tests and the developer panel).
+/// social package, and its name is kept in memory, the newest ones only (for tests and the developer panel).
 /// </summary>
 public class AnalyticsManager : Singleton<AnalyticsManager>
 {
@@ -21,7 +21,7 @@ public class AnalyticsManager : Singleton<AnalyticsManager>
     public const string AnalyticsService = "analytics";
     public const string SocialService = "social";
 
-    /// <summary>Every event name sent during this run, oldest first.</summary>
+    /// <summary>The event names sent during this run (the newest <see cref="ServiceEventLog.MaxKeptInMemory"/>), oldest first.</summary>
     public readonly List<string> sentEvents = new();
 
     public void SendTutorialGameEvent(string step) => Send(Simple("tutorial:", step));
@@ -59,6 +59,7 @@ public class AnalyticsManager : Singleton<AnalyticsManager>
         // Without the player's consent nothing is sent, not even kept in memory.
         if (services.consentWithdrawn) return;
         sentEvents.Add(eventName);
+        if (sentEvents.Count > ServiceEventLog.MaxKeptInMemory) sentEvents.RemoveAt(0);
         Log.Info("Analytics: " + eventName);
         services.Record(AnalyticsService, eventName);
         services.Record(SocialService, eventName);

@@ -10,7 +10,7 @@ namespace MechDuel.Game.Services;
 /// <summary>
 /// Where the local analytics, social and attribution services put what they are handed: one JSON line
 /// per event (time, service, name, value; nothing about the player) in "analytics.log" of the data folder,
-/// and every event in memory. Until the game services and the analytics service have both started,
+/// and the newest events in memory. Until the game services and the analytics service have both started,
 /// events are only held; they are written, oldest first, once both have. The file is bounded: a line
 /// that would take it past <see cref="MaxBytes"/> first moves it to "analytics.prev.log", replacing the
 /// previous one.
@@ -25,7 +25,10 @@ public class ServiceEventLog : Singleton<ServiceEventLog>
     public const string AnalyticsStartUp = "analytics";
     public const string GameServicesStartUp = "game services";
 
-    /// <summary>Every event handed to a service during this run, oldest first, written or held.</summary>
+    /// <summary>Events kept in memory: the newest this many, so hours of play do not grow the heap without end.</summary>
+    public const int MaxKeptInMemory = 256;
+
+    /// <summary>The events handed to a service during this run (the newest <see cref="MaxKeptInMemory"/>), oldest first, written or held.</summary>
     public readonly List<ServiceEvent> events = new();
 
     readonly List<ServiceEvent> held = new();
@@ -64,6 +67,7 @@ public class ServiceEventLog : Singleton<ServiceEventLog>
         if (consentWithdrawn) return;
         var e = new ServiceEvent(DateTime.UtcNow.ToString("O", CultureInfo.InvariantCulture), service, name, value);
         events.Add(e);
+        if (events.Count > MaxKeptInMemory) events.RemoveAt(0);
         if (isWriting) Write(e);
         else held.Add(e);
     }

@@ -81,6 +81,11 @@ public class CommandLineTests
     [InlineData("--arena", "dunes", "--scene", "Showcase")]
     [InlineData("--record-audio")]
     [InlineData("--simulate", "3", "--record-audio", "m.wav")]
+    [InlineData("--soak", "0")]
+    [InlineData("--soak")]
+    [InlineData("--soak", "3", "--simulate", "3")]
+    [InlineData("--soak", "3", "--arena", "dunes")]
+    [InlineData("--soak", "3", "--scene", "MainMenu")]
     [InlineData("--demo-pickup")]
     [InlineData("--demo-pickup", "Shield,Jetpack")]
     [InlineData("--demo-pickup", "9")]
@@ -129,7 +134,7 @@ public class CommandLineTests
     [Fact]
     public void The_usage_text_names_every_option()
     {
-        foreach (var option in new[] { "--headless", "--frames", "--screenshot", "--data-dir", "--lang", "--window", "--fullscreen", "--scene", "--seed", "--frame-stats", "--arena", "--boss", "--record-audio", "--help" })
+        foreach (var option in new[] { "--headless", "--frames", "--screenshot", "--data-dir", "--lang", "--window", "--fullscreen", "--scene", "--seed", "--frame-stats", "--arena", "--boss", "--record-audio", "--soak", "--help" })
             Assert.Contains(option, CommandLine.Usage);
     }
 

@@ -106,4 +106,17 @@ public class ServiceEventLogTests : GameTestBase
         Assert.True(kept.Length < 80);
         Assert.Equal(80, Services.events.Count);   // memory keeps the whole run
     }
+
+    [Fact]
+    public void Memory_keeps_only_the_newest_events_so_a_long_session_does_not_grow_without_end()
+    {
+        ServiceStartUp.Run();
+        int claims = ServiceEventLog.MaxKeptInMemory + 7;
+        for (int claim = 1; claim <= claims; claim++) Analytics.SendDailyClaimEvent(claim);
+
+        var names = Enumerable.Range(1, claims).Select(c => "rewards:daily:" + c).ToArray();
+        Assert.Equal(names.TakeLast(ServiceEventLog.MaxKeptInMemory), Analytics.sentEvents);
+        // Each name goes to two services.
+        Assert.Equal(names.SelectMany(n => new[] { n, n }).TakeLast(ServiceEventLog.MaxKeptInMemory), Services.events.Select(e => e.name));
+    }
 }
