@@ -21,7 +21,13 @@ public class ResultScreenSceneTests : MatchSceneTestBase
 {
     static AdsManager Ads => AdsManager.instance!;
 
-    byte[] SavedFile() => File.Exists(UserPreferences.instance!.FilePath) ? File.ReadAllBytes(UserPreferences.instance.FilePath) : Array.Empty<byte>();
+    // A save handed to the writer just before must be on the disk first, or the two reads compare different moments.
+    static byte[] SavedFile()
+    {
+        var preferences = UserPreferences.instance!;
+        preferences.WaitForPendingSave();
+        return File.Exists(preferences.FilePath) ? File.ReadAllBytes(preferences.FilePath) : Array.Empty<byte>();
+    }
 
     /// <summary>
     /// The player walks at the enemy firing until it is destroyed, turning when the enemy gets past it;
