@@ -1,4 +1,5 @@
 using MechDuel.Engine;
+using MechDuel.Engine.UI;
 using MechDuel.Game.Match.Flow;
 using MechDuel.Game.Profile;
 using MechDuel.Game.Shell;
@@ -17,7 +18,12 @@ public class UI_SkipTutorial : Behaviour
 
     bool leaving;
 
-    protected override void Start() => Refresh();
+    protected override void Start()
+    {
+        // Walked last by the screen's keys and pad, so it is reached from whatever the tutorial lifts.
+        if (button != null) GetComponent<SelectableNavigation>()?.last.Add(button.transform);
+        Refresh();
+    }
 
     protected override void Update() => Refresh();
 

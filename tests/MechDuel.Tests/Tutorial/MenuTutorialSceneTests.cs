@@ -32,7 +32,8 @@ public class MenuTutorialSceneTests : MenuTutorialSceneTestBase
 
         RunUntil(() => Panel<UI_LevelUp>().isShown, 3f, "the level-up panel");
         Assert.Equal(MenuSteps.Take(1), LoggedSteps());
-        Assert.False(Tutorial.OverlayShown, "the level-up panel closes the focus");
+        // The level-up panel closes the focus: the overlay fades out and is gone once faded.
+        RunUntil(() => !Tutorial.OverlayShown, TutorialManager.OverlayFadeTime + 0.25f, "the overlay going for the level-up panel");
 
         ConfirmLevelUps();
         Assert.Equal(MenuSteps.Take(2), LoggedSteps());
@@ -47,6 +48,7 @@ public class MenuTutorialSceneTests : MenuTutorialSceneTestBase
         Assert.Equal(MenuSteps.Take(3), LoggedSteps());
         Assert.Same(Hub.skillsElement, Tutorial.focusedElement);
         Assert.True(Hub.glowTutorialSkills!.activeSelf);
+        Assert.Null(GameObject.Find("HangarButton"));   // the menu's lifted button left with the menu
 
         PressWithKeys("SkillsButton");
         Assert.Equal(MenuSteps.Take(4), LoggedSteps());

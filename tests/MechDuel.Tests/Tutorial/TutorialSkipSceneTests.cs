@@ -78,12 +78,21 @@ public class TutorialSkipSceneTests : MenuTutorialSceneTestBase
         Assert.Equal(MenuSteps.Take(stepsWalked), LoggedSteps());
     }
 
+    // While the hangar button is pointed at, the overlay takes the pointer's clicks on the rest of the menu;
+    // the keys still walk the whole menu, so the play button stays within their reach.
     [Fact]
     public void Picking_an_arena_before_the_last_step_ends_the_tutorial_too_and_the_match_is_a_normal_one()
     {
         StartAfterTheTutorialMatch();
         WalkToStep(2);
-        Click(GameObject.Find("PlayButton")!);
+        var play = GameObject.Find("PlayButton")!;
+        Click(play);
+        Tick(5);
+        Assert.Null(EngineObject.FindObjectOfType<Game.Menus.UI_SelectGameController>());
+
+        for (int step = 0; step < 30 && Focused != play; step++) Tap(KeyCode.UpArrow);
+        Assert.Same(play, Focused);
+        Tap(KeyCode.Return);
         RunUntil(() => EngineObject.FindObjectOfType<Game.Menus.UI_SelectGameController>() != null, 3f, "the arena picker");
         Tick(3);
         Tap(KeyCode.Return);

@@ -92,7 +92,7 @@ public partial class InGameManager
                 Profile.xp.AddXP(1000);
                 PlayerCurrency.AddGems(4);
             }
-            TutorialManager.Current.OnTutorialMatchPaid(Profile);
+            TutorialManager.Current.OnTutorialMatchPaid(Profile, tutorialSkipped);
         }
         // Experience does not save by itself; the match's whole payout is on disk when the player leaves.
         preferences.Save();

@@ -17,8 +17,7 @@ public partial class TutorialManager
     /// <summary>The tutorial is done: nothing is pointed at any more, no step waits, the next start opens the menu.</summary>
     public void Finish(PlayerData profile)
     {
-        UnFocusElement();
-        CloseFocus();
+        RemoveFocus();
         ClearSteps();
         replayTutorial = false;
         profile.showTutorial = false;

@@ -59,11 +59,13 @@ public partial class TutorialManager
 
     /// <summary>
     /// The tutorial match has paid out: the guidance goes on in the menus (the level-up panel first). A replay
-    /// pays nothing and ends here, its match was all it replays.
+    /// pays nothing and ends here, its match was all it replays. A match the player skipped ends the whole
+    /// tutorial, its payout kept, as skipping the menu steps would.
     /// </summary>
-    public void OnTutorialMatchPaid(Profile.PlayerData profile)
+    public void OnTutorialMatchPaid(Profile.PlayerData profile, bool skipped = false)
     {
         uiTutorial = true;
         if (replayTutorial) EndReplay(profile);
+        else if (skipped) Skip(profile);
     }
 }
