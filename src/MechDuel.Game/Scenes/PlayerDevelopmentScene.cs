@@ -57,7 +57,8 @@ public static class PlayerDevelopmentScene
         };
         hub.playerSkills = skills.EnableCanvas;
         // The tutorial points at the first skill's upgrade button.
-        if (EngineObject.FindObjectOfType<StatUpgradeBar>()?.UpgradeButton is { } upgrade)
+        // Looked up in the skills screen itself: it is hidden while the scene is built.
+        if (skills.GetComponentInChildren<StatUpgradeBar>(true)?.UpgradeButton is { } upgrade)
         {
             hub.upgradeSkillElement = upgrade.gameObject;
             hub.upgradeSkillParent = upgrade.transform.parent?.gameObject;

@@ -120,6 +120,8 @@ public class UIPlayerDevelopment : Behaviour, IBackAction
         if (DevelopmentTutorial.Manager is { selectSkillTutorial: true } tutorial)
         {
             DevelopmentTutorial.Step("UpgradeSkill");
+            // The skills button goes back to the hub it leaves, the upgrade is pointed at in its place.
+            tutorial.UnFocusElement();
             DevelopmentTutorial.Lift(tutorial, upgradeSkillElement, true);
             upgradeButtonGlowTutorial?.SetActive(true);
         }

@@ -52,6 +52,8 @@ public class MenuTutorialSceneTests : MenuTutorialSceneTestBase
 
         PressWithKeys("SkillsButton");
         Assert.Equal(MenuSteps.Take(4), LoggedSteps());
+        Assert.DoesNotContain(Tutorial.actualElement, t => t.name == "SkillsButton");   // not left over the skills
+        Assert.Contains(Tutorial.actualElement, t => t.name == "UpgradeButton");
         for (int step = 0; step < 20 && Focused?.name != "UpgradeButton"; step++) Tap(KeyCode.DownArrow);
         Tap(KeyCode.Return);
         Assert.Equal(MenuSteps.Take(5), LoggedSteps());
