@@ -46,6 +46,8 @@ public sealed class CommandLine
     public List<PowerUpType> DemoPickUps { get; } = new();
     /// <summary>Development: the rewarded advertisement opens as soon as it has loaded.</summary>
     public bool ShowAd { get; private set; }
+    /// <summary>Development: the profile as after the tutorial match, with the menus' tutorial steps to walk.</summary>
+    public bool DemoTutorialMenus { get; private set; }
     public Dictionary<Skill, int>? DemoSkills { get; private set; }
     /// <summary>Development: where the run fails on purpose (one of <see cref="DevCrashPlaces"/>), to show the crash report.</summary>
     public string? DevCrash { get; private set; }
@@ -89,6 +91,8 @@ public sealed class CommandLine
           --demo-fly          both mechs hold fly until their fuel ends (development: screenshots of the camera)
           --demo-crates       one crate of every kind falls in a row when the fight begins (development: screenshots)
           --show-ad           open the rewarded advertisement once it has loaded (development: screenshots)
+          --demo-tutorial-menus
+                              start as the tutorial match's payout leaves the profile: the menus' tutorial steps follow (development)
           --demo-pickup TYPES the player takes these crates as the fight begins, e.g. Shield,WeaponJam (development)
           --demo-tutorial TIP play the match as the first-run tutorial, passed on to its move, shoot or destroy tip (development)
           --demo-controls KIND
@@ -195,6 +199,7 @@ public sealed class CommandLine
                     if (o.DemoControls is not ("keys" or "pad" or "sticks")) return new(null, "--demo-controls needs keys, pad or sticks.");
                     break;
                 case "--show-ad": o.ShowAd = true; break;
+                case "--demo-tutorial-menus": o.DemoTutorialMenus = true; break;
                 case "--demo-pickup":
                     foreach (var name in (Value() ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
                     {

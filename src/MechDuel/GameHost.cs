@@ -166,6 +166,7 @@ public static class GameHost
             driver.controls = options.DemoControls switch { "keys" => ControlKind.Keys, "pad" => ControlKind.Pad, "sticks" => ControlKind.Sticks, _ => null };
             demoTutorial.SetActive(true);
         }
+        if (options.DemoTutorialMenus) Game.DevTools.TutorialMenusDemo.Prepare();
         runtime.Scenes.LoadNow(start);
         recorder?.Attach(runtime);
         if ((options.DemoFire || options.DemoFly) && match != null)

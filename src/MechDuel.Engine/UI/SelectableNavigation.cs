@@ -150,13 +150,29 @@ public class SelectableNavigation : Behaviour
     /// </summary>
     public readonly List<Transform> lent = new();
 
+    /// <summary>
+    /// Controls of this panel walked after all the others, lent ones included: a way out that stays one
+    /// step away from whatever control is lent above an overlay.
+    /// </summary>
+    public readonly List<Transform> last = new();
+
     void CollectControls()
     {
         controls.Clear();
-        controls.AddRange(GetComponentsInChildren<Selectable>());
+        last.RemoveAll(static t => t == null);
+        foreach (var control in GetComponentsInChildren<Selectable>())
+            if (!IsLast(control.transform)) controls.Add(control);
         lent.RemoveAll(static t => t == null);
         foreach (var control in lent)
             if (!control.IsChildOf(transform)) controls.AddRange(control.GetComponentsInChildren<Selectable>());
+        foreach (var control in last) controls.AddRange(control.GetComponentsInChildren<Selectable>());
+    }
+
+    bool IsLast(Transform control)
+    {
+        foreach (var kept in last)
+            if (control.IsChildOf(kept)) return true;
+        return false;
     }
 
     void PlaceFrame(Selectable? control)

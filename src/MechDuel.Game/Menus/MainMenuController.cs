@@ -90,6 +90,16 @@ public class MainMenuController : Behaviour, IBackAction
         else OnSelectGamePressed(false);
         var audio = AudioController.instance;
         audio?.PlayBackgroundsMusicsInLoop(0, audio.GetAllAudio().msc_loop_vol * 0.75f);
+        ContinueTutorial();
+    }
+
+    // Back from the hangar the arena picker takes the focus over; on the first visit the screen is dimmed
+    // for the level-up panel.
+    static void ContinueTutorial()
+    {
+        if (!Profile.showTutorial || TutorialManager.instance is not { uiTutorial: true } tutorial) return;
+        if (tutorial.selectGameTutorial) tutorial.UnFocusElement();
+        else tutorial.Focus();
     }
 
     protected override void OnDestroy()

@@ -77,10 +77,10 @@ public class UI_LevelUp : MenuPanel, IPlayerManagerLisener
     public void OpenPanel()
     {
         SetShown(true);
-        if (TutorialManager.instance is { uiTutorial: true } tutorial)
+        if (InTutorial is { } tutorial)
         {
             AnalyticsManager.instance?.SendTutorialGameEvent("LvlUp");
-            tutorial.RemoveFocus();
+            tutorial.CloseFocus();
         }
     }
 
@@ -124,14 +124,22 @@ public class UI_LevelUp : MenuPanel, IPlayerManagerLisener
     public void ClosePanel()
     {
         SetShown(false);
-        if (TutorialManager.instance is not { uiTutorial: true } tutorial) return;
+        if (InTutorial is not { } tutorial) return;
         AnalyticsManager.instance?.SendTutorialGameEvent("OpenCharacterPanel");
         tutorial.Focus();
         tutorial.skillsTutorial = true;
         tutorial.focusedCharacter = characterElement;
         tutorial.focusedPreview = previewElement;
+        if (characterElementParent != null && characterElement != null) tutorial.FocusElement(characterElementParent, characterElement, true);
+        if (previewElementParent != null && previewElement != null) tutorial.FocusElement(previewElementParent, previewElement, false);
         glowTutorialCharacter?.SetActive(true);
+        // The keys and the pad start on the button the tutorial points at.
+        if (characterElement?.GetComponent<Button>() is { } character) EventSystem.current?.SetSelectedGameObject(character.gameObject);
     }
+
+    // The menu half of the first-run tutorial runs while it is pending and its match has paid out.
+    static TutorialManager? InTutorial =>
+        UserPreferences.HasInstance && UserPreferences.instance!.playerData.showTutorial && TutorialManager.instance is { uiTutorial: true } tutorial ? tutorial : null;
 
     /// <summary>The awards of the first range holding the level (both ends included); none outside every range.</summary>
     public List<DropItem>? GetDropItemsForLvL(int lvl) =>

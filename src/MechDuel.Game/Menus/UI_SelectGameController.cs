@@ -158,8 +158,9 @@ public class UI_SelectGameController : Behaviour, IBackAction
             selectedGameElement = tile.gameObject;
             selectGameParent = tile.transform.parent;
             glowSelectGame = tile.TutorialGlow;
-            tutorial.RemoveFocus();
+            tutorial.UnFocusElement();
             tutorial.StartFocusing();
+            tutorial.Focus();
             StartCoroutine(FocusTutorialTile(tutorial, tile));
         }
         return !locked;
@@ -169,7 +170,7 @@ public class UI_SelectGameController : Behaviour, IBackAction
     {
         yield return new WaitForEndOfFrame();
         glowSelectGame?.SetActive(true);
-        tutorial.FocusChapterElement(tile.gameObject);
+        tutorial.FocusChapterElement(tile.gameObject, true);
     }
 
     // The row is laid out by the next frame: then it opens at its start or its end, and the focus goes to
@@ -211,11 +212,11 @@ public class UI_SelectGameController : Behaviour, IBackAction
     {
         selectedArena = index;
         isBoss = boss;
-        if (!Profile.showTutorial || TutorialManager.instance is not { selectGameTutorial: true } tutorial) return;
-        if (chaptersParent != null) tutorial.UnfocusChapterElement(chaptersParent);
-        Profile.showTutorial = false;
-        Profile.tutorialFinish = true;
-        UserPreferences.instance!.Save();
+        var tutorial = TutorialManager.instance;
+        if (!Profile.showTutorial || tutorial == null || !(tutorial.selectGameTutorial || tutorial.uiTutorial)) return;
+        // Its last step; picked earlier, the tutorial ends all the same, so its match is never played and paid again.
+        if (tutorial.selectGameTutorial && chaptersParent != null) tutorial.UnfocusChapterElement(chaptersParent);
+        tutorial.Finish(Profile);
     }
 
     void CheckChestSlots()

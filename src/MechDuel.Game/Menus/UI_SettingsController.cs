@@ -1,5 +1,6 @@
 using MechDuel.Engine;
 using MechDuel.Engine.UI;
+using MechDuel.Game.Match.Flow;
 using MechDuel.Game.Profile;
 using MechDuel.Game.Services;
 using MechDuel.Game.Shell;
@@ -36,7 +37,21 @@ public class UI_SettingsController : MenuPanel
         }
     }
 
-    public void OpenPanel() => SetShown(true);
+    /// <summary>Plays the tutorial match again; only once the tutorial is done, progress untouched.</summary>
+    public Button? replayTutorialButton;
+
+    public void OpenPanel()
+    {
+        if (replayTutorialButton != null) replayTutorialButton.interactable = !Profile.showTutorial;
+        SetShown(true);
+    }
+
+    public void OnReplayTutorialPress()
+    {
+        if (Profile.showTutorial) return;
+        ClosePanel();
+        TutorialManager.Current.Replay(Profile);
+    }
 
     public void ClosePanel() => SetShown(false);
 

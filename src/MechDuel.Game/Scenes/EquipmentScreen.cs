@@ -36,7 +36,8 @@ internal static class EquipmentScreen
         screen.upgradeMechPanel = panels.mech;
         panels.weapon.uIPlayerEquipmentController = screen;
         panels.mech.uIPlayerEquipmentController = screen;
-        screen.upgradeButton = panels.weapon.upgradeButton?.gameObject;
+        // The upgrade panel's button the tutorial points at: the equip button its glow sits on.
+        screen.upgradeButton = panels.upgradeGlow.transform.parent?.gameObject;
         screen.upgradeButtonParent = panels.weapon.canvas;
         screen.upgradeButtonGlow = panels.upgradeGlow;
         screen.NormalCard = Resources.Load<Sprite>("Icons/Card_Normal");

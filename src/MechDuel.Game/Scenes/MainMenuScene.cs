@@ -57,11 +57,18 @@ public static class MainMenuScene
         menu.chestViewButton = Button(root, "ChestViewButton", "MainMenu_Button_Chests", new Vector2(640f, -455f), new Vector2(440f, 110f), TabColor,
             () => menu.OnChestButtonPressed(true), 46);
         menu.menuMechSkeleton = Mech(root);
-        Button(root, "HangarButton", "MainMenu_Button_Hangar", new Vector2(-480f, -410f), new Vector2(400f, 100f), TopColor, menu.PlayerProfileButtonPressed, 40);
+        var hangar = Button(root, "HangarButton", "MainMenu_Button_Hangar", new Vector2(-480f, -410f), new Vector2(400f, 100f), TopColor, menu.PlayerProfileButtonPressed, 40);
         TopRow(root, menu, panels);
+        TutorialSkipScreen.Build(root, new Vector2(730f, 388f));
         ChestScreen.LinkDailyRewards(root.GetComponent<UI_TopButtons>()!.daily!, menu.chestViewController);
         LevelUpScreen.LevelBar(root, new Vector2(-110f, 475f));
-        LevelUpScreen.Panel();
+        var levelUp = LevelUpScreen.Panel();
+        // After the tutorial's level-up the player is led to the hangar, past the mech it equips.
+        levelUp.characterElement = hangar.gameObject;
+        levelUp.characterElementParent = root;
+        levelUp.previewElement = menu.menuMechSkeleton.gameObject;
+        levelUp.previewElementParent = menu.menuMechSkeleton.transform.parent;
+        levelUp.glowTutorialCharacter = PlayerDevelopmentScene.Glow(hangar.transform, new Vector2(400f, 100f));
         Navigable(root);
     }
 

@@ -30,14 +30,16 @@ internal static class MainMenuScenePanels
 
     static UI_SettingsController Settings()
     {
-        var (settings, plate) = Panel<UI_SettingsController>("SettingsCanvas", SettingsOrder, "Settings_Title", new Vector2(820f, 860f));
+        var (settings, plate) = Panel<UI_SettingsController>("SettingsCanvas", SettingsOrder, "Settings_Title", new Vector2(820f, 960f));
         settings.musicToggle = Switch(plate, "MusicToggle", "Settings_Music", 190f);
         settings.soundToggle = Switch(plate, "SoundToggle", "Settings_Sound", 80f);
         MainMenuScene.Button(plate, "PrivacyButton", "Settings_Button_Privacy", new Vector2(-180f, -40f), new Vector2(320f, 96f), Neutral, settings.OnPrivacyPress, 36);
         MainMenuScene.Button(plate, "OurGamesButton", "Settings_Button_OurGames", new Vector2(180f, -40f), new Vector2(320f, 96f), Neutral, settings.OnOurGamesPress, 36);
         settings.gameSettings = GameSettingsScreen.Build(GameSettingsScreen.MenuOrder);
         MainMenuScene.Button(plate, "MoreSettingsButton", "Settings_Button_More", new Vector2(0f, -160f), new Vector2(680f, 96f), Neutral, settings.OpenGameSettings, 36);
-        MainMenuScene.Button(plate, "CloseButton", "Settings_Button_Close", new Vector2(0f, -300f), new Vector2(400f, 100f), Danger, settings.ClosePanel, 40);
+        settings.replayTutorialButton = MainMenuScene.Button(plate, "ReplayTutorialButton", "Settings_Button_ReplayTutorial", new Vector2(0f, -275f), new Vector2(680f, 96f), Neutral,
+            settings.OnReplayTutorialPress, 36);
+        MainMenuScene.Button(plate, "CloseButton", "Settings_Button_Close", new Vector2(0f, -395f), new Vector2(400f, 100f), Danger, settings.ClosePanel, 40);
         Navigable(plate);
         return settings;
     }

@@ -50,8 +50,20 @@ public static class PlayerDevelopmentScene
         hub.playerEquipment = equipment.canvas;
         hub.mainPlayerDevelopment = Hub(hub, back);
         var skills = PlayerSkillsScreen.Build();
-        skills.closed = hub.OnBackAction;
+        skills.closed = () =>
+        {
+            hub.OnBackAction();
+            back.TutorialAfterBack();
+        };
         hub.playerSkills = skills.EnableCanvas;
+        // The tutorial points at the first skill's upgrade button.
+        // Looked up in the skills screen itself: it is hidden while the scene is built.
+        if (skills.GetComponentInChildren<StatUpgradeBar>(true)?.UpgradeButton is { } upgrade)
+        {
+            hub.upgradeSkillElement = upgrade.gameObject;
+            hub.upgradeSkillParent = upgrade.transform.parent?.gameObject;
+            hub.upgradeButtonGlowTutorial = Glow(upgrade.transform, ((RectTransform)upgrade.transform).rect.size);
+        }
     }
 
     static GameObject Hub(UIPlayerDevelopment hub, UIPlayerDevelopementPanelBackAction back)
@@ -61,6 +73,8 @@ public static class PlayerDevelopmentScene
         var size = new Vector2(600f, 420f);
         var equipment = MainMenuScene.Button(root, "EquipmentButton", "PlayerDevelopment_Button_Equipment", new Vector2(-340f, 20f), size, Big, hub.OnEquipmentPress, 60);
         Picture(equipment.transform, "Icons/Weapon_Driller");
+        back.weaponsElement = equipment.gameObject;
+        back.glowWeaponsTutorial = Glow(equipment.transform, size);
         var skills = MainMenuScene.Button(root, "SkillsButton", "PlayerDevelopment_Button_Skills", new Vector2(340f, 20f), size, Big, hub.OnSkillsPress, 60);
         Picture(skills.transform, "Icons/Exp");
         hub.skillsElement = skills.gameObject;
@@ -69,6 +83,7 @@ public static class PlayerDevelopmentScene
         back.glowSkillTutorial = hub.glowTutorialSkills;
         var backButton = MainMenuScene.Button(root, "BackButton", "PlayerDevelopment_Button_Back", new Vector2(0f, -410f), new Vector2(360f, 100f), Neutral, back.ForceBackAction, 40);
         back.glowBackButtonTutorial = Glow(backButton.transform, new Vector2(360f, 100f));
+        TutorialSkipScreen.Build(root, new Vector2(700f, -410f));
         Navigable(root);
         return canvas.gameObject;
     }

@@ -49,7 +49,8 @@ internal static class UpgradeScreens
         weapon.AllWeapons = weapons;
         (weapon.weaponIconHolder, weapon.weaponTitleHolder, weapon.upgradeButton, weapon.upgradePriceText) = Common(weaponPlate, weapon, weapon.UpgradeWeapon, weapon.EquipWeapon);
         foreach (var (stat, key) in WeaponRows) weapon.Stats.Add(Row(weaponPlate, key, weapon.Stats.Count, mechs, weapons, bar => bar.weaponStat = stat));
-        var glow = PlayerDevelopmentScene.Glow(weapon.upgradeButton.transform, new Vector2(440f, 110f));
+        // In the tutorial the weapon just bought is equipped: its equip button glows.
+        var glow = PlayerDevelopmentScene.Glow(weaponPlate.Find("EquipButton")!, new Vector2(340f, 110f));
 
         return new Built(mech, weapon, Buy(mechs, weapons, settings), glow);
     }

@@ -31,6 +31,15 @@ public class UIPlayerDevelopementPanelBackAction : Behaviour, IBackAction
         var back = Back;
         if (back == null || back.backObjects.Count == 0) Leave();
         else back.InvokeBackAction();
+        TutorialAfterBack();
+    }
+
+    /// <summary>
+    /// The tutorial's step after a way back in the hangar (this button, or the skills screen's own back):
+    /// to the fights once the weapon is equipped, otherwise on to the weapons.
+    /// </summary>
+    public void TutorialAfterBack()
+    {
         if (DevelopmentTutorial.Manager is not { } tutorial) return;
         if (tutorial.selectGameTutorial)
         {
@@ -39,7 +48,7 @@ public class UIPlayerDevelopementPanelBackAction : Behaviour, IBackAction
             return;
         }
         DevelopmentTutorial.Step("OpenWeaponPanel");
-        tutorial.FocusElement(weaponsElement);
+        DevelopmentTutorial.Lift(tutorial, weaponsElement, true);
         tutorial.weaponsTutorial = true;
         glowWeaponsTutorial?.SetActive(true);
         glowBackButtonTutorial?.SetActive(false);

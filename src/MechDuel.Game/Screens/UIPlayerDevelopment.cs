@@ -39,7 +39,7 @@ public class UIPlayerDevelopment : Behaviour, IBackAction
         if (DevelopmentTutorial.Manager is { skillsTutorial: true } tutorial)
         {
             DevelopmentTutorial.Step("OpenSkillsPanel");
-            tutorial.FocusElement(skillsElement);
+            DevelopmentTutorial.Lift(tutorial, skillsElement, true);
             tutorial.selectSkillTutorial = true;
             glowTutorialSkills?.SetActive(true);
         }
@@ -88,7 +88,7 @@ public class UIPlayerDevelopment : Behaviour, IBackAction
     {
         if (DevelopmentTutorial.Manager is { } tutorial)
         {
-            tutorial.RemoveFocus();
+            tutorial.UnFocusElement();
             tutorial.buyWeaponTutorial = true;
         }
         Back?.RegisterObject(this);
@@ -120,7 +120,9 @@ public class UIPlayerDevelopment : Behaviour, IBackAction
         if (DevelopmentTutorial.Manager is { selectSkillTutorial: true } tutorial)
         {
             DevelopmentTutorial.Step("UpgradeSkill");
-            tutorial.FocusElement(upgradeSkillElement);
+            // The skills button goes back to the hub it leaves, the upgrade is pointed at in its place.
+            tutorial.UnFocusElement();
+            DevelopmentTutorial.Lift(tutorial, upgradeSkillElement, true);
             upgradeButtonGlowTutorial?.SetActive(true);
         }
     }
@@ -128,6 +130,7 @@ public class UIPlayerDevelopment : Behaviour, IBackAction
     public void OnBackAction()
     {
         if (titleText != null) titleText.text = "";
+        upgradeButtonGlowTutorial?.SetActive(false);
         mainPlayerDevelopment?.SetActive(true);
         if (playerEquipmentController != null) playerEquipmentController.EnableCanvas(false);
         else playerEquipment?.SetActive(false);

@@ -12,8 +12,8 @@ public partial class UIPlayerEquipmentController
         var tutorial = DevelopmentTutorial.Manager;
         if (tutorial == null) yield break;
         DevelopmentTutorial.Step("SelectWeaponToBuy");
-        tutorial.Dim();
-        tutorial.FocusElement(weaponElementTutorial, 1f, DevelopmentTutorial.FocusDim);
+        tutorial.Focus();
+        DevelopmentTutorial.Lift(tutorial, weaponElementTutorial, true);
         weaponElementGlow?.SetActive(true);
         tutorial.weaponsTutorial = true;
     }
@@ -22,24 +22,24 @@ public partial class UIPlayerEquipmentController
     {
         var tutorial = DevelopmentTutorial.Manager;
         if (tutorial == null) return;
-        tutorial.RemoveFocus();
+        tutorial.UnFocusElement();
         if (tutorial.equipWeaponTutorial)
         {
             DevelopmentTutorial.Step("EquipWeapon");
-            tutorial.Dim();
+            tutorial.Focus();
             StartCoroutine(PointAtTheUpgradePanel());
         }
         else
         {
             DevelopmentTutorial.Step("BuyWeapon");
-            tutorial.FocusElement(buyPanel);
+            DevelopmentTutorial.Lift(tutorial, buyPanel, false);
         }
     }
 
     IEnumerator PointAtTheUpgradePanel()
     {
         yield return null;
-        DevelopmentTutorial.Manager?.FocusElement(upgradeButton, DevelopmentTutorial.HighlightScale, DevelopmentTutorial.FocusDim);
+        if (DevelopmentTutorial.Manager is { } tutorial) DevelopmentTutorial.Lift(tutorial, upgradeButton, DevelopmentTutorial.HighlightScale, DevelopmentTutorial.FocusDim);
         upgradeButtonGlow?.SetActive(true);
     }
 
@@ -48,7 +48,7 @@ public partial class UIPlayerEquipmentController
         var tutorial = DevelopmentTutorial.Manager;
         if (tutorial is not { buyWeaponTutorial: true }) return;
         DevelopmentTutorial.Step("SelectWeaponToEquip");
-        tutorial.FocusElement(weaponElementTutorial);
+        DevelopmentTutorial.Lift(tutorial, weaponElementTutorial, true);
         weaponElementGlow?.SetActive(true);
         tutorial.equipWeaponTutorial = true;
     }
@@ -58,8 +58,9 @@ public partial class UIPlayerEquipmentController
         var tutorial = DevelopmentTutorial.Manager;
         if (tutorial == null) return;
         DevelopmentTutorial.Step("BackFromWeapons");
-        tutorial.RemoveFocus();
-        tutorial.FocusElement(backButton, DevelopmentTutorial.HighlightScale, DevelopmentTutorial.FocusDim);
+        // The upgrade panel's button goes back into its panel, which stays usable after the tutorial.
+        tutorial.UnFocusElement();
+        DevelopmentTutorial.Lift(tutorial, backButton, DevelopmentTutorial.HighlightScale, DevelopmentTutorial.FocusDim);
         tutorial.selectGameTutorial = true;
         backButtonGlow?.SetActive(true);
         upgradeButtonGlow?.SetActive(false);

@@ -51,7 +51,7 @@ public class UI_BuyItemController : Behaviour, IBackAction
         if (UserPreferences.instance!.playerData.showTutorial)
         {
             buyButtonGlow?.SetActive(true);
-            TutorialManager.Current.FocusElement(buyButtonTutorial, DevelopmentTutorial.HighlightScale);
+            DevelopmentTutorial.Lift(TutorialManager.Current, buyButtonTutorial, DevelopmentTutorial.HighlightScale, DevelopmentTutorial.BuyPulseTime);
         }
     }
 

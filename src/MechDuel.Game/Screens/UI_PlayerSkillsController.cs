@@ -73,7 +73,7 @@ public class UI_PlayerSkillsController : MenuPanel
     {
         if (!Profile.showTutorial || TutorialManager.instance is not { skillsTutorial: true } tutorial) return;
         AnalyticsManager.instance?.SendTutorialGameEvent(TutorialStep);
-        tutorial.RemoveFocus();
+        tutorial.UnFocusElement();
         if (backButtonParent != null && backButtonElement != null)
             tutorial.FocusElement(backButtonParent, backButtonElement, BackFocusScale, BackFocusTime);
         backButtonGlow?.SetActive(true);

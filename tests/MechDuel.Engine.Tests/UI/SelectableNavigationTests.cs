@@ -135,6 +135,26 @@ public class SelectableNavigationTests : UITestBase
         Assert.Equal(2, panel.Focused);
     }
 
+    [Fact]
+    public void A_control_kept_last_is_walked_after_a_control_lent_above_an_overlay()
+    {
+        var panel = Open();
+        panel.navigation.last.Add(panel.buttons[0].transform);
+        var overlay = MakeCanvas("OverlayCanvas", 9000);
+        panel.navigation.lent.Add(panel.buttons[2].transform);
+        panel.buttons[2].transform.SetParent(overlay.transform, true);
+        EventSystem.current!.SetSelectedGameObject(null);
+        Tick();
+
+        var walked = new List<int> { panel.Focused };
+        for (int step = 0; step < 3; step++)
+        {
+            TapKey(KeyCode.DownArrow);
+            walked.Add(panel.Focused);
+        }
+        Assert.Equal(new[] { 1, 2, 0, 0 }, walked);
+    }
+
     [Theory]
     [InlineData(KeyCode.Return)]
     [InlineData(KeyCode.KeypadEnter)]

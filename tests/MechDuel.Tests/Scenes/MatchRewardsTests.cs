@@ -165,7 +165,7 @@ public class MatchRewardsTests : GameTestBase
     }
 
     [Fact]
-    public void The_tutorial_match_adds_its_starting_gifts_keeps_experience_on_disk_and_ends_the_tutorial()
+    public void The_tutorial_match_adds_its_starting_gifts_keeps_experience_on_disk_and_hands_the_tutorial_to_the_menus()
     {
         Profile.showTutorial = true;
         Decide(win: true, coins: 100, cards: 5);
@@ -175,7 +175,7 @@ public class MatchRewardsTests : GameTestBase
         var saved = SavedProfile.Read();
         Assert.Equal((100, 15, 4, 1000), (saved.money, saved.cardsSkinNormal, saved.gems, saved.xp.xp));
         Assert.True(TutorialManager.Current.uiTutorial);
-        // The next start goes to the menu, not into the tutorial again.
-        Assert.Equal((false, true), (saved.showTutorial, saved.tutorialFinish));
+        // The menu steps follow; a start before they end keeps the payout and opens the menu.
+        Assert.Equal((true, false), (saved.showTutorial, saved.tutorialFinish));
     }
 }

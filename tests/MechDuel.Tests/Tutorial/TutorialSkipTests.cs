@@ -8,8 +8,8 @@ namespace MechDuel.Tests.Tutorial;
 
 /// <summary>
 /// Skipping the tutorial match, with the mouse on its button, the back key or the pad's start button, at
-/// any of its tips, ends it as finishing it would: the match is won and pays the tutorial's rewards, and the
-/// saved profile is the one a finished tutorial leaves.
+/// any of its tips, ends the whole tutorial as finishing it would: the match is won and pays the tutorial's
+/// rewards, and the saved profile is the one the match played out and the menu steps skipped leave.
 /// </summary>
 public class TutorialSkipTests : TutorialMatchTestBase
 {
@@ -48,6 +48,8 @@ public class TutorialSkipTests : TutorialMatchTestBase
         Assert.False(manager.CanSkipTutorial);
         Assert.Null(TutorialManager.instance!.ShownTip);
         TakeTheRewards();
+        // Played out, the match leaves the menu steps to come; skipping those finishes the tutorial with nothing bought.
+        if (skip == Skip.Never) TutorialManager.instance!.Skip(UserPreferences.instance!.playerData);
         var paid = Summary(SavedProfile.Read());
         RunUntil(() => InGameManager.instance == null, 5f, "leaving the match");
         return paid;

@@ -22,6 +22,8 @@ public partial class InGameManager
     {
         rewardDrop.Clear();
         rewardBoxSlot = null;
+        // A replayed tutorial teaches again and pays nothing: the player's progress stays as it was.
+        if (TutorialManager.instance is { replayTutorial: true }) return;
         var arena = actualArena!;
         bool hasDrops = arena.drop.Count >= 2;
         if (!isWin)
@@ -84,10 +86,13 @@ public partial class InGameManager
 
         if (Profile.showTutorial)
         {
-            PlayerCurrency.AddCardNormal(10);
-            Profile.xp.AddXP(1000);
-            PlayerCurrency.AddGems(4);
-            TutorialManager.Current.OnTutorialMatchPaid(Profile);
+            if (!TutorialManager.Current.replayTutorial)
+            {
+                PlayerCurrency.AddCardNormal(10);
+                Profile.xp.AddXP(1000);
+                PlayerCurrency.AddGems(4);
+            }
+            TutorialManager.Current.OnTutorialMatchPaid(Profile, tutorialSkipped);
         }
         // Experience does not save by itself; the match's whole payout is on disk when the player leaves.
         preferences.Save();

@@ -145,7 +145,8 @@ public partial class InGameManager
 
     /// <summary>
     /// Ends the tutorial match as finishing it would: the tips go, the fire is free, and the target is
-    /// destroyed, so the match is won and pays the tutorial's rewards as usual.
+    /// destroyed, so the match is won and pays the tutorial's rewards as usual; that payout then ends the
+    /// whole tutorial, its menu steps too.
     /// </summary>
     public void SkipTutorial()
     {

@@ -22,6 +22,8 @@ public partial class TutorialManager
         if (anim) StartPulse(element.transform, DefaultPulseScale, DefaultPulseTime);
         Lift(parent, element.transform);
         DisplayCanvas(true);
+        focusedElementParent = parent;
+        focusedElement = element;
     }
 
     /// <summary>Lifts a control onto the overlay with a pulse to the given scale over the given seconds.</summary>
@@ -91,6 +93,18 @@ public partial class TutorialManager
         actualElement.Clear();
         lastParent.Clear();
         DisplayCanvas(false);
+    }
+
+    // Controls lifted from a screen that is gone have no place to go back to: they go with it, the overlay
+    // stays for the next screen to use or close.
+    void DropLiftedControls(Scene unloaded)
+    {
+        for (int i = actualElement.Count - 1; i >= 0; i--)
+            if (actualElement[i] != null) Destroy(actualElement[i].gameObject);
+        actualElement.Clear();
+        lastParent.Clear();
+        focusedElement = null;
+        focusedElementParent = null;
     }
 
     void Lift(Transform parent, Transform element)

@@ -58,14 +58,14 @@ public partial class TutorialManager
     public void StartFocusing() => isFocusing = true;
 
     /// <summary>
-    /// The tutorial match has paid out. Until the tutorial's steps in the menus exist, the tutorial ends here:
-    /// the profile is as after the tutorial, so the menus, the pause and the back key work from now on and
-    /// the next start does not begin the tutorial again.
+    /// The tutorial match has paid out: the guidance goes on in the menus (the level-up panel first). A replay
+    /// pays nothing and ends here, its match was all it replays. A match the player skipped ends the whole
+    /// tutorial, its payout kept, as skipping the menu steps would.
     /// </summary>
-    public void OnTutorialMatchPaid(Profile.PlayerData profile)
+    public void OnTutorialMatchPaid(Profile.PlayerData profile, bool skipped = false)
     {
         uiTutorial = true;
-        profile.showTutorial = false;
-        profile.tutorialFinish = true;
+        if (replayTutorial) EndReplay(profile);
+        else if (skipped) Skip(profile);
     }
 }

@@ -64,6 +64,7 @@ public partial class TutorialManager : Behaviour
         }
         instance = this;
         DontDestroyOnLoad(gameObject);
+        SceneManager.sceneUnloaded += DropLiftedControls;
         ClearTips();
         if (canvas != null) canvas.enabled = false;
         SetOverlayAlpha(0f);
@@ -71,7 +72,9 @@ public partial class TutorialManager : Behaviour
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        if (instance != this) return;
+        instance = null;
+        SceneManager.sceneUnloaded -= DropLiftedControls;
     }
 
     /// <summary>Fades the overlay in (enabling its canvas) or out (disabling it once clear).</summary>
