@@ -13,10 +13,8 @@ namespace MechDuel.Tests.Tutorial;
 /// match's three tips, the target shot down, the payout, and the tutorial's events in order in the local
 /// record of the services.
 /// </summary>
-public class FirstRunTutorialMatchTests : LaunchTestBase
+public class FirstRunTutorialMatchTests : FirstRunTutorialTestBase
 {
-    static InGameManager Match => InGameManager.instance!;
-
     string[] LoggedTutorialEvents() =>
         File.ReadAllLines(Path.Combine(dataDir, AnalyticsManager.LogFileName))
             .Select(line => JsonDocument.Parse(line).RootElement)
@@ -44,16 +42,7 @@ public class FirstRunTutorialMatchTests : LaunchTestBase
 
         Keys.PressKey(KeyCode.J);
         RunUntil(() => tutorial.ShownTip == tutorial.destroyTip, 1.5f, "the destroy tip");
-        RunUntil(() =>
-        {
-            bool right = Match.eneamyMechInstance!.transform.position.X > Match.playerMechInstance!.transform.position.X;
-            Keys.ReleaseKey(right ? KeyCode.A : KeyCode.D);
-            Keys.PressKey(right ? KeyCode.D : KeyCode.A);
-            return Match.gameEnded;
-        }, 60f, "the target's destruction");
-        Keys.ReleaseKey(KeyCode.A);
-        Keys.ReleaseKey(KeyCode.D);
-        Keys.ReleaseKey(KeyCode.J);
+        DestroyTheTarget();
         Assert.True(Match.isWin);
         Assert.Equal(4, tutorial.hitCount);
 

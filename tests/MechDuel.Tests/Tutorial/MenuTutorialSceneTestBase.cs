@@ -18,11 +18,7 @@ namespace MechDuel.Tests.Tutorial;
 /// </summary>
 public abstract class MenuTutorialSceneTestBase : HangarSceneTestBase
 {
-    public static readonly string[] MenuSteps =
-    {
-        "LvlUp", "OpenCharacterPanel", "OpenSkillsPanel", "UpgradeSkill", "BackFromUpgrade", "OpenWeaponPanel",
-        "SelectWeaponToBuy", "BuyWeapon", "SelectWeaponToEquip", "EquipWeapon", "BackFromWeapons", "SelectGame",
-    };
+    public static readonly string[] MenuSteps = MenuTutorialWalk.MenuSteps;
 
     protected string ActiveScene => runtime.Scenes.ActiveScene.name;
 
@@ -50,41 +46,12 @@ public abstract class MenuTutorialSceneTestBase : HangarSceneTestBase
     }
 
     /// <summary>The tutorial's steps as analytics.log holds them, in the order written.</summary>
-    protected string[] LoggedSteps()
-    {
-        var path = Path.Combine(dataDir, AnalyticsManager.LogFileName);
-        if (!File.Exists(path)) return Array.Empty<string>();
-        return File.ReadAllLines(path)
-            .Where(l => l.Contains("\"service\":\"analytics\"", StringComparison.Ordinal))
-            .Select(l => System.Text.Json.JsonDocument.Parse(l).RootElement.GetProperty("name").GetString()!)
-            .Where(n => n.StartsWith("tutorial:", StringComparison.Ordinal))
-            .Select(n => n["tutorial:".Length..])
-            .ToArray();
-    }
+    protected string[] LoggedSteps() => Walk.LoggedSteps();
 
-    protected void WalkToStep(int steps)
-    {
-        var walk = new Action[]
-        {
-            () => RunUntil(() => Panel<UI_LevelUp>().isShown, 3f, "the level-up panel"),
-            ConfirmLevelUps,
-            () => { Assert.Equal("HangarButton", Focused?.name); Tap(KeyCode.Return); RunUntil(() => ActiveScene == PlayerDevelopmentScene.Name, 3f, "the hangar"); Tick(5); },
-            () => PressWithKeys("SkillsButton"),
-            () => { PressFirstOpenUpgrade(); },
-            () => { Assert.Equal("BackButton", Focused?.name); Tap(KeyCode.Return); Tick(3); },
-            () => { PressWithKeys("EquipmentButton"); Tick(3); },
-            () => PressTile(mech: false, 1),
-            () => PressWithKeys("BuyButton"),
-            () => PressTile(mech: false, 1),
-            () => { Tick(3); PressWithKeys("EquipButton"); },
-            () => { FocusWithKeys("BackButton"); Tap(KeyCode.Return); RunUntil(() => ActiveScene == MainMenuScene.Name && Menu != null, 3f, "the way back to the menu"); Tick(30); },
-        };
-        for (int i = 0; i < steps; i++)
-        {
-            walk[i]();
-            Assert.Equal(MenuSteps.Take(i + 1), LoggedSteps());
-        }
-    }
+    protected void WalkToStep(int steps) => Walk.WalkSteps(steps);
+
+    /// <summary>The menu steps walked with the keys in this test's runtime.</summary>
+    protected MenuTutorialWalk Walk => new(runtime, dataDir);
 
     protected void Click(GameObject control)
     {
@@ -97,18 +64,7 @@ public abstract class MenuTutorialSceneTestBase : HangarSceneTestBase
     }
 
     /// <summary>Enter on the level-up panel until every level reached is shown and it closes.</summary>
-    protected void ConfirmLevelUps()
-    {
-        for (int press = 0; press < 20 && Panel<UI_LevelUp>().isShown; press++) Tap(KeyCode.Return);
-        Assert.False(Panel<UI_LevelUp>().isShown);
-    }
-
-    void PressFirstOpenUpgrade()
-    {
-        for (int step = 0; step < 20 && Focused?.name != "UpgradeButton"; step++) Tap(KeyCode.DownArrow);
-        Assert.Equal("UpgradeButton", Focused?.name);
-        Tap(KeyCode.Return);
-    }
+    protected void ConfirmLevelUps() => Walk.ConfirmLevelUps();
 
     /// <summary>The profile as saved, without the time it was saved.</summary>
     protected static string SavedProfileText() => Text(SavedProfile.Read());

@@ -11,18 +11,6 @@ namespace MechDuel.Tests.Tutorial;
 /// <summary>The tutorial's menu steps, from the match's payout to the first arena picked.</summary>
 public class MenuTutorialSceneTests : MenuTutorialSceneTestBase
 {
-    UI_SelectGameController Picker => EngineObject.FindObjectOfType<UI_SelectGameController>()!;
-
-    /// <summary>From the menu's play button into the picker, whose first tile the tutorial points at, and Enter on it.</summary>
-    void PickTheFirstArena()
-    {
-        PressWithKeys("PlayButton");
-        RunUntil(() => Picker != null && Picker.selectedGameElement != null, 3f, "the picker pointing at the first arena");
-        Tick(3);
-        Assert.Same(Picker.selectedGameElement, Focused);
-        Tap(KeyCode.Return);
-    }
-
     [Fact]
     public void The_menu_steps_lead_from_the_payout_through_the_hangar_to_the_first_arena_which_ends_the_tutorial()
     {
@@ -99,7 +87,7 @@ public class MenuTutorialSceneTests : MenuTutorialSceneTestBase
         Assert.Equal(MenuSteps, LoggedSteps());
         Assert.True(SavedProfile.Read().showTutorial, "the tutorial waits for the first arena");
 
-        PickTheFirstArena();
+        Walk.PickTheFirstArena();
         var saved = SavedProfile.Read();
         Assert.Equal((false, true), (saved.showTutorial, saved.tutorialFinish));
         Assert.Empty(Tutorial.actualElement);
