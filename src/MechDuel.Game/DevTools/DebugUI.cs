@@ -14,11 +14,11 @@ namespace MechDuel.Game.DevTools;
 public sealed class DebugUI : ImmediateGUIBehaviour
 {
     public const string Close = "Close";
-    static readonly string[] TopMenu = { "Design", "AI", "Game", Close };
-    static readonly string[] DesignMenu = { "Weapons", "Mechs", "Character", "Other" };
-    static readonly string[] ItemMenu = { "Stats", "Leveling Settings" };
+    readonly string[] TopMenu = { "Design", "AI", "Game", Close };
+    readonly string[] DesignMenu = { "Weapons", "Mechs", "Character", "Other" };
+    readonly string[] ItemMenu = { "Stats", "Leveling Settings" };
 
-    public int topSelection = Array.IndexOf(TopMenu, Close);
+    public int topSelection = 3; // "Close"
     public int designSelection = 1;
     public int itemSelection;
     public int weaponSelection;
@@ -73,11 +73,11 @@ public sealed class DebugUI : ImmediateGUIBehaviour
         {
             case "Weapons" when data?.allWeapons is { weapons.Count: > 0 } weapons:
                 weaponSelection = ItemList("Weapons :", weapons.weapons.Select(w => w.title).ToArray(), weaponSelection);
-                if (ItemBox(weapons.weapons[weaponSelection].title) == 0) WeaponStats(weapons.weapons[weaponSelection]);
+                if (ItemBox(weapons.weapons[weaponSelection].title, WeaponSliders) == 0) WeaponStats(weapons.weapons[weaponSelection]);
                 break;
             case "Mechs" when data?.allMechs is { mechs.Count: > 0 } mechs:
                 mechSelection = ItemList("Mechs :", mechs.mechs.Select(m => m.title).ToArray(), mechSelection);
-                if (ItemBox(mechs.mechs[mechSelection].title) == 0) MechStats(mechs.mechs[mechSelection]);
+                if (ItemBox(mechs.mechs[mechSelection].title, MechSliders) == 0) MechStats(mechs.mechs[mechSelection]);
                 break;
             case "Character":
                 gui.Box(new Rect(25f, 135f, 300f, 40f), "CHWILOWO NIEDOSTĘPNE:");
@@ -95,9 +95,12 @@ public sealed class DebugUI : ImmediateGUIBehaviour
         return selection;
     }
 
-    int ItemBox(string title)
+    const int WeaponSliders = 10, MechSliders = 7;
+
+    // The chosen item's box, tall enough for its stats' sliders (a caption and a slider each).
+    int ItemBox(string title, int sliders)
     {
-        gui.Box(new Rect(235f, 135f, 390f, 560f), title);
+        gui.Box(new Rect(235f, 135f, 390f, 85f + sliders * 44f), title);
         itemSelection = gui.Toolbar(new Rect(240f, 165f, 380f, 35f), itemSelection, ItemMenu);
         SimGUI.Begin(245f, 210f, 370f, 19f);
         return itemSelection;

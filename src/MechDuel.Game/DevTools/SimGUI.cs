@@ -1,3 +1,4 @@
+using MechDuel.Engine;
 using MechDuel.Engine.Rendering;
 
 namespace MechDuel.Game.DevTools;
@@ -8,6 +9,12 @@ public static class SimGUI
     public static Rect current;
     public static Rect startPos;
     public static float spacing = 3f;
+
+    static SimGUI() => EngineRuntime.RegisterStaticReset(static () =>
+    {
+        current = startPos = Rect.zero;
+        spacing = 3f;
+    });
 
     public static void Begin(float lineWidth, float lineHeight) => Begin(0f, 0f, lineWidth, lineHeight);
 
