@@ -49,6 +49,10 @@ public sealed class CommandLine
     /// <summary>Development: the profile as after the tutorial match, with the menus' tutorial steps to walk.</summary>
     public bool DemoTutorialMenus { get; private set; }
     public Dictionary<Skill, int>? DemoSkills { get; private set; }
+    /// <summary>Development: F1 opens the debug panel over a match.</summary>
+    public bool Dev { get; private set; }
+    /// <summary>Development: the debug panel's tab opened as the match loads (implies <see cref="Dev"/>).</summary>
+    public string? DevPanel { get; private set; }
     /// <summary>Development: where the run fails on purpose (one of <see cref="DevCrashPlaces"/>), to show the crash report.</summary>
     public string? DevCrash { get; private set; }
 
@@ -86,6 +90,8 @@ public sealed class CommandLine
           --record FILE       record the match (windowed or --headless) until it is decided, paused or left,
                               and print its end state; with --headless the run then stops
           --replay FILE       play a recording of this build headless and print its end state and hash
+          --dev               development run: F1 opens the debug panel over a match (AI switches, live table sliders)
+          --dev-panel TAB     as --dev, with the panel open on this tab as the match loads (Design|AI|Game)
           --demo-fire         both mechs fire at each other whenever loaded (development: screenshots, timing)
           --record-audio FILE write the game's sound as a 48 kHz stereo WAV (headless too)
           --demo-fly          both mechs hold fly until their fuel ends (development: screenshots of the camera)
@@ -182,6 +188,12 @@ public sealed class CommandLine
                     if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int index) || index < 0)
                         return new(null, "--player-ai needs the index of an AI settings entry (0 or more).");
                     o.PlayerAI = index;
+                    break;
+                case "--dev": o.Dev = true; break;
+                case "--dev-panel":
+                    o.DevPanel = i + 1 < args.Count ? args[++i] : null;
+                    if (o.DevPanel is not ("Design" or "AI" or "Game")) return new(null, "--dev-panel needs the tab: Design, AI or Game.");
+                    o.Dev = true;
                     break;
                 case "--demo-fire": o.DemoFire = true; break;
                 case "--record-audio":

@@ -178,6 +178,7 @@ public static class GameHost
         if (options.DemoCrates && match != null) new GameObject("CrateDemo").AddComponent<CrateDemoDriver>();
         if (options.DemoPickUps.Count > 0 && match != null)
             new GameObject("DemoPickUps").AddComponent<DemoPickUps>().types.AddRange(options.DemoPickUps);
+        if (options.Dev) DebugPanelKey.Install().openOnTab = options.DevPanel;
         if (options.ShowAd) new GameObject("ShowAdWhenReady").AddComponent<ShowAdWhenReady>();
         if (options.DemoSkills != null)
         {

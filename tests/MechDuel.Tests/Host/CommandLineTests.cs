@@ -28,6 +28,18 @@ public class CommandLineTests
     }
 
     [Theory]
+    [InlineData(new string[0], false, null)]
+    [InlineData(new[] { "--dev" }, true, null)]
+    [InlineData(new[] { "--dev-panel", "AI" }, true, "AI")]
+    public void Only_a_development_run_has_the_debug_panel(string[] args, bool dev, string? tab)
+    {
+        var o = Parse(args).Options!;
+        Assert.Equal(dev, o.Dev);
+        Assert.Equal(tab, o.DevPanel);
+        Assert.Contains("--dev ", CommandLine.Usage);
+    }
+
+    [Theory]
     [InlineData("--arena", "dunes")]
     [InlineData("--boss")]
     [InlineData("--scene", "PDTest", "--arena", "Arena_Glacier", "--boss")]
@@ -95,6 +107,8 @@ public class CommandLineTests
     [InlineData("--demo-skills", "Jetpack=2")]
     [InlineData("--demo-skills", "Health=2,Armor")]
     [InlineData("--dev-crash")]
+    [InlineData("--dev-panel")]
+    [InlineData("--dev-panel", "Close")]
     [InlineData("--dev-crash", "later")]
     [InlineData("--simulate", "3", "--dev-crash", "frame")]
     [InlineData("--record")]

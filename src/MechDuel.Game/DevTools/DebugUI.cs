@@ -1,0 +1,133 @@
+using MechDuel.Engine;
+using MechDuel.Engine.Physics;
+using MechDuel.Engine.Rendering;
+using MechDuel.Engine.UI;
+using MechDuel.Game.Data;
+using MechDuel.Game.Match.Flow;
+
+namespace MechDuel.Game.DevTools;
+
+/// <summary>
+/// The designers' tuning panel over a match: the enemy's AI switches and live sliders over the mech and
+/// weapon tables. Slider edits change the shared definitions for the rest of the run.
+/// </summary>
+public sealed class DebugUI : ImmediateGUIBehaviour
+{
+    public const string Close = "Close";
+    readonly string[] TopMenu = { "Design", "AI", "Game", Close };
+    readonly string[] DesignMenu = { "Weapons", "Mechs", "Character", "Other" };
+    readonly string[] ItemMenu = { "Stats", "Leveling Settings" };
+
+    public int topSelection = 3; // "Close"
+    public int designSelection = 1;
+    public int itemSelection;
+    public int weaponSelection;
+    public int mechSelection;
+
+    public string topCaption => TopMenu[topSelection];
+
+    /// <summary>Opens the top bar's tab of this caption.</summary>
+    public void Select(string tab) => topSelection = Math.Max(0, Array.IndexOf(TopMenu, tab));
+
+    protected override void OnGUI()
+    {
+        topSelection = gui.Toolbar(new Rect(25f, 25f, 600f, 50f), topSelection, TopMenu);
+        switch (TopMenu[topSelection])
+        {
+            case "Design": DrawDesign(); break;
+            case "AI": DrawAI(); break;
+        }
+    }
+
+    void DrawAI()
+    {
+        var switches = DebugManager.instance!;
+        SimGUI.Begin(25f, 85f, 300f, 40f);
+        gui.Box(new Rect(20f, 80f, 310f, 95f));
+        if (gui.Button(SimGUI.Next(), "Freeze enemy: " + (switches.freezEneamy ? "ON" : "OFF")))
+            FreezeEnemy(!switches.freezEneamy);
+        if (gui.Button(SimGUI.Next(), "Stop shooting: " + (switches.eneamyShooting ? "OFF" : "ON")))
+        {
+            switches.eneamyShooting = !switches.eneamyShooting;
+            var enemy = InGameManager.instance?.eneamyMechMovement;
+            if (enemy != null) enemy.inputState.isShooting = switches.eneamyShooting;
+        }
+    }
+
+    /// <summary>Stops or frees the enemy: its AI, its movement and its body together.</summary>
+    public static void FreezeEnemy(bool frozen)
+    {
+        DebugManager.instance!.freezEneamy = frozen;
+        var enemy = InGameManager.instance?.eneamyMechMovement;
+        if (enemy == null) return;
+        enemy.freez = frozen;
+        var body = enemy.GetComponent<Rigidbody2D>();
+        if (body != null) body.bodyType = frozen ? RigidbodyType2D.Static : RigidbodyType2D.Dynamic;
+    }
+
+    void DrawDesign()
+    {
+        designSelection = gui.Toolbar(new Rect(25f, 85f, 600f, 40f), designSelection, DesignMenu);
+        var data = GameDataManager.instance;
+        switch (DesignMenu[designSelection])
+        {
+            case "Weapons" when data?.allWeapons is { weapons.Count: > 0 } weapons:
+                weaponSelection = ItemList("Weapons :", weapons.weapons.Select(w => w.title).ToArray(), weaponSelection);
+                if (ItemBox(weapons.weapons[weaponSelection].title, WeaponSliders) == 0) WeaponStats(weapons.weapons[weaponSelection]);
+                break;
+            case "Mechs" when data?.allMechs is { mechs.Count: > 0 } mechs:
+                mechSelection = ItemList("Mechs :", mechs.mechs.Select(m => m.title).ToArray(), mechSelection);
+                if (ItemBox(mechs.mechs[mechSelection].title, MechSliders) == 0) MechStats(mechs.mechs[mechSelection]);
+                break;
+            case "Character":
+                gui.Box(new Rect(25f, 135f, 300f, 40f), "CHWILOWO NIEDOSTĘPNE:");
+                break;
+        }
+    }
+
+    int ItemList(string caption, string[] names, int selection)
+    {
+        selection = Math.Clamp(selection, 0, names.Length - 1);
+        gui.Box(new Rect(25f, 135f, 200f, 40f + names.Length * 38f), caption);
+        SimGUI.Begin(30f, 165f, 190f, 35f);
+        for (int i = 0; i < names.Length; i++)
+            if (gui.Toggle(SimGUI.Next(), i == selection, names[i])) selection = i;
+        return selection;
+    }
+
+    const int WeaponSliders = 10, MechSliders = 7;
+
+    // The chosen item's box, tall enough for its stats' sliders (a caption and a slider each).
+    int ItemBox(string title, int sliders)
+    {
+        gui.Box(new Rect(235f, 135f, 390f, 85f + sliders * 44f), title);
+        itemSelection = gui.Toolbar(new Rect(240f, 165f, 380f, 35f), itemSelection, ItemMenu);
+        SimGUI.Begin(245f, 210f, 370f, 19f);
+        return itemSelection;
+    }
+
+    void MechStats(Mech mech)
+    {
+        mech.moveSpeedReduction = LabeledSliderLayout.LabeledFloatSlider(gui, "M Speed Reduction %", mech.moveSpeedReduction, 0f, 1f);
+        mech.verticalFlightSpeedReduction = LabeledSliderLayout.LabeledFloatSlider(gui, "F Speed Reduction %", mech.verticalFlightSpeedReduction, 0f, 1f);
+        mech.damageReduction = LabeledSliderLayout.LabeledFloatSlider(gui, "Damage Reduction %", mech.damageReduction, 0f, 1f);
+        mech.fuelUsagePerSecond = LabeledSliderLayout.LabeledFloatSlider(gui, "Fuel Usage Per Second", mech.fuelUsagePerSecond, 1f, 40f);
+        mech.fuelRegenPerSecond = LabeledSliderLayout.LabeledFloatSlider(gui, "Fuel Regen Per Second", mech.fuelRegenPerSecond, 1f, 40f);
+        mech.maxFuel = LabeledSliderLayout.LabeledFloatSlider(gui, "Max Fuel", mech.maxFuel, 1f, 40f);
+        mech.armor = LabeledSliderLayout.LabeledFloatSlider(gui, "Armor", mech.armor, 1f, 100f);
+    }
+
+    void WeaponStats(Weapon weapon)
+    {
+        weapon.rateOfFire = LabeledSliderLayout.LabeledFloatSlider(gui, "Rate Of Fire", weapon.rateOfFire, 0.01f, 1.5f);
+        weapon.reloadTime = LabeledSliderLayout.LabeledFloatSlider(gui, "Reload Time", weapon.reloadTime, 0.01f, 10f);
+        weapon.magazineSize = (int)MathF.Round(LabeledSliderLayout.CaptionedSlider(gui, $"Magazine Size: {weapon.magazineSize}", weapon.magazineSize, 1f, 400f), MidpointRounding.ToEven);
+        weapon.burstAmount = (int)MathF.Round(LabeledSliderLayout.CaptionedSlider(gui, $"Burst Amount: {weapon.burstAmount}", weapon.burstAmount, 1f, 20f), MidpointRounding.ToEven);
+        weapon.spread = LabeledSliderLayout.LabeledFloatSlider(gui, "Spread", weapon.spread, 0f, 0.2f);
+        weapon.spawnRangeHorizontal = LabeledSliderLayout.LabeledFloatSlider(gui, "Spawn range Hor", weapon.spawnRangeHorizontal, 0f, 1f);
+        weapon.spawnRangeVertical = LabeledSliderLayout.LabeledFloatSlider(gui, "Spawn range Ver", weapon.spawnRangeVertical, 0f, 1f);
+        weapon.bulletData.damage = LabeledSliderLayout.LabeledFloatSlider(gui, "Bullet Damage", weapon.bulletData.damage, 0.01f, 100f);
+        weapon.bulletData.speed = LabeledSliderLayout.LabeledFloatSlider(gui, "Bullet Speed", weapon.bulletData.speed, 0.01f, 50f);
+        weapon.bulletData.armorPenetration = LabeledSliderLayout.LabeledFloatSlider(gui, "Bullet Armor Pen", weapon.bulletData.armorPenetration, 0.01f, 1f);
+    }
+}

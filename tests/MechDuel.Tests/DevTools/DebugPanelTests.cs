@@ -1,0 +1,178 @@
+using System.Numerics;
+using System.Text.Json;
+using MechDuel.Engine;
+using MechDuel.Engine.Physics;
+using MechDuel.Engine.Rendering;
+using MechDuel.Game.Data;
+using MechDuel.Game.DevTools;
+using MechDuel.Tests.Scenes;
+
+namespace MechDuel.Tests.DevTools;
+
+/// <summary>
+/// The developer panel over a real match, driven by the mouse and the keys as a designer drives it:
+/// it is reachable only in development runs, its closed state touches nothing, its AI switches act on the
+/// enemy at once and its sliders edit the tables the match fires from.
+/// </summary>
+public class DebugPanelTests : MatchSceneTestBase
+{
+    void StartFight()
+    {
+        StartMatch("Arena_Dunes", prepare: BladesNeverCome);
+        manager.dropManager!.DisableDrops(true);
+        RunUntil(() => Fighting, 20f, "the fight");
+    }
+
+    void PressKey(KeyCode key)
+    {
+        Keys.PressKey(key);
+        Tick();
+        Keys.ReleaseKey(key);
+        Tick();
+    }
+
+    DebugUI OpenPanel()
+    {
+        DebugPanelKey.Install();
+        PressKey(DebugPanelKey.Key);
+        return Assert.Single(EngineObject.FindObjectsOfType<DebugUI>());
+    }
+
+    static ImmediateShape Shape(DebugUI panel, string caption) =>
+        new(panel.gui.drawn.FirstOrDefault(s => s.text == caption).rect, caption);
+
+    readonly record struct ImmediateShape(Rect rect, string caption);
+
+    /// <summary>Clicks the first control whose caption is drawn so (lists come before the chosen item's box), at the given share of its width.</summary>
+    void Click(DebugUI panel, string caption, float across = 0.02f, float below = 0f)
+    {
+        var drawn = panel.gui.drawn.Where(s => s.text == caption).ToList();
+        Assert.True(drawn.Count > 0, $"'{caption}' is not drawn; drawn: {string.Join(" | ", panel.gui.drawn.Select(s => s.text).Where(t => t != null))}");
+        var r = drawn[0].rect;
+        var point = new Vector2(r.x + r.width * across, r.y + r.height * 0.5f + below);
+        Keys.MoveMouse(new Vector2(point.X, Screen.height - point.Y));
+        Keys.PressMouseButton();
+        Tick();
+        Keys.ReleaseMouseButton();
+        Tick();
+    }
+
+    static string Tables()
+    {
+        var data = GameDataManager.instance!;
+        var options = new JsonSerializerOptions { IncludeFields = true };
+        return JsonSerializer.Serialize(data.allMechs!.mechs, options) + JsonSerializer.Serialize(data.allWeapons!.weapons, options);
+    }
+
+    [Fact]
+    public void Without_the_development_switch_F1_opens_nothing()
+    {
+        StartFight();
+        PressKey(DebugPanelKey.Key);
+        Tick(30);
+
+        Assert.Empty(EngineObject.FindObjectsOfType<DebugUI>(includeInactive: true));
+        Assert.Empty(EngineObject.FindObjectsOfType<DebugPanelKey>(includeInactive: true));
+        Assert.False(DebugManager.HasInstance);
+        Assert.True(Fighting);
+    }
+
+    [Fact]
+    public void F1_opens_the_panel_closed_and_a_closed_panel_draws_only_its_top_bar_and_changes_nothing()
+    {
+        StartFight();
+        var before = Tables();
+        var panel = OpenPanel();
+
+        Assert.Equal(DebugUI.Close, panel.topCaption);
+        Assert.Equal(new[] { "Design", "AI", "Game", "Close" }, panel.gui.drawn.Where(s => s.text != null).Select(s => s.text));
+        Assert.All(panel.gui.drawn, s => Assert.True(s.rect.yMax <= 80f, $"something is drawn under the top bar at {s.rect}"));
+
+        // Keys that would move a slider or press a control of an open tab reach nothing here.
+        foreach (var key in new[] { KeyCode.LeftArrow, KeyCode.RightArrow, KeyCode.Space }) PressKey(key);
+        Tick(60);
+        Assert.Equal(before, Tables());
+        var switches = DebugManager.instance!;
+        Assert.False(switches.freezEneamy || switches.isGodMode);
+        Assert.True(switches.eneamyShooting);
+        Assert.True(Fighting);
+
+        PressKey(DebugPanelKey.Key);
+        Assert.False(panel.enabled);
+        Assert.Empty(panel.gui.drawn);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Freeze_enemy_stops_its_decisions_and_route_at_once_and_freezes_its_body(bool withKeys)
+    {
+        StartFight();
+        Tick(120);
+        var panel = OpenPanel();
+        Click(panel, "AI");
+        var enemy = manager.eneamyMechMovement!;
+        var ai = enemy.GetComponent<Game.AI.AIController>()!;
+
+        if (withKeys)
+        {
+            // Clicking the tab gave it the focus; after the top bar's four tabs comes the switch.
+            Assert.Equal(1, panel.gui.focused);
+            for (int i = 0; i < 3; i++) PressKey(KeyCode.Tab);
+            Assert.Equal(4, panel.gui.focused);
+            Keys.PressKey(KeyCode.Return);
+            Tick();
+            Keys.ReleaseKey(KeyCode.Return);
+        }
+        else
+        {
+            Keys.MoveMouse(Vector2.Zero);
+            Tick();
+            var r = Shape(panel, "Freeze enemy: OFF").rect;
+            Keys.MoveMouse(new Vector2(r.x + 2f, Screen.height - r.y - 2f));
+            Keys.PressMouseButton();
+            Tick();
+            Keys.ReleaseMouseButton();
+        }
+        var state = ai.currentState;
+        var position = enemy.transform.position;
+        Tick(120);
+
+        Assert.True(DebugManager.instance!.freezEneamy);
+        Assert.True(enemy.freez);
+        Assert.Equal(RigidbodyType2D.Static, enemy.GetComponent<Rigidbody2D>()!.bodyType);
+        Assert.Same(state, ai.currentState);
+        Assert.Equal(position, enemy.transform.position);
+        Assert.Contains(panel.gui.drawn, s => s.text == "Freeze enemy: ON");
+
+        Click(panel, "Freeze enemy: ON");
+        Assert.False(DebugManager.instance.freezEneamy || enemy.freez);
+        Assert.Equal(RigidbodyType2D.Dynamic, enemy.GetComponent<Rigidbody2D>()!.bodyType);
+    }
+
+    [Fact]
+    public void A_weapon_slider_edits_the_table_and_the_next_shot_fires_by_it()
+    {
+        StartFight();
+        var weapon = manager.playerWeapon!;
+        Assert.Same(GameDataManager.instance!.allWeapons!.GetWeapon(weapon.title), weapon);
+        Assert.Equal(1, weapon.burstAmount);
+        var panel = OpenPanel();
+        Click(panel, "Design");
+        Click(panel, "Weapons");
+        Click(panel, weapon.title);
+        Assert.Contains(panel.gui.drawn, s => s.text == "Rate Of Fire: " + weapon.rateOfFire.ToString("F2"));
+
+        // The slider is the line under its caption; its right end is the range's top.
+        var caption = Shape(panel, "Burst Amount: 1").rect;
+        Click(panel, "Burst Amount: 1", across: 0.999f, below: caption.height + SimGUI.spacing + 2f);
+        Assert.Equal(20, weapon.burstAmount);
+        Assert.Contains(panel.gui.drawn, s => s.text == "Burst Amount: 20");
+
+        var fired = manager.statistics.player.shotsFired;
+        Keys.PressKey(KeyCode.J);
+        RunUntil(() => manager.statistics.player.shotsFired > fired, 2f, "the player's shot");
+        Keys.ReleaseKey(KeyCode.J);
+        Assert.Equal(20, manager.statistics.player.shotsFired - fired);
+    }
+}
