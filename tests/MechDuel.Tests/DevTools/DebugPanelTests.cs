@@ -6,6 +6,7 @@ using MechDuel.Engine.Rendering;
 using MechDuel.Game.Data;
 using MechDuel.Game.DevTools;
 using MechDuel.Game.Match.Controls;
+using MechDuel.Game.Match.Flow;
 using MechDuel.Game.Profile;
 using MechDuel.Tests.Profile;
 using MechDuel.Tests.Scenes;
@@ -264,5 +265,23 @@ public class DebugPanelTests : MatchSceneTestBase
             Assert.Equal(title, data.GetWeaponByTitle(stored.weapons._choosenWeapon)!.title);
             Assert.Equal(20, stored.weaponsLvL.GetLvL(title));
         }
+    }
+    [Fact]
+    public void Reset_scene_loads_the_match_scene_again_with_a_fresh_match()
+    {
+        StartFight();
+        var scene = SceneManager.GetActiveScene();
+        var before = InGameManager.instance;
+        var panel = OpenPanel();
+        Click(panel, "Design");
+        Click(panel, "Other");
+
+        Click(panel, "Reset Scene");
+        Tick(5);
+
+        Assert.Equal(scene.name, SceneManager.GetActiveScene().name);
+        Assert.NotEqual(scene.handle, SceneManager.GetActiveScene().handle);
+        Assert.NotNull(InGameManager.instance);
+        Assert.NotSame(before, InGameManager.instance);
     }
 }
