@@ -3,7 +3,9 @@ using MechDuel.Engine.Physics;
 using MechDuel.Engine.Rendering;
 using MechDuel.Engine.UI;
 using MechDuel.Game.Data;
+using MechDuel.Game.Match.Controls;
 using MechDuel.Game.Match.Flow;
+using MechDuel.Game.Profile;
 
 namespace MechDuel.Game.DevTools;
 
@@ -36,6 +38,7 @@ public sealed class DebugUI : ImmediateGUIBehaviour
         {
             case "Design": DrawDesign(); break;
             case "AI": DrawAI(); break;
+            case "Game": DrawGame(); break;
         }
     }
 
@@ -82,7 +85,75 @@ public sealed class DebugUI : ImmediateGUIBehaviour
             case "Character":
                 gui.Box(new Rect(25f, 135f, 300f, 40f), "CHWILOWO NIEDOSTĘPNE:");
                 break;
+            case "Other": DrawOther(); break;
         }
+    }
+
+    void DrawOther()
+    {
+        var match = InGameManager.instance;
+        var stick = match?.uiInput?.leftStick;
+        SimGUI.Begin(25f, 135f, 300f, 40f);
+        gui.Box(new Rect(20f, 130f, 310f, 225f));
+        if (gui.Button(SimGUI.Next(), "Joystick type: " + (stick?.type.ToString() ?? "-")) && stick != null)
+            stick.type = stick.type == JoystickType.Full_Circle ? JoystickType.Square : JoystickType.Full_Circle;
+        if (gui.Button(SimGUI.Next(), "Reset Fuel")) match?.playerMechMovement?.ResetFuel();
+        if (gui.Button(SimGUI.Next(), "Reset HP")) match?.playerHealthComponent?.ResetStats();
+        if (gui.Button(SimGUI.Next(), "Reset Scene")) SceneManager.LoadScene(SceneManager.GetActiveScene().name);
+        var switches = DebugManager.instance!;
+        if (gui.Button(SimGUI.Next(), "God Mode: " + (switches.isGodMode ? "ON" : "OFF")))
+            switches.isGodMode = !switches.isGodMode;
+    }
+
+    readonly string[] GameMenu = { "Weapons", "Mechs" };
+    public int gameSelection = 1;
+    public int mechLvL = 1, actualWeaponLvl = 1;
+    // The item whose saved level the slider was loaded from; another choice loads its own.
+    string? levelOf;
+
+    void DrawGame()
+    {
+        gameSelection = gui.Toolbar(new Rect(25f, 85f, 600f, 40f), gameSelection, GameMenu);
+        var data = GameDataManager.instance;
+        var player = PlayerManager.instance;
+        if (player == null) return;
+        switch (GameMenu[gameSelection])
+        {
+            case "Weapons" when data?.allWeapons is { weapons.Count: > 0 } weapons:
+            {
+                weaponSelection = ItemList("Weapons :", weapons.weapons.Select(w => w.title).ToArray(), weaponSelection);
+                var weapon = weapons.weapons[weaponSelection];
+                if (LevelBox(weapon.title, () => player.GetWeaponLvL(weapon.title), ref actualWeaponLvl, "Actual LvL: {0}", "Equip :"))
+                {
+                    player.EquipWeapon(weapon);
+                    player.SetWeponLvL(weapon.title, actualWeaponLvl);
+                }
+                break;
+            }
+            case "Mechs" when data?.allMechs is { mechs.Count: > 0 } mechs:
+            {
+                mechSelection = ItemList("Mechs :", mechs.mechs.Select(m => m.title).ToArray(), mechSelection);
+                var mech = mechs.mechs[mechSelection];
+                bool equipped = player.CheckMech() == mech;
+                if (LevelBox(mech.title, () => player.GetMechLvL(mech.title), ref mechLvL, "Mech LVL: {0}", "Equip :" + (equipped ? "YES" : "NO")))
+                {
+                    player.SetMechLvL(mech.title, mechLvL);
+                    player.EquipMech(mech);
+                }
+                break;
+            }
+        }
+    }
+
+    // The chosen item's box on the game tab: its level, a slider 1-20 and the equip button; true when pressed.
+    bool LevelBox(string title, Func<int> savedLevel, ref int level, string captionFormat, string equip)
+    {
+        if (levelOf != title) { levelOf = title; level = Math.Clamp(savedLevel(), 1, 20); }
+        gui.Box(new Rect(235f, 135f, 390f, 170f), title);
+        SimGUI.Begin(245f, 170f, 370f, 35f);
+        gui.Label(SimGUI.Next(), string.Format(captionFormat, level));
+        level = (int)MathF.Round(gui.HorizontalSlider(SimGUI.Next(), level, 1f, 20f), MidpointRounding.ToEven);
+        return gui.Button(SimGUI.Next(), equip);
     }
 
     int ItemList(string caption, string[] names, int selection)

@@ -5,6 +5,10 @@ using MechDuel.Engine.Physics;
 using MechDuel.Engine.Rendering;
 using MechDuel.Game.Data;
 using MechDuel.Game.DevTools;
+using MechDuel.Game.Match.Controls;
+using MechDuel.Game.Match.Flow;
+using MechDuel.Game.Profile;
+using MechDuel.Tests.Profile;
 using MechDuel.Tests.Scenes;
 
 namespace MechDuel.Tests.DevTools;
@@ -174,5 +178,110 @@ public class DebugPanelTests : MatchSceneTestBase
         RunUntil(() => manager.statistics.player.shotsFired > fired, 2f, "the player's shot");
         Keys.ReleaseKey(KeyCode.J);
         Assert.Equal(20, manager.statistics.player.shotsFired - fired);
+    }
+    [Theory]
+    [InlineData("Reset HP")]
+    [InlineData("Reset Fuel")]
+    [InlineData("God Mode: OFF")]
+    [InlineData("Joystick type: Full_Circle")]
+    public void The_other_tab_restores_the_player_and_switches_god_mode_and_the_stick(string button)
+    {
+        StartFight();
+        var health = manager.playerHealthComponent!;
+        var movement = manager.playerMechMovement!;
+        var stick = manager.uiInput!.leftStick!;
+        health.currentHealth = health.playerStats.maxHp * 0.25f;
+        health.currentArmor = 0f;
+        movement.currentFuel = 0f;
+        var panel = OpenPanel();
+        DebugUI.FreezeEnemy(true);
+        Click(panel, "Design");
+        Click(panel, "Other");
+
+        Click(panel, button);
+
+        var switches = DebugManager.instance!;
+        bool hp = button == "Reset HP", fuel = button == "Reset Fuel", god = button.StartsWith("God"), turn = button.StartsWith("Joystick");
+        Assert.Equal(hp ? health.playerStats.maxHp : health.playerStats.maxHp * 0.25f, health.currentHealth);
+        Assert.Equal(hp ? health.playerStats.maxArmor : 0f, health.currentArmor);
+        // Fuel refills slowly by itself, so an untouched tank stays far from full.
+        if (fuel) Assert.Equal(movement.playerStats.maxFuel, movement.currentFuel, 3);
+        else Assert.True(movement.currentFuel < movement.playerStats.maxFuel * 0.5f, $"fuel {movement.currentFuel}");
+        Assert.Equal(god, switches.isGodMode);
+        Assert.Equal(turn ? JoystickType.Square : JoystickType.Full_Circle, stick.type);
+        if (god) Assert.Contains(panel.gui.drawn, s => s.text == "God Mode: ON");
+        if (turn) Assert.Contains(panel.gui.drawn, s => s.text == "Joystick type: Square");
+
+        // Pressed again, the switches go back.
+        if (god || turn)
+        {
+            Click(panel, god ? "God Mode: ON" : "Joystick type: Square");
+            Assert.False(switches.isGodMode);
+            Assert.Equal(JoystickType.Full_Circle, stick.type);
+        }
+    }
+
+    [Theory]
+    [InlineData("Mechs")]
+    [InlineData("Weapons")]
+    public void Equip_on_the_game_tab_stores_the_slider_level_and_equips_the_item(string list)
+    {
+        StartFight();
+        var data = GameDataManager.instance!;
+        var player = PlayerManager.instance!;
+        bool mechs = list == "Mechs";
+        string title = mechs
+            ? data.allMechs!.mechs.First(m => m != player.CheckMech()).title
+            : data.allWeapons!.weapons.First(w => w != player.CheckWeapon()).title;
+        int saved = mechs ? player.GetMechLvL(title) : player.GetWeaponLvL(title);
+        Assert.NotEqual(20, saved);
+        var panel = OpenPanel();
+        DebugUI.FreezeEnemy(true);
+        Click(panel, "Game");
+        Click(panel, list);
+        Click(panel, title);
+
+        string caption = string.Format(mechs ? "Mech LVL: {0}" : "Actual LvL: {0}", Math.Max(1, saved));
+        string equip = mechs ? "Equip :NO" : "Equip :";
+        Assert.Contains(panel.gui.drawn, s => s.text == caption);
+        Click(panel, caption, across: 0.999f, below: Shape(panel, caption).rect.height + SimGUI.spacing + 2f);
+        Assert.Contains(panel.gui.drawn, s => s.text == (mechs ? "Mech LVL: 20" : "Actual LvL: 20"));
+        // Moving the slider alone stores nothing.
+        Assert.Equal(saved, mechs ? Profile.mechsLvL.GetLvL(title) : Profile.weaponsLvL.GetLvL(title));
+
+        Click(panel, equip);
+
+        var stored = SavedProfile.Read();
+        if (mechs)
+        {
+            Assert.Equal(title, player.equippedMech!.title);
+            Assert.Equal(title, data.GetMechByTitle(stored.mechs.GetMech())!.title);
+            Assert.Equal(20, stored.mechsLvL.GetLvL(title));
+            Assert.Contains(panel.gui.drawn, s => s.text == "Equip :YES");
+        }
+        else
+        {
+            Assert.Equal(title, player.equippedWeapons!.title);
+            Assert.Equal(title, data.GetWeaponByTitle(stored.weapons._choosenWeapon)!.title);
+            Assert.Equal(20, stored.weaponsLvL.GetLvL(title));
+        }
+    }
+    [Fact]
+    public void Reset_scene_loads_the_match_scene_again_with_a_fresh_match()
+    {
+        StartFight();
+        var scene = SceneManager.GetActiveScene();
+        var before = InGameManager.instance;
+        var panel = OpenPanel();
+        Click(panel, "Design");
+        Click(panel, "Other");
+
+        Click(panel, "Reset Scene");
+        Tick(5);
+
+        Assert.Equal(scene.name, SceneManager.GetActiveScene().name);
+        Assert.NotEqual(scene.handle, SceneManager.GetActiveScene().handle);
+        Assert.NotNull(InGameManager.instance);
+        Assert.NotSame(before, InGameManager.instance);
     }
 }
