@@ -55,7 +55,14 @@ public sealed class DebugUI : ImmediateGUIBehaviour
         }
     }
 
-    /// <summary>The drawing switches; they stay on when the tab is left.</summary>
+    // The drawing comes first, so the panel is drawn over the grid and the outlines.
+    protected override void OnEnable()
+    {
+        _ = drawing.shapes;
+        base.OnEnable();
+    }
+
+    /// <summary>The drawing switches; they stay on when the tab is left or the panel is closed.</summary>
     public DebugDrawing drawing => GetComponent<DebugDrawing>() ?? gameObject.AddComponent<DebugDrawing>();
 
     void DrawSwitches()
