@@ -91,7 +91,7 @@ public sealed class CommandLine
                               and print its end state; with --headless the run then stops
           --replay FILE       play a recording of this build headless and print its end state and hash
           --dev               development run: F1 opens the debug panel over a match (AI switches, live table sliders)
-          --dev-panel TAB     as --dev, with the panel open on this tab as the match loads (Design|AI|Game)
+          --dev-panel TAB     as --dev, with the panel open on this tab as the match loads (Design|AI|Game|Draw)
           --demo-fire         both mechs fire at each other whenever loaded (development: screenshots, timing)
           --record-audio FILE write the game's sound as a 48 kHz stereo WAV (headless too)
           --demo-fly          both mechs hold fly until their fuel ends (development: screenshots of the camera)
@@ -192,7 +192,7 @@ public sealed class CommandLine
                 case "--dev": o.Dev = true; break;
                 case "--dev-panel":
                     o.DevPanel = i + 1 < args.Count ? args[++i] : null;
-                    if (o.DevPanel is not ("Design" or "AI" or "Game")) return new(null, "--dev-panel needs the tab: Design, AI or Game.");
+                    if (o.DevPanel is not ("Design" or "AI" or "Game" or "Draw")) return new(null, "--dev-panel needs the tab: Design, AI, Game or Draw.");
                     o.Dev = true;
                     break;
                 case "--demo-fire": o.DemoFire = true; break;

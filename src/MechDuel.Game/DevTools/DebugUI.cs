@@ -16,11 +16,11 @@ namespace MechDuel.Game.DevTools;
 public sealed class DebugUI : ImmediateGUIBehaviour
 {
     public const string Close = "Close";
-    readonly string[] TopMenu = { "Design", "AI", "Game", Close };
+    readonly string[] TopMenu = { "Design", "AI", "Game", "Draw", Close };
     readonly string[] DesignMenu = { "Weapons", "Mechs", "Character", "Other" };
     readonly string[] ItemMenu = { "Stats", "Leveling Settings" };
 
-    public int topSelection = 3; // "Close"
+    public int topSelection = 4; // "Close"
     public int designSelection = 1;
     public int itemSelection;
     public int weaponSelection;
@@ -39,6 +39,7 @@ public sealed class DebugUI : ImmediateGUIBehaviour
             case "Design": DrawDesign(); break;
             case "AI": DrawAI(); break;
             case "Game": DrawGame(); break;
+            case "Draw": DrawSwitches(); break;
         }
     }
 
@@ -55,6 +56,26 @@ public sealed class DebugUI : ImmediateGUIBehaviour
             var enemy = InGameManager.instance?.eneamyMechMovement;
             if (enemy != null) enemy.inputState.isShooting = switches.eneamyShooting;
         }
+    }
+
+    // The drawing comes first, so the panel is drawn over the grid and the outlines.
+    protected override void OnEnable()
+    {
+        _ = drawing.shapes;
+        base.OnEnable();
+    }
+
+    /// <summary>The drawing switches; they stay on when the tab is left or the panel is closed.</summary>
+    public DebugDrawing drawing => GetComponent<DebugDrawing>() ?? gameObject.AddComponent<DebugDrawing>();
+
+    void DrawSwitches()
+    {
+        var d = drawing;
+        SimGUI.Begin(25f, 85f, 300f, 40f);
+        gui.Box(new Rect(20f, 80f, 310f, 138f));
+        if (gui.Button(SimGUI.Next(), "Path grid: " + (d.drawGrid ? "ON" : "OFF"))) d.drawGrid = !d.drawGrid;
+        if (gui.Button(SimGUI.Next(), "Colliders: " + (d.drawColliders ? "ON" : "OFF"))) d.drawColliders = !d.drawColliders;
+        if (gui.Button(SimGUI.Next(), "Frame times: " + (d.drawFrameTimes ? "ON" : "OFF"))) d.drawFrameTimes = !d.drawFrameTimes;
     }
 
     /// <summary>Stops or frees the enemy: its AI, its movement and its body together.</summary>

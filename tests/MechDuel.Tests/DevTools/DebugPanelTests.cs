@@ -89,7 +89,7 @@ public class DebugPanelTests : MatchSceneTestBase
         var panel = OpenPanel();
 
         Assert.Equal(DebugUI.Close, panel.topCaption);
-        Assert.Equal(new[] { "Design", "AI", "Game", "Close" }, panel.gui.drawn.Where(s => s.text != null).Select(s => s.text));
+        Assert.Equal(new[] { "Design", "AI", "Game", "Draw", "Close" }, panel.gui.drawn.Where(s => s.text != null).Select(s => s.text));
         Assert.All(panel.gui.drawn, s => Assert.True(s.rect.yMax <= 80f, $"something is drawn under the top bar at {s.rect}"));
 
         // Keys that would move a slider or press a control of an open tab reach nothing here.
@@ -120,10 +120,10 @@ public class DebugPanelTests : MatchSceneTestBase
 
         if (withKeys)
         {
-            // Clicking the tab gave it the focus; after the top bar's four tabs comes the switch.
+            // Clicking the tab gave it the focus; after the top bar's five tabs comes the switch.
             Assert.Equal(1, panel.gui.focused);
-            for (int i = 0; i < 3; i++) PressKey(KeyCode.Tab);
-            Assert.Equal(4, panel.gui.focused);
+            for (int i = 0; i < 4; i++) PressKey(KeyCode.Tab);
+            Assert.Equal(5, panel.gui.focused);
             Keys.PressKey(KeyCode.Return);
             Tick();
             Keys.ReleaseKey(KeyCode.Return);

@@ -31,6 +31,7 @@ public class CommandLineTests
     [InlineData(new string[0], false, null)]
     [InlineData(new[] { "--dev" }, true, null)]
     [InlineData(new[] { "--dev-panel", "AI" }, true, "AI")]
+    [InlineData(new[] { "--dev-panel", "Draw" }, true, "Draw")]
     public void Only_a_development_run_has_the_debug_panel(string[] args, bool dev, string? tab)
     {
         var o = Parse(args).Options!;
