@@ -21,6 +21,23 @@ public sealed class ProfileFileFuzzTarget : RuntimeFuzzTarget
     readonly string defaultJson;
     int inputs;
 
+    /// <summary>
+    /// Save files no game ever wrote, kept here as bytes rather than files so nothing in the tests' folder looks
+    /// like a player's profile: blank, a byte-order mark before text, empty, not Base64, zeros, plain JSON, a
+    /// cipher text too short, a block of zeros in Base64.
+    /// </summary>
+    static List<byte[]> OddFiles() =>
+    [
+        " \r\n"u8.ToArray(),
+        [0xEF, 0xBB, 0xBF, .. "AAAAAAAAAAA="u8],
+        [],
+        "!!!!not base64!!!!"u8.ToArray(),
+        new byte[64],
+        "{\"money\": 1000000}"u8.ToArray(),
+        "AAAA"u8.ToArray(),
+        "AAAAAAAAAAA="u8.ToArray(),
+    ];
+
     public ProfileFileFuzzTarget()
     {
         var key = BuildSettings.GetSetting(BuildSettings.SaveKeySetting);
@@ -28,7 +45,7 @@ public sealed class ProfileFileFuzzTarget : RuntimeFuzzTarget
         using (var cipher = new ProfileCipher(key))
             backupText = cipher.Encrypt(File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Profile", "Fixtures", "fixed-profile.json")));
         var fixture = backupText;
-        seeds = SeedCorpus.Files("profile-file");
+        seeds = OddFiles();
         seeds.AddRange(SeedCorpus.Encodings(fixture));
         seeds.Add(Encoding.ASCII.GetBytes(string.Join("\n", fixture.Chunk(76).Select(c => new string(c)))));
         seeds.Add(Encoding.ASCII.GetBytes(" " + fixture + "\n"));
