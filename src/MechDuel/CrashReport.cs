@@ -33,14 +33,16 @@ public sealed class CrashReport
     public IReadOnlyList<string> secrets { get; init; } = Array.Empty<string>();
     public DateTime time { get; init; } = DateTime.UtcNow;
 
-    /// <summary>This build: the version and the identity of the compiled game, which changes with any change of its code.</summary>
+    /// <summary>
+    /// This build: the version and the same module ids a recording carries (they change with any change of the
+    /// code), so a report and a recording can be matched to one build.
+    /// </summary>
     public static string Build
     {
         get
         {
-            var game = typeof(Game.Shell.GameProduct).Assembly;
             string version = typeof(CrashReport).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "?";
-            return $"{Game.Shell.GameProduct.Name} {version}, game module {game.ManifestModule.ModuleVersionId:N}, " +
+            return $"{Game.Shell.GameProduct.Name} {version}, {BuildIdentity.Current}, " +
                    $"{System.Runtime.InteropServices.RuntimeInformation.FrameworkDescription}, {System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier}";
         }
     }

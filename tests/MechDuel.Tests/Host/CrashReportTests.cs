@@ -34,6 +34,8 @@ public sealed class CrashReportTests : IDisposable
         var report = File.ReadAllText(Assert.Single(Reports));
         Assert.StartsWith("MechDuel crash report\n", report);
         Assert.Contains("\nBuild: " + CrashReport.Build + "\n", report);
+        // The same build id a recording of this build carries, so the two can be matched.
+        Assert.Contains(new MatchRecording().build, report);
         Assert.Contains("\nSeed: 77 (given with --seed)\n", report);
         Assert.Contains($"\nScene: {scene}\n", report);
         Assert.Contains("\nThread: the game's loop\n", report);
