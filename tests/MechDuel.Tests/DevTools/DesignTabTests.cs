@@ -1,4 +1,5 @@
 using MechDuel.Engine;
+using MechDuel.Engine.Physics;
 using MechDuel.Engine.Rendering;
 using MechDuel.Game.Data;
 using MechDuel.Game.DevTools;
@@ -254,6 +255,38 @@ public class DesignTabTests : DebugPanelTestBase
         }
         Assert.True(Drawn(panel, "Equip :YES"));
         Assert.False(Drawn(panel, "Equip :NO"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_mech_equipped_mid_fight_is_built_anew_and_the_fight_goes_on(bool enemyFrozen)
+    {
+        StartFight();
+        var oldPlayer = manager.playerMechInstance;
+        var oldEnemy = manager.eneamyMechInstance;
+        string title = Mechs.First(m => m != Player.CheckMech()).title;
+        var panel = OpenPanel();
+        DebugUI.FreezeEnemy(enemyFrozen);
+        Click(panel, "Design");
+        Click(panel, "Mechs");
+        Click(panel, title);
+
+        Click(panel, "Equip :NO");
+        Tick(30);
+
+        Assert.NotSame(oldPlayer, manager.playerMechInstance);
+        Assert.NotSame(oldEnemy, manager.eneamyMechInstance);
+        Assert.False(manager.playerMechMovement!.freez || manager.playerMechShooting!.freez);
+        // The AI switch still holds the new enemy.
+        Assert.Equal(enemyFrozen, manager.eneamyMechMovement!.freez);
+        Assert.Equal(enemyFrozen ? RigidbodyType2D.Static : RigidbodyType2D.Dynamic,
+            manager.eneamyMechInstance!.GetComponent<Rigidbody2D>()!.bodyType);
+        var position = manager.playerMechInstance!.transform.position;
+        Keys.PressKey(KeyCode.D);
+        Tick(30);
+        Keys.ReleaseKey(KeyCode.D);
+        Assert.True(manager.playerMechInstance.transform.position.X > position.X + 0.1f, "the new mech does not walk");
     }
 
     [Theory]
