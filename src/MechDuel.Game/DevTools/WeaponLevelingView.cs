@@ -47,7 +47,8 @@ public static class WeaponLevelingView
         if (player != null) DrawSavedLevel(panel, weapon, player);
     }
 
-    static List<WeaponLevelRangeSettings> Ranges(Weapon weapon) => (weapon.levelingSettings ??= new()).settings;
+    // A weapon without leveling shows an empty list; looking at it adds nothing to its record.
+    static List<WeaponLevelRangeSettings> Ranges(Weapon weapon) => weapon.levelingSettings?.settings ?? new();
 
     static void DrawRange(DebugUI panel, List<WeaponLevelRangeSettings> ranges)
     {

@@ -15,14 +15,19 @@ namespace MechDuel.Tests.DevTools;
 /// </summary>
 public class DesignTabTests : DebugPanelTestBase
 {
-    /// <summary>Opens the panel over the fight on the item's view of the Design tab.</summary>
-    DebugUI OpenDesign(string list, string title, string view)
+    public static TheoryData<string, string> Views => new()
+    {
+        { "Mechs", "Stats" }, { "Mechs", "Leveling Settings" }, { "Weapons", "Stats" }, { "Weapons", "Leveling Settings" },
+    };
+
+    /// <summary>Opens the panel over the fight on the item's view of the Design tab (no item: the list's first).</summary>
+    DebugUI OpenDesign(string list, string? title, string view, bool freezeEnemy = true)
     {
         var panel = OpenPanel();
-        DebugUI.FreezeEnemy(true);
+        DebugUI.FreezeEnemy(freezeEnemy);
         Click(panel, "Design");
         Click(panel, list);
-        Click(panel, title);
+        if (title != null) Click(panel, title);
         Click(panel, view);
         return panel;
     }
@@ -112,12 +117,7 @@ public class DesignTabTests : DebugPanelTestBase
         var range = weapon.levelingSettings!.FirstRangeHolding(Player.GetWeaponLvL(weapon.title))!;
         Assert.Same(weapon.levelingSettings.settings[0], range);
         float before = Player.GetPlayerWeaponStats(weapon).bulletData.damage;
-        var panel = OpenPanel();
-        DebugUI.FreezeEnemy(true);
-        Click(panel, "Design");
-        Click(panel, "Weapons");
-        Click(panel, weapon.title);
-        Click(panel, "Leveling Settings");
+        var panel = OpenDesign("Weapons", weapon.title, "Leveling Settings");
         Assert.True(Drawn(panel, RangeBox(range)));
 
         Slide(panel, string.Format("Damage Growth: {0}", range.damageGrowth), across: 0.999f);
@@ -158,12 +158,7 @@ public class DesignTabTests : DebugPanelTestBase
         range.rateOfFireGrowth = range.reloadTimeGrowth = 0.01f;
         range.magizneSizeGrowth = 1;
         range.isDamage = range.isRateOfFire = range.isReloadTime = range.isMagazineSize = false;
-        var panel = OpenPanel();
-        DebugUI.FreezeEnemy(true);
-        Click(panel, "Design");
-        Click(panel, "Weapons");
-        Click(panel, weapon.title);
-        Click(panel, "Leveling Settings");
+        var panel = OpenDesign("Weapons", weapon.title, "Leveling Settings");
         Click(panel, WeaponLevelingView.Restart);
         float off = gunValue(manager.playerMechShooting!);
         Assert.DoesNotContain(panel.gui.drawn, s => s.text?.StartsWith(prefix) == true);
@@ -195,12 +190,7 @@ public class DesignTabTests : DebugPanelTestBase
         Assert.Equal(2, ranges.Count);
         var deleted = ranges[chosen];
         var kept = ranges[1 - chosen];
-        var panel = OpenPanel();
-        DebugUI.FreezeEnemy(true);
-        Click(panel, "Design");
-        Click(panel, "Weapons");
-        Click(panel, weapon.title);
-        Click(panel, "Leveling Settings");
+        var panel = OpenDesign("Weapons", weapon.title, "Leveling Settings");
         Click(panel, RangeEntry(deleted));
         Assert.True(Drawn(panel, RangeBox(deleted)));
 
@@ -266,11 +256,7 @@ public class DesignTabTests : DebugPanelTestBase
         var oldPlayer = manager.playerMechInstance;
         var oldEnemy = manager.eneamyMechInstance;
         string title = Mechs.First(m => m != Player.CheckMech()).title;
-        var panel = OpenPanel();
-        DebugUI.FreezeEnemy(enemyFrozen);
-        Click(panel, "Design");
-        Click(panel, "Mechs");
-        Click(panel, title);
+        var panel = OpenDesign("Mechs", title, "Stats", freezeEnemy: enemyFrozen);
 
         Click(panel, "Equip :NO");
         Tick(30);
@@ -290,10 +276,7 @@ public class DesignTabTests : DebugPanelTestBase
     }
 
     [Theory]
-    [InlineData("Mechs", "Stats")]
-    [InlineData("Mechs", "Leveling Settings")]
-    [InlineData("Weapons", "Stats")]
-    [InlineData("Weapons", "Leveling Settings")]
+    [MemberData(nameof(Views))]
     public void Looking_through_every_item_changes_no_table_even_beyond_a_slider_range(string list, string view)
     {
         StartFight();
@@ -301,11 +284,7 @@ public class DesignTabTests : DebugPanelTestBase
         // The tables hold values past some sliders' tops (a 140-unit tank, a 60-unit bullet speed).
         Assert.Contains(Mechs, m => m.maxFuel > 40f);
         Assert.Contains(Weapons, w => w.bulletData.speed > 50f);
-        var panel = OpenPanel();
-        DebugUI.FreezeEnemy(true);
-        Click(panel, "Design");
-        Click(panel, list);
-        Click(panel, view);
+        var panel = OpenDesign(list, null, view);
         var titles = list == "Mechs" ? Mechs.Select(m => m.title) : Weapons.Select(w => w.title);
         foreach (var title in titles)
         {
@@ -318,22 +297,14 @@ public class DesignTabTests : DebugPanelTestBase
     }
 
     [Theory]
-    [InlineData("Mechs", "Stats")]
-    [InlineData("Mechs", "Leveling Settings")]
-    [InlineData("Weapons", "Stats")]
-    [InlineData("Weapons", "Leveling Settings")]
+    [MemberData(nameof(Views))]
     public void Every_view_fits_a_1280_by_720_screen_without_texts_over_each_other(string list, string view)
     {
         StartFight();
         // The tallest range: every growth on, so every slider shows.
         foreach (var range in manager.playerWeapon!.levelingSettings!.settings)
             range.isDamage = range.isRateOfFire = range.isReloadTime = range.isMagazineSize = true;
-        var panel = OpenPanel();
-        DebugUI.FreezeEnemy(true);
-        Click(panel, "Design");
-        Click(panel, list);
-        Click(panel, list == "Mechs" ? Mechs[0].title : manager.playerWeapon.title);
-        Click(panel, view);
+        var panel = OpenDesign(list, list == "Mechs" ? Mechs[0].title : manager.playerWeapon.title, view);
         Tick();
 
         Assert.All(panel.gui.drawn, s => Assert.True(s.rect.x >= 0f && s.rect.y >= 0f && s.rect.xMax <= 1280f && s.rect.yMax <= 720f,
