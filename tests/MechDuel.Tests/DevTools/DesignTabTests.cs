@@ -217,6 +217,22 @@ public class DesignTabTests : DebugPanelTestBase
         Assert.Equal(weapon.magazineSize, manager.playerMechShooting.buffedMagazineSize);
     }
 
+    [Fact]
+    public void A_weapon_without_leveling_shows_no_ranges_and_keeps_none()
+    {
+        StartFight();
+        var weapon = manager.playerWeapon!;
+        weapon.levelingSettings = null;
+        var panel = OpenDesign("Weapons", weapon.title, "Leveling Settings");
+        Tick(10);
+
+        Assert.Null(weapon.levelingSettings);
+        Assert.False(Drawn(panel, WeaponLevelingView.Delete));
+        Click(panel, WeaponLevelingView.Restart);
+        Assert.Null(weapon.levelingSettings);
+        Assert.Equal(weapon.bulletData.damage, manager.playerMechShooting!.buffedBulletData.damage);
+    }
+
     [Theory]
     [InlineData("Mechs")]
     [InlineData("Weapons")]
