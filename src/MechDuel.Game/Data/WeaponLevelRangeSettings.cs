@@ -15,6 +15,8 @@ public sealed class WeaponLevelRangeSettings
     public float reloadTimeGrowth;
     public bool isMagazineSize;
     public int magizneSizeGrowth;
+    /// <summary>The designers' mark for a range that brings a special upgrade; the match does not read it.</summary>
+    public bool isSpecialUpgrade;
 
     public bool Holds(int level) => minLvL <= level && level <= maxLvL;
 }

@@ -96,13 +96,31 @@ public sealed class DebugUI : ImmediateGUIBehaviour
         switch (DesignMenu[designSelection])
         {
             case "Weapons" when data?.allWeapons is { weapons.Count: > 0 } weapons:
+            {
                 weaponSelection = ItemList("Weapons :", weapons.weapons.Select(w => w.title).ToArray(), weaponSelection);
-                if (ItemBox(weapons.weapons[weaponSelection].title, WeaponSliders) == 0) WeaponStats(weapons.weapons[weaponSelection]);
+                var weapon = weapons.weapons[weaponSelection];
+                float room = itemSelection == 0 ? StatsRoom(WeaponSliders) : WeaponLevelingView.ListHeight(this, weapon);
+                if (ItemBox(weapon.title, room) != 0) { WeaponLevelingView.Draw(this, weapon); break; }
+                WeaponStats(weapon);
+                var player = PlayerManager.instance;
+                if (player != null && EquipButton(player.CheckWeapon() == weapon)) player.EquipWeapon(weapon);
                 break;
+            }
             case "Mechs" when data?.allMechs is { mechs.Count: > 0 } mechs:
+            {
                 mechSelection = ItemList("Mechs :", mechs.mechs.Select(m => m.title).ToArray(), mechSelection);
-                if (ItemBox(mechs.mechs[mechSelection].title, MechSliders) == 0) MechStats(mechs.mechs[mechSelection]);
+                var mech = mechs.mechs[mechSelection];
+                var player = PlayerManager.instance;
+                float room = itemSelection == 0 ? StatsRoom(MechSliders) : SavedLevelControls.Height(StatsLine);
+                if (ItemBox(mech.title, room) == 0)
+                {
+                    MechStats(mech);
+                    if (player != null && EquipButton(player.CheckMech() == mech)) player.EquipMech(mech);
+                }
+                else if (player != null)
+                    mechLvL = SavedLevelControls.Draw(gui, mechLvL, "Mech LVL: {0}", () => player.GetMechLvL(mech.title), level => player.SetMechLvL(mech.title, level));
                 break;
+            }
             case "Character":
                 gui.Box(new Rect(25f, 135f, 300f, 40f), "CHWILOWO NIEDOSTĘPNE:");
                 break;
@@ -129,6 +147,9 @@ public sealed class DebugUI : ImmediateGUIBehaviour
     readonly string[] GameMenu = { "Weapons", "Mechs" };
     public int gameSelection = 1;
     public int mechLvL = 1, actualWeaponLvl = 1;
+    /// <summary>The weapon's level range open on the Design tab, and the height of the list of ranges.</summary>
+    public int selectedWeaponLevel;
+    public float weaponLevelingListHeight;
     // The item whose saved level the slider was loaded from; another choice loads its own.
     string? levelOf;
 
@@ -188,14 +209,24 @@ public sealed class DebugUI : ImmediateGUIBehaviour
     }
 
     const int WeaponSliders = 10, MechSliders = 7;
+    const float StatsLine = 19f;
 
-    // The chosen item's box, tall enough for its stats' sliders (a caption and a slider each).
-    int ItemBox(string title, int sliders)
+    // Each stat is a caption and a slider; the equip button closes the list.
+    static float StatsRoom(int sliders) => sliders * 2f * (StatsLine + SimGUI.spacing) + SimGUI.spacing + SavedLevelControls.ButtonHeight;
+
+    // The chosen item's box, with room under its bar for the open view's lines.
+    int ItemBox(string title, float room)
     {
-        gui.Box(new Rect(235f, 135f, 390f, 85f + sliders * 44f), title);
+        gui.Box(new Rect(235f, 135f, 390f, 85f + room), title);
         itemSelection = gui.Toolbar(new Rect(240f, 165f, 380f, 35f), itemSelection, ItemMenu);
-        SimGUI.Begin(245f, 210f, 370f, 19f);
+        SimGUI.Begin(245f, 210f, 370f, StatsLine);
         return itemSelection;
+    }
+
+    bool EquipButton(bool equipped)
+    {
+        SimGUI.Space(SimGUI.spacing);
+        return gui.Button(SimGUI.Next(SavedLevelControls.ButtonHeight), "Equip :" + (equipped ? "YES" : "NO"));
     }
 
     void MechStats(Mech mech)
@@ -213,8 +244,8 @@ public sealed class DebugUI : ImmediateGUIBehaviour
     {
         weapon.rateOfFire = LabeledSliderLayout.LabeledFloatSlider(gui, "Rate Of Fire", weapon.rateOfFire, 0.01f, 1.5f);
         weapon.reloadTime = LabeledSliderLayout.LabeledFloatSlider(gui, "Reload Time", weapon.reloadTime, 0.01f, 10f);
-        weapon.magazineSize = (int)MathF.Round(LabeledSliderLayout.CaptionedSlider(gui, $"Magazine Size: {weapon.magazineSize}", weapon.magazineSize, 1f, 400f), MidpointRounding.ToEven);
-        weapon.burstAmount = (int)MathF.Round(LabeledSliderLayout.CaptionedSlider(gui, $"Burst Amount: {weapon.burstAmount}", weapon.burstAmount, 1f, 20f), MidpointRounding.ToEven);
+        weapon.magazineSize = LabeledSliderLayout.WholeSlider(gui, $"Magazine Size: {weapon.magazineSize}", weapon.magazineSize, 1, 400);
+        weapon.burstAmount = LabeledSliderLayout.WholeSlider(gui, $"Burst Amount: {weapon.burstAmount}", weapon.burstAmount, 1, 20);
         weapon.spread = LabeledSliderLayout.LabeledFloatSlider(gui, "Spread", weapon.spread, 0f, 0.2f);
         weapon.spawnRangeHorizontal = LabeledSliderLayout.LabeledFloatSlider(gui, "Spawn range Hor", weapon.spawnRangeHorizontal, 0f, 1f);
         weapon.spawnRangeVertical = LabeledSliderLayout.LabeledFloatSlider(gui, "Spawn range Ver", weapon.spawnRangeVertical, 0f, 1f);

@@ -32,6 +32,14 @@ public static class SimGUI
         return line;
     }
 
+    /// <summary>One line of its own height (a button among captions), then moves down under it.</summary>
+    public static Rect Next(float lineHeight)
+    {
+        var line = current with { height = lineHeight };
+        current = current with { y = current.y + lineHeight + spacing };
+        return line;
+    }
+
     public static void Space(float amount) => current = current with { y = current.y + amount };
 
     /// <summary>From the start down to the bottom of the current line.</summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text.Json;
 using MechDuel.Engine;
 using MechDuel.Engine.Physics;
 using MechDuel.Engine.Rendering;
@@ -18,56 +17,8 @@ namespace MechDuel.Tests.DevTools;
 /// it is reachable only in development runs, its closed state touches nothing, its AI switches act on the
 /// enemy at once and its sliders edit the tables the match fires from.
 /// </summary>
-public class DebugPanelTests : MatchSceneTestBase
+public class DebugPanelTests : DebugPanelTestBase
 {
-    void StartFight()
-    {
-        StartMatch("Arena_Dunes", prepare: BladesNeverCome);
-        manager.dropManager!.DisableDrops(true);
-        RunUntil(() => Fighting, 20f, "the fight");
-    }
-
-    void PressKey(KeyCode key)
-    {
-        Keys.PressKey(key);
-        Tick();
-        Keys.ReleaseKey(key);
-        Tick();
-    }
-
-    DebugUI OpenPanel()
-    {
-        DebugPanelKey.Install();
-        PressKey(DebugPanelKey.Key);
-        return Assert.Single(EngineObject.FindObjectsOfType<DebugUI>());
-    }
-
-    static ImmediateShape Shape(DebugUI panel, string caption) =>
-        new(panel.gui.drawn.FirstOrDefault(s => s.text == caption).rect, caption);
-
-    readonly record struct ImmediateShape(Rect rect, string caption);
-
-    /// <summary>Clicks the first control whose caption is drawn so (lists come before the chosen item's box), at the given share of its width.</summary>
-    void Click(DebugUI panel, string caption, float across = 0.02f, float below = 0f)
-    {
-        var drawn = panel.gui.drawn.Where(s => s.text == caption).ToList();
-        Assert.True(drawn.Count > 0, $"'{caption}' is not drawn; drawn: {string.Join(" | ", panel.gui.drawn.Select(s => s.text).Where(t => t != null))}");
-        var r = drawn[0].rect;
-        var point = new Vector2(r.x + r.width * across, r.y + r.height * 0.5f + below);
-        Keys.MoveMouse(new Vector2(point.X, Screen.height - point.Y));
-        Keys.PressMouseButton();
-        Tick();
-        Keys.ReleaseMouseButton();
-        Tick();
-    }
-
-    static string Tables()
-    {
-        var data = GameDataManager.instance!;
-        var options = new JsonSerializerOptions { IncludeFields = true };
-        return JsonSerializer.Serialize(data.allMechs!.mechs, options) + JsonSerializer.Serialize(data.allWeapons!.weapons, options);
-    }
-
     [Fact]
     public void Without_the_development_switch_F1_opens_nothing()
     {

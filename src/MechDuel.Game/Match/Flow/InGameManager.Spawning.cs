@@ -169,9 +169,10 @@ public partial class InGameManager
         if (spawnEneamy && eneamyWeapon != null) eneamyMechShooting?.CalculateWeaponLvL(eneamyWeapon, newLvl);
     }
 
-    /// <summary>Both mechs are built anew (frozen by their spawn steps).</summary>
+    /// <summary>Both mechs are built anew; a side that was fighting fights on, a frozen one stays frozen.</summary>
     public void OnMechChange()
     {
+        bool playerRan = playerMechMovement is { freez: false }, enemyRan = eneamyMechMovement is { freez: false };
         if (playerMechInstance != null)
         {
             cameraController?.targets.Remove(playerMechInstance.transform);
@@ -185,6 +186,8 @@ public partial class InGameManager
         }
         SpawnEneamy();
         SetTargetForPlayer();
+        if (playerRan) RunPlayer();
+        if (enemyRan) RunEnemy();
     }
 
     public void OnLvLRefresh(int lastLvL, int currentLvL) { }
