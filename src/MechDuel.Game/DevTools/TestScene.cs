@@ -24,9 +24,11 @@ public static class TestScene
 
     public const float GroundTop = -1.5f;
     public static readonly Vector3 MechPosition = new(-2f, GroundTop, 0f);
-    public static readonly Vector3 ProbePosition = new(1.5f, 3f, 0f);
+    public static readonly Vector3 ProbePosition = new(1.5f, 2.2f, 0f);
     public static readonly Vector3 CratePosition = new(1.5f, 0.2f, 0f);
     public const float ProbeLength = 8f;
+    // Larger than in a match, so the hidden forearm and the skins read at a glance.
+    public const float MechScale = 1.4f;
 
     /// <summary>The layer of the crate the ray passes through: outside the probe's mask.</summary>
     public const string CrateLayer = "Drop";
@@ -49,6 +51,7 @@ public static class TestScene
 
         var mech = MechSkeleton.Create(MechSkins.DEFi.name, null, "TestMech");
         mech.transform.position = MechPosition;
+        mech.transform.localScale = new Vector3(MechScale, MechScale, 1f);
         mech.sortingOrder = 8;
         mech.gameObject.AddComponent<SkeletonTest>().skeletonRenderer = mech;
 
@@ -56,7 +59,8 @@ public static class TestScene
         probe.transform.position = ProbePosition;
         probe.mask = LayerMask.GetMask("Ground");
         probe.length = ProbeLength;
-        probe.gameObject.AddComponent<TestRayDrawing>().probe = probe;
+        var rayDrawing = probe.gameObject.AddComponent<TestRayDrawing>();
+        rayDrawing.probe = probe;
 
         // The back stack starts here: what the scene before left open is gone with it.
         if (Globals.HasInstance) Globals.instance?.backManager?.ClearQueue();
@@ -65,6 +69,7 @@ public static class TestScene
         var data = GameDataManager.instance!;
         var daily = DailyRewardsScreen.Build(new DailyRewardsScreen.GameData(data.GetAllMechs(), data.GetAllWeapons(), data.GetDailyRewards(), data.GetAllLootBoxes()));
         var reset = new GameObject("DailyReset").AddComponent<DailyReset>();
+        rayDrawing.coveringPanel = daily;
 
         var root = (RectTransform)UIFactory.CreateCanvas("TestSceneCanvas", Order).transform;
         var title = Label("Title", root, labelTextKey: "TestScene_Title", 60, new Vector2(0f, 470f), new Vector2(1400f, 90f), color: Gold);

@@ -160,10 +160,14 @@ public class TestSceneTests : MatchSceneTestBase
         EnterFromThePanel();
         if (how == "escape")
         {
+            var ray = EngineObject.FindObjectOfType<TestRayDrawing>()!.shapes;
             Tap("DailyRewardsButton");
             Assert.True(Daily.isShown);
+            // The overlay would be drawn over the screen: the ray waits until it closes.
+            Assert.Equal(0, ray.count);
             PressKey(KeyCode.Escape);
             Assert.False(Daily.isShown);
+            Assert.Single(ray.drawnLines);
             Assert.Equal(TestScene.Name, ActiveScene);
             PressKey(KeyCode.Escape);
         }
