@@ -33,17 +33,7 @@ public class DebugDrawingTests : MatchSceneTestBase
         drawing = panel.drawing;
     }
 
-    void Click(string caption)
-    {
-        var drawn = panel.gui.drawn.Where(s => s.text == caption).ToList();
-        Assert.True(drawn.Count > 0, $"'{caption}' is not drawn; drawn: {string.Join(" | ", panel.gui.drawn.Select(s => s.text).Where(t => t != null))}");
-        var r = drawn[0].rect;
-        Keys.MoveMouse(new Vector2(r.x + 2f, Screen.height - (r.y + r.height * 0.5f)));
-        Keys.PressMouseButton();
-        Tick();
-        Keys.ReleaseMouseButton();
-        Tick();
-    }
+    void Click(string caption) => DebugPanelMouse.Click(runtime, panel, caption);
 
     [Fact]
     public void With_every_switch_off_nothing_is_drawn()

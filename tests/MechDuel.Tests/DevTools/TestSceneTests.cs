@@ -32,19 +32,6 @@ public class TestSceneTests : MatchSceneTestBase
         Tick();
     }
 
-    // The panel's immediate controls take the mouse at their drawn place.
-    void ClickPanel(DebugUI panel, string caption)
-    {
-        var drawn = panel.gui.drawn.Where(s => s.text == caption).ToList();
-        Assert.True(drawn.Count > 0, $"'{caption}' is not drawn; drawn: {string.Join(" | ", panel.gui.drawn.Select(s => s.text).Where(t => t != null))}");
-        var r = drawn[0].rect;
-        Keys.MoveMouse(new Vector2(r.x + 2f, Screen.height - (r.y + r.height * 0.5f)));
-        Keys.PressMouseButton();
-        Tick();
-        Keys.ReleaseMouseButton();
-        Tick();
-    }
-
     /// <summary>A fight, then the panel's Design, Other and "Test Scene"; the profile may be changed on the way.</summary>
     void EnterFromThePanel(Action<PlayerData>? profile = null)
     {
@@ -57,9 +44,9 @@ public class TestSceneTests : MatchSceneTestBase
         DebugPanelKey.Install();
         PressKey(DebugPanelKey.Key);
         var panel = Assert.Single(EngineObject.FindObjectsOfType<DebugUI>());
-        ClickPanel(panel, "Design");
-        ClickPanel(panel, "Other");
-        ClickPanel(panel, "Test Scene");
+        DebugPanelMouse.Click(runtime, panel, "Design");
+        DebugPanelMouse.Click(runtime, panel, "Other");
+        DebugPanelMouse.Click(runtime, panel, "Test Scene");
         RunUntil(() => ActiveScene == TestScene.Name, 10f, "the test scene");
         Tick(5);
     }
