@@ -12,7 +12,7 @@ namespace MechDuel.Tests.DevTools;
 /// The panel's "Draw" switches over a real match, pressed with the mouse: each one draws exactly the items
 /// of what it shows (the real grid and route, the live colliders, the kept frame times) and nothing while off.
 /// </summary>
-public class DebugDrawingTests : MatchSceneTestBase
+public class DebugDrawingTests : DebugPanelTestBase
 {
     DebugUI panel = null!;
     DebugDrawing drawing = null!;
@@ -20,20 +20,13 @@ public class DebugDrawingTests : MatchSceneTestBase
 
     void StartWithDrawTab()
     {
-        StartMatch("Arena_Dunes", prepare: BladesNeverCome);
-        manager.dropManager!.DisableDrops(true);
-        RunUntil(() => Fighting, 20f, "the fight");
-        DebugPanelKey.Install();
-        Keys.PressKey(DebugPanelKey.Key);
-        Tick();
-        Keys.ReleaseKey(DebugPanelKey.Key);
-        Tick();
-        panel = Assert.Single(EngineObject.FindObjectsOfType<DebugUI>());
+        StartFight();
+        panel = OpenPanel();
         Click("Draw");
         drawing = panel.drawing;
     }
 
-    void Click(string caption) => DebugPanelMouse.Click(runtime, panel, caption);
+    void Click(string caption) => Click(panel, caption);
 
     [Fact]
     public void With_every_switch_off_nothing_is_drawn()

@@ -20,33 +20,21 @@ namespace MechDuel.Tests.DevTools;
 /// the skeleton check and the ray probe, its daily reset makes a claim possible again and is saved, and
 /// its Back button and the back key return to the main menu.
 /// </summary>
-public class TestSceneTests : MatchSceneTestBase
+public class TestSceneTests : DebugPanelTestBase
 {
     static string ActiveScene => SceneManager.GetActiveScene().name;
-
-    void PressKey(KeyCode key)
-    {
-        Keys.PressKey(key);
-        Tick();
-        Keys.ReleaseKey(key);
-        Tick();
-    }
 
     /// <summary>A fight, then the panel's Design, Other and "Test Scene"; the profile may be changed on the way.</summary>
     void EnterFromThePanel(Action<PlayerData>? profile = null)
     {
-        StartMatch("Arena_Dunes", prepare: BladesNeverCome);
+        StartFight();
         DesktopControls.WireBackKey();
-        manager.dropManager!.DisableDrops(true);
-        RunUntil(() => Fighting, 20f, "the fight");
         profile?.Invoke(Profile);
         UserPreferences.instance!.Save();
-        DebugPanelKey.Install();
-        PressKey(DebugPanelKey.Key);
-        var panel = Assert.Single(EngineObject.FindObjectsOfType<DebugUI>());
-        DebugPanelMouse.Click(runtime, panel, "Design");
-        DebugPanelMouse.Click(runtime, panel, "Other");
-        DebugPanelMouse.Click(runtime, panel, "Test Scene");
+        var panel = OpenPanel();
+        Click(panel, "Design");
+        Click(panel, "Other");
+        Click(panel, "Test Scene");
         RunUntil(() => ActiveScene == TestScene.Name, 10f, "the test scene");
         Tick(5);
     }
