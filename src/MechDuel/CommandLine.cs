@@ -81,7 +81,8 @@ public sealed class CommandLine
           --window WxH        open the window at this size (default 1280x720)
           --fullscreen        start in full screen (F11 toggles it)
           --scene NAME        start in a named scene (development): PDTest is a match, Showcase the
-                              engine showcase; without it the game starts at its logo
+                              engine showcase, TestScene (development runs only) the developer test
+                              scene; without it the game starts at its logo
           --arena TITLE       fight a match in this arena (Arena_Dunes, or just dunes)
           --boss              make that match the arena's boss fight
           --simulate N        play N whole matches headless, AI against AI, and print their results
@@ -90,7 +91,8 @@ public sealed class CommandLine
           --record FILE       record the match (windowed or --headless) until it is decided, paused or left,
                               and print its end state; with --headless the run then stops
           --replay FILE       play a recording of this build headless and print its end state and hash
-          --dev               development run: F1 opens the debug panel over a match (AI switches, live table sliders)
+          --dev               development run: F1 opens the debug panel over a match (AI switches, live table sliders);
+                              a build made with -p:DevelopmentBuild=true is always one
           --dev-panel TAB     as --dev, with the panel open on this tab as the match loads (Design|AI|Game|Draw)
           --demo-fire         both mechs fire at each other whenever loaded (development: screenshots, timing)
           --record-audio FILE write the game's sound as a 48 kHz stereo WAV (headless too)

@@ -128,9 +128,18 @@ public static class GameHost
         string start = options.Scene ?? LogoScene.Name;
         bool servicesWaitForConsent = start is LogoScene.Name or LoadingScene.Name;
 
+        bool dev = DevelopmentRun.IsOn(options);
+        if (start == TestScene.Name && !dev)
+        {
+            Log.Error($"{TestScene.Name} is a developer scene: it opens in development runs only (--dev).");
+            return 2;
+        }
+
         // The game's whole start-up runs before any scene: the tables read and checked, the language chosen, all registered.
         try
         {
+            // Before the language is chosen: a development run may be set to test another language.
+            if (dev) Game.Shell.Localization.GameTestSettings.active = Game.Shell.Localization.GameTestSettings.Load();
             GameBoot.Start(runtime, done => backend.ShowLoading(0.25f + 0.2f * done), startServices: !servicesWaitForConsent);
         }
         catch (GameDataException)
@@ -178,7 +187,7 @@ public static class GameHost
         if (options.DemoCrates && match != null) new GameObject("CrateDemo").AddComponent<CrateDemoDriver>();
         if (options.DemoPickUps.Count > 0 && match != null)
             new GameObject("DemoPickUps").AddComponent<DemoPickUps>().types.AddRange(options.DemoPickUps);
-        if (options.Dev) DebugPanelKey.Install().openOnTab = options.DevPanel;
+        if (dev) DebugPanelKey.Install().openOnTab = options.DevPanel;
         if (options.ShowAd) new GameObject("ShowAdWhenReady").AddComponent<ShowAdWhenReady>();
         if (options.DemoSkills != null)
         {

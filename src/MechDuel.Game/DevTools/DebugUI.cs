@@ -6,6 +6,7 @@ using MechDuel.Game.Data;
 using MechDuel.Game.Match.Controls;
 using MechDuel.Game.Match.Flow;
 using MechDuel.Game.Profile;
+using MechDuel.Game.Shell;
 
 namespace MechDuel.Game.DevTools;
 
@@ -133,7 +134,7 @@ public sealed class DebugUI : ImmediateGUIBehaviour
         var match = InGameManager.instance;
         var stick = match?.uiInput?.leftStick;
         SimGUI.Begin(25f, 135f, 300f, 40f);
-        gui.Box(new Rect(20f, 130f, 310f, 225f));
+        gui.Box(new Rect(20f, 130f, 310f, 268f));
         if (gui.Button(SimGUI.Next(), "Joystick type: " + (stick?.type.ToString() ?? "-")) && stick != null)
             stick.type = stick.type == JoystickType.Full_Circle ? JoystickType.Square : JoystickType.Full_Circle;
         if (gui.Button(SimGUI.Next(), "Reset Fuel")) match?.playerMechMovement?.ResetFuel();
@@ -142,6 +143,7 @@ public sealed class DebugUI : ImmediateGUIBehaviour
         var switches = DebugManager.instance!;
         if (gui.Button(SimGUI.Next(), "God Mode: " + (switches.isGodMode ? "ON" : "OFF")))
             switches.isGodMode = !switches.isGodMode;
+        if (gui.Button(SimGUI.Next(), "Test Scene")) LoadingCanvasController.LoadScene(TestScene.Name);
     }
 
     readonly string[] GameMenu = { "Weapons", "Mechs" };

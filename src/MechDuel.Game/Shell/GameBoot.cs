@@ -28,7 +28,7 @@ namespace MechDuel.Game.Shell;
 /// <item>the templates: mechs and their explosion, arenas and their environments, guns, projectiles and
 /// hit effects, the loading overlay, the privacy panels and the tutorial manager;</item>
 /// <item>the icons;</item>
-/// <item>the scenes: the logo, "Loading", the main menu "MainMenu", the match "PDTest" and the showcase;</item>
+/// <item>the scenes: the logo, "Loading", the main menu "MainMenu", the match "PDTest", the showcase and the developers' "TestScene";</item>
 /// <item>every name the tables give (templates, icons, sound packs, skins, animations) resolved
 /// against what is registered by then;</item>
 /// <item>last, unless the start leaves them to "Loading" (which starts them once the player has agreed
@@ -132,5 +132,6 @@ public static class GameBoot
         MatchScene.Register(scenes);
         PlayerDevelopmentScene.Register(scenes);
         ShowcaseScene.Register(scenes);
+        DevTools.TestScene.Register(scenes);
     }
 }

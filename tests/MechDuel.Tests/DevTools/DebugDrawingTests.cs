@@ -12,7 +12,7 @@ namespace MechDuel.Tests.DevTools;
 /// The panel's "Draw" switches over a real match, pressed with the mouse: each one draws exactly the items
 /// of what it shows (the real grid and route, the live colliders, the kept frame times) and nothing while off.
 /// </summary>
-public class DebugDrawingTests : MatchSceneTestBase
+public class DebugDrawingTests : DebugPanelTestBase
 {
     DebugUI panel = null!;
     DebugDrawing drawing = null!;
@@ -20,30 +20,13 @@ public class DebugDrawingTests : MatchSceneTestBase
 
     void StartWithDrawTab()
     {
-        StartMatch("Arena_Dunes", prepare: BladesNeverCome);
-        manager.dropManager!.DisableDrops(true);
-        RunUntil(() => Fighting, 20f, "the fight");
-        DebugPanelKey.Install();
-        Keys.PressKey(DebugPanelKey.Key);
-        Tick();
-        Keys.ReleaseKey(DebugPanelKey.Key);
-        Tick();
-        panel = Assert.Single(EngineObject.FindObjectsOfType<DebugUI>());
+        StartFight();
+        panel = OpenPanel();
         Click("Draw");
         drawing = panel.drawing;
     }
 
-    void Click(string caption)
-    {
-        var drawn = panel.gui.drawn.Where(s => s.text == caption).ToList();
-        Assert.True(drawn.Count > 0, $"'{caption}' is not drawn; drawn: {string.Join(" | ", panel.gui.drawn.Select(s => s.text).Where(t => t != null))}");
-        var r = drawn[0].rect;
-        Keys.MoveMouse(new Vector2(r.x + 2f, Screen.height - (r.y + r.height * 0.5f)));
-        Keys.PressMouseButton();
-        Tick();
-        Keys.ReleaseMouseButton();
-        Tick();
-    }
+    void Click(string caption) => Click(panel, caption);
 
     [Fact]
     public void With_every_switch_off_nothing_is_drawn()

@@ -18,10 +18,13 @@ public static class GameLanguage
 
     public static bool IsAvailable(SystemLanguage language) => availableLanguages.Contains(language);
 
-    /// <summary>The device's language when the game has texts for it, otherwise English.</summary>
+    /// <summary>
+    /// The device's language when the game has texts for it, otherwise English; a development run's test
+    /// language (<see cref="GameTestSettings"/>) comes before both when it is switched on.
+    /// </summary>
     public static SystemLanguage GetSystemLanguageForDevice()
     {
-        var device = LanguageHelper.GetSystemLanguageFrom2LetterISOCode(Application.systemLanguage);
+        var device = GameTestSettings.Chosen ?? LanguageHelper.GetSystemLanguageFrom2LetterISOCode(Application.systemLanguage);
         currentDeviceLanguageSystem = IsAvailable(device) ? device : SystemLanguage.English;
         return currentDeviceLanguageSystem;
     }
