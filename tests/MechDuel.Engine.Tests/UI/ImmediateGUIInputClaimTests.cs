@@ -166,6 +166,20 @@ public class ImmediateGUIInputClaimTests : ImmediateGUITestBase
     }
 
     [Fact]
+    public void A_click_on_the_panel_does_not_also_click_the_canvas_button_under_it()
+    {
+        int canvasClicks = 0;
+        var canvas = MakeCanvas();
+        MakeButton("Under", canvas.transform, Vector2.Zero, new Vector2(5000f, 5000f), () => canvasClicks++);
+        var panel = PanelWithGameUnder();
+
+        Click(At(20f, 25f));
+        Assert.Equal((1, 0), (panel.presses, canvasClicks));
+        Click(At(600f, 400f));
+        Assert.Equal((1, 1), (panel.presses, canvasClicks));
+    }
+
+    [Fact]
     public void Without_arrows_starting_the_focus_the_arrows_are_the_game_s_until_Tab_gives_the_panel_the_keys()
     {
         var panel = PanelWithGameUnder();
