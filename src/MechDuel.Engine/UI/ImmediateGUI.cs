@@ -207,8 +207,8 @@ public sealed class ImmediateGUI : IInputClaim
         float t = max == min ? 0f : (value - min) / (max - min);
         float thumbWidth = skin.sliderThumbWidth;
         var thumb = new Rect(rect.x + t * (rect.width - thumbWidth), rect.y, thumbWidth, rect.height);
-        if (hasFocus) shapes.Add(new Shape(Grow(thumb, skin.focusWidth), skin.focusColor, null, 0f));
         shapes.Add(new Shape(thumb, skin.sliderThumbColor, null, 0f));
+        if (hasFocus) Ring(Grow(rect, 2f));
         return value;
     }
 
@@ -224,8 +224,8 @@ public sealed class ImmediateGUI : IInputClaim
         bool hasFocus = id == focused;
         bool clicked = mouseDown && rect.Contains(mouse);
         if (clicked) focused = id;
-        if (hasFocus) shapes.Add(new Shape(Grow(rect, skin.focusWidth), skin.focusColor, null, 0f));
         shapes.Add(new Shape(rect, selected ? skin.selectedColor : skin.buttonColor, null, 0f));
+        if (hasFocus) Ring(rect);
         float size = skin.fontSize;
         Text(new Rect(rect.x + 6f, rect.y + (rect.height - size) * 0.5f, rect.width - 12f, size), caption);
         return clicked || (hasFocus && activate);
@@ -234,6 +234,17 @@ public sealed class ImmediateGUI : IInputClaim
     void Text(Rect rect, string text)
     {
         if (text.Length > 0) shapes.Add(new Shape(rect, skin.textColor, text, skin.fontSize));
+    }
+
+    // The focus ring: four bars just outside the rectangle, so it never hides the control's own face.
+    void Ring(Rect r)
+    {
+        float w = skin.focusWidth;
+        var c = skin.focusColor;
+        shapes.Add(new Shape(new Rect(r.x - w, r.y - w, r.width + 2f * w, w), c, null, 0f));
+        shapes.Add(new Shape(new Rect(r.x - w, r.yMax, r.width + 2f * w, w), c, null, 0f));
+        shapes.Add(new Shape(new Rect(r.x - w, r.y, w, r.height), c, null, 0f));
+        shapes.Add(new Shape(new Rect(r.xMax, r.y, w, r.height), c, null, 0f));
     }
 
     static Rect Grow(Rect r, float by) => new(r.x - by, r.y - by, r.width + by * 2f, r.height + by * 2f);
