@@ -1,11 +1,10 @@
 using MechDuel.Engine;
 using MechDuel.Game.DevTools;
-using MechDuel.Tests.Scenes;
 
 namespace MechDuel.Tests.DevTools;
 
 /// <summary>The panel opened on a tab and one of its choices without a key, as screenshot runs open it.</summary>
-public class DebugPanelOpeningTests : MatchSceneTestBase
+public class DebugPanelOpeningTests : DebugPanelTestBase
 {
     [Theory]
     [InlineData("AI", "Freeze enemy: OFF", "")]
@@ -16,8 +15,7 @@ public class DebugPanelOpeningTests : MatchSceneTestBase
     [InlineData("Draw/colliders", "Colliders: ON", "colliders")]
     public void The_panel_opens_on_the_tab_and_choice_named(string path, string shown, string drawings)
     {
-        StartMatch("Arena_Dunes", prepare: BladesNeverCome);
-        RunUntil(() => Fighting, 20f, "the fight");
+        StartFight();
         DebugPanelKey.Install().openOnTab = path;
         Tick(2);
 
