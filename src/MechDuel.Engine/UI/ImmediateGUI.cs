@@ -181,6 +181,8 @@ public sealed class ImmediateGUI : IInputClaim
     public int Toolbar(Rect rect, int selected, IReadOnlyList<string> captions)
     {
         if (captions.Count == 0) return selected;
+        // A backing under the row, so the gaps between its buttons do not show what lies under the panel.
+        shapes.Add(new Shape(rect, skin.boxColor, null, 0f));
         float width = rect.width / captions.Count;
         for (int i = 0; i < captions.Count; i++)
             if (Pressable(new Rect(rect.x + i * width, rect.y, width - 2f, rect.height), captions[i], i == selected)) selected = i;
