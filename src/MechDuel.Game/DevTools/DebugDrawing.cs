@@ -109,14 +109,13 @@ public sealed class DebugDrawing : Behaviour
         }
     }
 
-    // Bars along the bottom-left corner, 3 pixels wide; a 1/30 s frame is 60 pixels tall, and no bar grows
-    // past the backdrop (1/15 s), so a hitch does not cover the arena.
+    // Bars along the bottom-left corner, 3 pixels wide; a 1/30 s frame is 60 pixels tall.
     void DrawFrameTimes(DebugShapes s)
     {
-        const float x0 = 25f, y0 = 25f, width = 3f, pixelsPerSecond = 1800f, tallest = 120f;
-        s.DrawBar(new Rect(x0 - 2f, y0 - 2f, FrameSamples * width + 4f, tallest + 4f), new Color(0f, 0f, 0f, 0.6f));
+        const float x0 = 25f, y0 = 25f, width = 3f, pixelsPerSecond = 1800f;
+        s.DrawBar(new Rect(x0 - 2f, y0 - 2f, FrameSamples * width + 4f, 64f), new Color(0f, 0f, 0f, 0.6f));
         int i = 0;
         foreach (var t in FrameTimes)
-            s.DrawBar(new Rect(x0 + i++ * width, y0, width - 1f, Math.Min(t * pixelsPerSecond, tallest)), FrameBar);
+            s.DrawBar(new Rect(x0 + i++ * width, y0, width - 1f, Math.Min(t * pixelsPerSecond, 120f)), FrameBar);
     }
 }
