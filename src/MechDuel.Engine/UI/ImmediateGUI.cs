@@ -93,9 +93,12 @@ public sealed class ImmediateGUI : IInputClaim
             : (tab && back) || (arrows && d.GetKeyDown(KeyCode.UpArrow)) || PadDown(d, GamepadButton.DpadUp) || stick == -2 ? -1 : 0;
         if (focusMove != 0 && focusCount > 0)
             focused = focused < 0 ? (focusMove > 0 ? 0 : focusCount - 1) : ((focused + focusMove) % focusCount + focusCount) % focusCount;
-        // A stick already pushed when the panel takes the keys does not step at once.
-        if (!had) stickHeld = true;
-        if (!had) return;
+        if (!had)
+        {
+            // A stick already pushed when the panel takes the keys does not step at once.
+            stickHeld = true;
+            return;
+        }
         activate = d.GetKeyDown(KeyCode.Return) || d.GetKeyDown(KeyCode.KeypadEnter) || d.GetKeyDown(KeyCode.Space) || PadDown(d, GamepadButton.South);
         sliderStep = d.GetKeyDown(KeyCode.RightArrow) || PadDown(d, GamepadButton.DpadRight) || stick == 1 ? 1
             : d.GetKeyDown(KeyCode.LeftArrow) || PadDown(d, GamepadButton.DpadLeft) || stick == -1 ? -1 : 0;
