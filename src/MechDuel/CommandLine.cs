@@ -93,7 +93,8 @@ public sealed class CommandLine
           --replay FILE       play a recording of this build headless and print its end state and hash
           --dev               development run: F1 opens the debug panel over a match (AI switches, live table sliders);
                               a build made with -p:DevelopmentBuild=true is always one
-          --dev-panel TAB     as --dev, with the panel open on this tab as the match loads (Design|AI|Game|Draw)
+          --dev-panel TAB     as --dev, with the panel open on this tab as the match loads (Design|AI|Game|Draw;
+                              Design/Other, Game/Weapons, Draw/grid+colliders+frames...)
           --demo-fire         both mechs fire at each other whenever loaded (development: screenshots, timing)
           --record-audio FILE write the game's sound as a 48 kHz stereo WAV (headless too)
           --demo-fly          both mechs hold fly until their fuel ends (development: screenshots of the camera)
@@ -194,7 +195,9 @@ public sealed class CommandLine
                 case "--dev": o.Dev = true; break;
                 case "--dev-panel":
                     o.DevPanel = i + 1 < args.Count ? args[++i] : null;
-                    if (o.DevPanel is not ("Design" or "AI" or "Game" or "Draw")) return new(null, "--dev-panel needs the tab: Design, AI, Game or Draw.");
+                    if (!IsPanelPath(o.DevPanel))
+                        return new(null, "--dev-panel needs the tab: Design, AI, Game or Draw, or Design/Weapons|Mechs|Character|Other, " +
+                                         "Game/Weapons|Mechs or Draw/ with grid, colliders, frames joined by +.");
                     o.Dev = true;
                     break;
                 case "--demo-fire": o.DemoFire = true; break;
@@ -294,6 +297,20 @@ public sealed class CommandLine
 
     /// <summary>The frame to save a screenshot of: --frames, else the default.</summary>
     public int ScreenshotFrame => Frames ?? DefaultScreenshotFrame;
+
+    /// <summary>A tab of the debug panel, alone or with one of its own choices (see <c>DebugUI.Select</c>).</summary>
+    static bool IsPanelPath(string? path)
+    {
+        var parts = (path ?? "").Split('/', 2);
+        if (parts.Length == 1) return parts[0] is "Design" or "AI" or "Game" or "Draw";
+        return parts[0] switch
+        {
+            "Design" => parts[1] is "Weapons" or "Mechs" or "Character" or "Other",
+            "Game" => parts[1] is "Weapons" or "Mechs",
+            "Draw" => parts[1].Split('+').All(static d => d is "grid" or "colliders" or "frames"),
+            _ => false,
+        };
+    }
 
     static bool TryWindowSize(string? text, out int width, out int height)
     {

@@ -5,6 +5,7 @@ namespace MechDuel.Engine;
 /// <summary>
 /// Keyboard, mouse, touches and gamepad of the current runtime, as of this frame. Screen positions are
 /// pixels with the origin at the bottom-left. On the desktop the left mouse button is touch 0.
+/// Keys, buttons and pad axes claimed by an <see cref="IInputClaim"/> read as untouched here.
 /// </summary>
 public static class Input
 {
@@ -12,21 +13,23 @@ public static class Input
 
     static InputDevices Devices => InputSystem.Current.devices;
 
-    public static bool GetKey(KeyCode key) => Devices.GetKey(key);
+    static bool Free(KeyCode key) => !InputSystem.Current.IsClaimed(key);
 
-    public static bool GetKeyDown(KeyCode key) => Devices.GetKeyDown(key);
+    public static bool GetKey(KeyCode key) => Devices.GetKey(key) && Free(key);
 
-    public static bool GetKeyUp(KeyCode key) => Devices.GetKeyUp(key);
+    public static bool GetKeyDown(KeyCode key) => Devices.GetKeyDown(key) && Free(key);
+
+    public static bool GetKeyUp(KeyCode key) => Devices.GetKeyUp(key) && Free(key);
 
     public static bool anyKey => Devices.anyKey;
 
     public static bool anyKeyDown => Devices.anyKeyDown;
 
-    public static bool GetMouseButton(int button) => button is >= 0 and <= 2 && Devices.GetKey(KeyCode.Mouse0 + button);
+    public static bool GetMouseButton(int button) => button is >= 0 and <= 2 && GetKey(KeyCode.Mouse0 + button);
 
-    public static bool GetMouseButtonDown(int button) => button is >= 0 and <= 2 && Devices.GetKeyDown(KeyCode.Mouse0 + button);
+    public static bool GetMouseButtonDown(int button) => button is >= 0 and <= 2 && GetKeyDown(KeyCode.Mouse0 + button);
 
-    public static bool GetMouseButtonUp(int button) => button is >= 0 and <= 2 && Devices.GetKeyUp(KeyCode.Mouse0 + button);
+    public static bool GetMouseButtonUp(int button) => button is >= 0 and <= 2 && GetKeyUp(KeyCode.Mouse0 + button);
 
     public static Vector3 mousePosition => new(Devices.mousePosition, 0f);
 
@@ -56,30 +59,29 @@ public static class Input
 
     public static bool gamepadConnected => Devices.gamepadConnected;
 
-    public static float GetGamepadAxis(GamepadAxis axis) => Devices.GetGamepadAxis(axis);
+    public static float GetGamepadAxis(GamepadAxis axis) => InputSystem.Current.IsClaimed(axis) ? 0f : Devices.GetGamepadAxis(axis);
 
-    public static bool GetGamepadButton(GamepadButton button) => Devices.GetKey(KeyCode.JoystickButton0 + (int)button);
+    public static bool GetGamepadButton(GamepadButton button) => GetKey(KeyCode.JoystickButton0 + (int)button);
 
-    public static bool GetGamepadButtonDown(GamepadButton button) => Devices.GetKeyDown(KeyCode.JoystickButton0 + (int)button);
+    public static bool GetGamepadButtonDown(GamepadButton button) => GetKeyDown(KeyCode.JoystickButton0 + (int)button);
 
-    public static bool GetGamepadButtonUp(GamepadButton button) => Devices.GetKeyUp(KeyCode.JoystickButton0 + (int)button);
+    public static bool GetGamepadButtonUp(GamepadButton button) => GetKeyUp(KeyCode.JoystickButton0 + (int)button);
 
     /// <summary>"Horizontal" (A/D, arrows, left stick) or "Vertical" (W/S, arrows, left stick), from -1 to 1; 0 for other names.</summary>
     public static float GetAxisRaw(string axisName)
     {
-        var d = Devices;
         switch (axisName)
         {
             case "Horizontal":
             {
-                float keys = (d.GetKey(KeyCode.D) || d.GetKey(KeyCode.RightArrow) ? 1f : 0f) - (d.GetKey(KeyCode.A) || d.GetKey(KeyCode.LeftArrow) ? 1f : 0f);
-                float stick = d.GetGamepadAxis(GamepadAxis.LeftStickX);
+                float keys = (GetKey(KeyCode.D) || GetKey(KeyCode.RightArrow) ? 1f : 0f) - (GetKey(KeyCode.A) || GetKey(KeyCode.LeftArrow) ? 1f : 0f);
+                float stick = GetGamepadAxis(GamepadAxis.LeftStickX);
                 return keys != 0f ? keys : MathF.Abs(stick) >= StickDeadZone ? stick : 0f;
             }
             case "Vertical":
             {
-                float keys = (d.GetKey(KeyCode.W) || d.GetKey(KeyCode.UpArrow) ? 1f : 0f) - (d.GetKey(KeyCode.S) || d.GetKey(KeyCode.DownArrow) ? 1f : 0f);
-                float stick = d.GetGamepadAxis(GamepadAxis.LeftStickY);
+                float keys = (GetKey(KeyCode.W) || GetKey(KeyCode.UpArrow) ? 1f : 0f) - (GetKey(KeyCode.S) || GetKey(KeyCode.DownArrow) ? 1f : 0f);
+                float stick = GetGamepadAxis(GamepadAxis.LeftStickY);
                 return keys != 0f ? keys : MathF.Abs(stick) >= StickDeadZone ? stick : 0f;
             }
             default:

@@ -107,6 +107,8 @@ public sealed class EventSystem : IDisposable
         switch (touch.phase)
         {
             case TouchPhase.Began:
+                // A mouse press claimed by a layer drawn over the canvases (an immediate-mode panel) is not theirs.
+                if (touch.type == TouchType.Mouse && runtime.Input.IsClaimed(KeyCode.Mouse0)) break;
                 Press(touch, canvases);
                 break;
             case TouchPhase.Moved:

@@ -1,3 +1,4 @@
+using System.Collections.ObjectModel;
 using System.Numerics;
 using MechDuel.Engine;
 using MechDuel.Engine.Physics;
@@ -19,12 +20,20 @@ public sealed class DebugDrawing : Behaviour
 
     public bool drawGrid, drawColliders, drawFrameTimes;
 
-    public static readonly Color Walkable = new(0f, 1f, 0f, 0.25f);
-    public static readonly Color Penalty = new(1f, 0.92f, 0.016f, 0.35f);
-    public static readonly Color Unwalkable = new(1f, 0f, 0f, 0.4f);
+    // Cells on the ground stand out; open air (walkable, but it costs the search more) is only a faint tint,
+    // so the sky does not drown the arena; blocked cells are red.
+    public static readonly Color Walkable = new(0f, 1f, 0f, 0.3f);
+    public static readonly Color Penalty = new(1f, 0.92f, 0.016f, 0.1f);
+    public static readonly Color Unwalkable = new(1f, 0f, 0f, 0.45f);
     public static readonly Color Route = new(0f, 0.9f, 1f, 1f);
     public static readonly Color ColliderLine = new(1f, 0.3f, 1f, 1f);
     public static readonly Color FrameBar = new(0.3f, 1f, 0.5f, 0.9f);
+
+    /// <summary>What the grid's colours mean, for the panel's legend (shown at full strength there).</summary>
+    public static readonly ReadOnlyCollection<(string name, Color color)> GridLegend = Array.AsReadOnly(new[]
+    {
+        ("ground", Walkable with { a = 1f }), ("air", Penalty with { a = 1f }), ("blocked", Unwalkable with { a = 1f }), ("route", Route),
+    });
 
     readonly float[] frameTimes = new float[FrameSamples];
     int frameCount;

@@ -29,8 +29,30 @@ public sealed class DebugUI : ImmediateGUIBehaviour
 
     public string topCaption => TopMenu[topSelection];
 
-    /// <summary>Opens the top bar's tab of this caption.</summary>
-    public void Select(string tab) => topSelection = Math.Max(0, Array.IndexOf(TopMenu, tab));
+    /// <summary>
+    /// Opens the top bar's tab of this caption, or a tab and one of its own choices ("Design/Other",
+    /// "Game/Weapons"); "Draw/grid+colliders+frames" also switches those drawings on.
+    /// </summary>
+    public void Select(string path)
+    {
+        var parts = path.Split('/', 2);
+        topSelection = Math.Max(0, Array.IndexOf(TopMenu, parts[0]));
+        if (parts.Length < 2) return;
+        switch (parts[0])
+        {
+            case "Design": designSelection = Math.Max(0, Array.IndexOf(DesignMenu, parts[1])); break;
+            case "Game": gameSelection = Math.Max(0, Array.IndexOf(GameMenu, parts[1])); break;
+            case "Draw":
+                var d = drawing;
+                foreach (var name in parts[1].Split('+'))
+                {
+                    d.drawGrid |= name == "grid";
+                    d.drawColliders |= name == "colliders";
+                    d.drawFrameTimes |= name == "frames";
+                }
+                break;
+        }
+    }
 
     protected override void OnGUI()
     {
@@ -63,6 +85,9 @@ public sealed class DebugUI : ImmediateGUIBehaviour
     protected override void OnEnable()
     {
         _ = drawing.shapes;
+        gui.skin = DebugPanelSkin.Make();
+        // Over a match the arrows walk and fly the mech: only Tab, the pad or a click hands them to the panel.
+        gui.arrowsStartFocus = false;
         base.OnEnable();
     }
 
@@ -73,10 +98,23 @@ public sealed class DebugUI : ImmediateGUIBehaviour
     {
         var d = drawing;
         SimGUI.Begin(25f, 85f, 300f, 40f);
-        gui.Box(new Rect(20f, 80f, 310f, 138f));
+        gui.Box(new Rect(20f, 80f, 310f, 170f));
         if (gui.Button(SimGUI.Next(), "Path grid: " + (d.drawGrid ? "ON" : "OFF"))) d.drawGrid = !d.drawGrid;
         if (gui.Button(SimGUI.Next(), "Colliders: " + (d.drawColliders ? "ON" : "OFF"))) d.drawColliders = !d.drawColliders;
         if (gui.Button(SimGUI.Next(), "Frame times: " + (d.drawFrameTimes ? "ON" : "OFF"))) d.drawFrameTimes = !d.drawFrameTimes;
+        GridLegend(SimGUI.Next());
+    }
+
+    // One line of swatches naming the grid's colours.
+    void GridLegend(Rect line)
+    {
+        float x = line.x + 4f, swatch = 14f, top = line.y + 4f;
+        foreach (var (name, color) in DebugDrawing.GridLegend)
+        {
+            gui.ColorBox(new Rect(x, top + 2f, swatch, swatch), color);
+            gui.Label(new Rect(x + swatch + 5f, top, 60f, swatch), name);
+            x += swatch + 13f + name.Length * 9f;
+        }
     }
 
     /// <summary>Stops or frees the enemy: its AI, its movement and its body together.</summary>

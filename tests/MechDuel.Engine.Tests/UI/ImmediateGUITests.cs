@@ -5,37 +5,8 @@ using MechDuel.Engine.UI;
 namespace MechDuel.Engine.Tests.UI;
 
 /// <summary>The immediate-mode layer used with keys and the mouse: focus order, presses and slider steps.</summary>
-public class ImmediateGUITests : UITestBase
+public class ImmediateGUITests : ImmediateGUITestBase
 {
-    sealed class Panel : ImmediateGUIBehaviour
-    {
-        public int presses;
-        public bool on;
-        public float level = 5f;
-
-        protected override void OnGUI()
-        {
-            if (gui.Button(new Rect(10f, 10f, 100f, 30f), "Press")) presses++;
-            on = gui.Toggle(new Rect(10f, 50f, 100f, 30f), on, "Switch");
-            level = gui.HorizontalSlider(new Rect(10f, 90f, 200f, 20f), level, 0f, 10f);
-        }
-    }
-
-    Panel MakePanel()
-    {
-        var panel = new GameObject("Panel").AddComponent<Panel>();
-        Tick();
-        return panel;
-    }
-
-    void Key(KeyCode key)
-    {
-        Finger.PressKey(key);
-        Tick();
-        Finger.ReleaseKey(key);
-        Tick();
-    }
-
     [Theory]
     [InlineData(new[] { KeyCode.Tab }, 0)]
     [InlineData(new[] { KeyCode.Tab, KeyCode.Tab, KeyCode.Tab, KeyCode.Tab }, 0)]

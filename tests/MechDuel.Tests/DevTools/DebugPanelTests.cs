@@ -131,11 +131,15 @@ public class DebugPanelTests : DebugPanelTestBase
         Assert.Equal(20, manager.statistics.player.shotsFired - fired);
     }
     [Theory]
-    [InlineData("Reset HP")]
-    [InlineData("Reset Fuel")]
-    [InlineData("God Mode: OFF")]
-    [InlineData("Joystick type: Full_Circle")]
-    public void The_other_tab_restores_the_player_and_switches_god_mode_and_the_stick(string button)
+    [InlineData("Reset HP", false)]
+    [InlineData("Reset Fuel", false)]
+    [InlineData("God Mode: OFF", false)]
+    [InlineData("Joystick type: Full_Circle", false)]
+    [InlineData("Reset HP", true)]
+    [InlineData("Reset Fuel", true)]
+    [InlineData("God Mode: OFF", true)]
+    [InlineData("Joystick type: Full_Circle", true)]
+    public void The_other_tab_restores_the_player_and_switches_god_mode_and_the_stick(string button, bool withKeys)
     {
         StartFight();
         var health = manager.playerHealthComponent!;
@@ -146,10 +150,10 @@ public class DebugPanelTests : DebugPanelTestBase
         movement.currentFuel = 0f;
         var panel = OpenPanel();
         DebugUI.FreezeEnemy(true);
-        Click(panel, "Design");
-        Click(panel, "Other");
+        Press(panel, "Design", withKeys);
+        Press(panel, "Other", withKeys);
 
-        Click(panel, button);
+        Press(panel, button, withKeys);
 
         var switches = DebugManager.instance!;
         bool hp = button == "Reset HP", fuel = button == "Reset Fuel", god = button.StartsWith("God"), turn = button.StartsWith("Joystick");
@@ -166,16 +170,18 @@ public class DebugPanelTests : DebugPanelTestBase
         // Pressed again, the switches go back.
         if (god || turn)
         {
-            Click(panel, god ? "God Mode: ON" : "Joystick type: Square");
+            Press(panel, god ? "God Mode: ON" : "Joystick type: Square", withKeys);
             Assert.False(switches.isGodMode);
             Assert.Equal(JoystickType.Full_Circle, stick.type);
         }
     }
 
     [Theory]
-    [InlineData("Mechs")]
-    [InlineData("Weapons")]
-    public void Equip_on_the_game_tab_stores_the_slider_level_and_equips_the_item(string list)
+    [InlineData("Mechs", false)]
+    [InlineData("Weapons", false)]
+    [InlineData("Mechs", true)]
+    [InlineData("Weapons", true)]
+    public void Equip_on_the_game_tab_stores_the_slider_level_and_equips_the_item(string list, bool withKeys)
     {
         StartFight();
         var data = GameDataManager.instance!;
@@ -188,19 +194,27 @@ public class DebugPanelTests : DebugPanelTestBase
         Assert.NotEqual(20, saved);
         var panel = OpenPanel();
         DebugUI.FreezeEnemy(true);
-        Click(panel, "Game");
-        Click(panel, list);
-        Click(panel, title);
+        Press(panel, "Game", withKeys);
+        Press(panel, list, withKeys);
+        Press(panel, title, withKeys);
 
         string caption = string.Format(mechs ? "Mech LVL: {0}" : "Actual LvL: {0}", Math.Max(1, saved));
         string equip = mechs ? "Equip :NO" : "Equip :";
         Assert.Contains(panel.gui.drawn, s => s.text == caption);
-        Click(panel, caption, across: 0.999f, below: Shape(panel, caption).rect.height + SimGUI.spacing + 2f);
+        if (withKeys)
+        {
+            // Each step is 19/20 of a level, which the whole-number level rounds up to one: 20 presses reach the top from anywhere.
+            TabTo(panel, caption, sliderUnder: true);
+            PressKey(KeyCode.RightArrow);
+            Assert.Contains(panel.gui.drawn, s => s.text == string.Format(mechs ? "Mech LVL: {0}" : "Actual LvL: {0}", Math.Max(1, saved) + 1));
+            for (int i = 0; i < 20; i++) PressKey(KeyCode.RightArrow);
+        }
+        else Click(panel, caption, across: 0.999f, below: Shape(panel, caption).rect.height + SimGUI.spacing + 2f);
         Assert.Contains(panel.gui.drawn, s => s.text == (mechs ? "Mech LVL: 20" : "Actual LvL: 20"));
         // Moving the slider alone stores nothing.
         Assert.Equal(saved, mechs ? Profile.mechsLvL.GetLvL(title) : Profile.weaponsLvL.GetLvL(title));
 
-        Click(panel, equip);
+        Press(panel, equip, withKeys);
 
         var stored = SavedProfile.Read();
         if (mechs)
@@ -217,17 +231,19 @@ public class DebugPanelTests : DebugPanelTestBase
             Assert.Equal(20, stored.weaponsLvL.GetLvL(title));
         }
     }
-    [Fact]
-    public void Reset_scene_loads_the_match_scene_again_with_a_fresh_match()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Reset_scene_loads_the_match_scene_again_with_a_fresh_match(bool withKeys)
     {
         StartFight();
         var scene = SceneManager.GetActiveScene();
         var before = InGameManager.instance;
         var panel = OpenPanel();
-        Click(panel, "Design");
-        Click(panel, "Other");
+        Press(panel, "Design", withKeys);
+        Press(panel, "Other", withKeys);
 
-        Click(panel, "Reset Scene");
+        Press(panel, "Reset Scene", withKeys);
         Tick(5);
 
         Assert.Equal(scene.name, SceneManager.GetActiveScene().name);

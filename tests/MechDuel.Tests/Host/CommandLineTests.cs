@@ -32,6 +32,9 @@ public class CommandLineTests
     [InlineData(new[] { "--dev" }, true, null)]
     [InlineData(new[] { "--dev-panel", "AI" }, true, "AI")]
     [InlineData(new[] { "--dev-panel", "Draw" }, true, "Draw")]
+    [InlineData(new[] { "--dev-panel", "Design/Other" }, true, "Design/Other")]
+    [InlineData(new[] { "--dev-panel", "Game/Weapons" }, true, "Game/Weapons")]
+    [InlineData(new[] { "--dev-panel", "Draw/grid+colliders+frames" }, true, "Draw/grid+colliders+frames")]
     public void Only_a_development_run_has_the_debug_panel(string[] args, bool dev, string? tab)
     {
         var o = Parse(args).Options!;
@@ -110,6 +113,11 @@ public class CommandLineTests
     [InlineData("--dev-crash")]
     [InlineData("--dev-panel")]
     [InlineData("--dev-panel", "Close")]
+    [InlineData("--dev-panel", "Design/Stats")]
+    [InlineData("--dev-panel", "Game/Other")]
+    [InlineData("--dev-panel", "AI/Freeze")]
+    [InlineData("--dev-panel", "Draw/grid+sky")]
+    [InlineData("--dev-panel", "Draw/")]
     [InlineData("--dev-crash", "later")]
     [InlineData("--simulate", "3", "--dev-crash", "frame")]
     [InlineData("--record")]
