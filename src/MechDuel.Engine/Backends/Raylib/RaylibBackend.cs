@@ -87,7 +87,8 @@ public sealed class RaylibBackend(WindowSettings settings) : IBackend
 
         var choice = FontLocator.Locate(runtime.DataDirectory, runtime.Options.ContentRoot ?? Path.Combine(AppContext.BaseDirectory, "Content"));
         if (choice.problem != null) Log.Warning(choice.problem);
-        font = RaylibFont.Load(choice.path);
+        // Its glyphs are rasterised on a worker while the game loads; the first text measured or drawn finishes it.
+        font = RaylibFont.LoadInBackground(choice.path);
         startup?.Mark("font");
         ShowLoading(0.2f);
         textures = new RaylibTextures();
