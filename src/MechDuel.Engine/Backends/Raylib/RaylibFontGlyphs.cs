@@ -60,13 +60,7 @@ internal sealed unsafe class RaylibFontGlyphs
     /// <summary>Each level the mean of 2 x 2 pixels of the one before (the last row or column repeated at an odd edge), down to one pixel.</summary>
     static (byte[] pixels, int levels) Chain(ReadOnlySpan<byte> top, int w, int h)
     {
-        int levels = 1, total = w * h * 2;
-        for (int lw = w, lh = h; lw > 1 || lh > 1; levels++)
-        {
-            lw = Math.Max(1, lw / 2);
-            lh = Math.Max(1, lh / 2);
-            total += lw * lh * 2;
-        }
+        var (levels, total) = RaylibMipmaps.Levels(w, h, 2);
         var pixels = new byte[total];
         top.CopyTo(pixels);
         int from = 0, at = w * h * 2;
