@@ -58,7 +58,7 @@ internal sealed unsafe class RaylibFontGlyphs
     }
 
     /// <summary>Each level the mean of 2 x 2 pixels of the one before (the last row or column repeated at an odd edge), down to one pixel.</summary>
-    static (byte[] pixels, int levels) Chain(ReadOnlySpan<byte> top, int w, int h)
+    internal static (byte[] pixels, int levels) Chain(ReadOnlySpan<byte> top, int w, int h)
     {
         var (levels, total) = RaylibMipmaps.Levels(w, h, 2);
         var pixels = new byte[total];
