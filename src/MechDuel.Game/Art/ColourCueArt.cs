@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using MechDuel.Engine.Rendering;
 using MechDuel.Game.PowerUps;
@@ -110,7 +111,12 @@ public static class ColourCueArt
     }
 
     /// <summary>The diamond over the enemy's mech, in world units, its middle at the origin.</summary>
-    public static VectorSprite EnemyDiamond(float size, Color color)
+    public static VectorSprite EnemyDiamond(float size, Color color) => diamonds.GetOrAdd((size, color), k => DrawEnemyDiamond(k.size, k.color));
+
+    // Made anew for each enemy mech and bullet look: the same settings give the same sprite, rasterised once.
+    static readonly ConcurrentDictionary<(float size, Color color), VectorSprite> diamonds = new();
+
+    internal static VectorSprite DrawEnemyDiamond(float size, Color color)
     {
         float h = size * 0.5f, rim = size * 0.09f;
         return new VectorSprite("CueEnemyDiamond", new Vector2(size + rim * 2f, size + rim * 2f), new Vector2(0.5f, 0.5f), new VectorShape[]

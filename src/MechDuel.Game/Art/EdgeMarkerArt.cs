@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using MechDuel.Engine.Rendering;
 using static MechDuel.Game.Art.VectorArt;
@@ -17,7 +18,15 @@ public static class EdgeMarkerArt
     static readonly Color Plate = new(0.07f, 0.09f, 0.14f, 0.9f);
     static readonly Color Ink = new(0.04f, 0.05f, 0.09f, 0.9f);
 
-    public static VectorSprite Badge(bool player)
+    // The same side in the same look gives the same sprite, so it can be rasterised before the fight.
+    static readonly ConcurrentDictionary<(bool player, Color side), VectorSprite> badges = new();
+    static readonly ConcurrentDictionary<(bool player, Color side), VectorSprite> arrows = new();
+
+    public static VectorSprite Badge(bool player) => badges.GetOrAdd((player, SideColor(player)), k => DrawBadge(k.player));
+
+    public static VectorSprite Arrow(bool player) => arrows.GetOrAdd((player, SideColor(player)), k => DrawArrow(k.player));
+
+    internal static VectorSprite DrawBadge(bool player)
     {
         float r = BadgeSize * 0.5f - 4f;
         VectorShape[] shapes = player
@@ -27,7 +36,7 @@ public static class EdgeMarkerArt
     }
 
     /// <summary>An arrow head pointing along +x, its base at the origin side.</summary>
-    public static VectorSprite Arrow(bool player)
+    internal static VectorSprite DrawArrow(bool player)
     {
         float h = ArrowSize * 0.5f;
         return new VectorSprite(player ? "EdgeArrowPlayer" : "EdgeArrowEnemy", new Vector2(ArrowSize, ArrowSize), new Vector2(0.5f, 0.5f), new VectorShape[]

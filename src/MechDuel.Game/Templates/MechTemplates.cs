@@ -119,19 +119,31 @@ public static class MechTemplates
         powerUps.SetParent(root.transform, false);
         powerUps.localPosition = new Vector3(0f, SightHeight, 0f);
 
-        if (player)
-        {
-            root.AddComponent<AutoAim>().inputState = input;
-            PlayerMarker.Create(root.transform, health, MarkerTip, sideColor, GaugeOrder);
-        }
-        else
-        {
-            root.AddComponent<AIController>().inputState = input;
-            // The safe look marks the enemy too, with a shape of its own.
-            if (ColourBlindPalette.Active)
-                PlayerMarker.Create(root.transform, health, MarkerTip, ColourCueArt.EnemyDiamond(PlayerMarker.Width * 0.8f, sideColor), GaugeOrder, PlayerMarker.EnemyObjectName);
-        }
+        if (player) root.AddComponent<AutoAim>().inputState = input;
+        else root.AddComponent<AIController>().inputState = input;
+        if (MarkerOf(player) is { } marker)
+            PlayerMarker.Create(root.transform, health, MarkerTip, marker, GaugeOrder, player ? PlayerMarker.ObjectName : PlayerMarker.EnemyObjectName);
         return root;
+    }
+
+    /// <summary>
+    /// What a mech of that side draws besides its figure and its gun: the gauges, the gun sight and the
+    /// marker, the very sprites <see cref="Build"/> gives it, so they can be rasterised before it arrives.
+    /// </summary>
+    public static IEnumerable<Sprite> SpritesOf(bool player)
+    {
+        yield return MatchBarArt.WorldBack;
+        foreach (var fill in GaugeLooks(player)) yield return fill;
+        foreach (var sprite in GunSightFactory.Sprites(ColourBlindPalette.SideColor(player))) yield return sprite;
+        if (MarkerOf(player) is { } marker) yield return marker;
+    }
+
+    // The player's chevron; the safe look marks the enemy too, with a shape of its own.
+    static Sprite? MarkerOf(bool player)
+    {
+        var side = ColourBlindPalette.SideColor(player);
+        if (player) return ControlsArt.PlayerChevron(PlayerMarker.Width, PlayerMarker.Height, side);
+        return ColourBlindPalette.Active ? ColourCueArt.EnemyDiamond(PlayerMarker.Width * 0.8f, side) : null;
     }
 
     // The sight's reload steps in the safe look's colours, as translucent as the default ones.
@@ -150,15 +162,29 @@ public static class MechTemplates
         var holder = new GameObject("Gauges").transform;
         holder.SetParent(mech, false);
         float step = MatchBarArt.WorldBarSize.Y + 0.05f;
-        bool safe = ColourBlindPalette.Active;
-        string look = safe ? "Safe" : "";
-        var health = Gauge(holder, "HealthBar", GaugeTop, (player ? "Health" : "EnemyHealth") + look, ColourBlindPalette.SideColor(player), striped: safe && !player);
-        var armor = Gauge(holder, "ArmorBar", GaugeTop - step, "Armor" + look, safe ? ColourBlindPalette.Armor : MatchBarArt.ArmorColor, striped: safe && !player);
-        var fuel = Gauge(holder, "FuelBar", GaugeTop - 2f * step, "Fuel" + look, safe ? ColourBlindPalette.Fuel : MatchBarArt.FuelColor, striped: safe && !player);
+        var looks = GaugeLooks(player);
+        var health = Gauge(holder, "HealthBar", GaugeTop, looks[0]);
+        var armor = Gauge(holder, "ArmorBar", GaugeTop - step, looks[1]);
+        var fuel = Gauge(holder, "FuelBar", GaugeTop - 2f * step, looks[2]);
         return (holder.gameObject, health, armor, fuel);
     }
 
-    static SpriteRenderer Gauge(Transform holder, string name, float height, string look, Color color, bool striped = false)
+    /// <summary>The fills of the health, armor and fuel gauges of that side, in the look in force.</summary>
+    static VectorSprite[] GaugeLooks(bool player)
+    {
+        bool safe = ColourBlindPalette.Active;
+        string look = safe ? "Safe" : "";
+        bool striped = safe && !player;
+        VectorSprite Fill(string name, Color color) => MatchBarArt.WorldFill(name + look + (striped ? "Striped" : ""), color, striped);
+        return new[]
+        {
+            Fill(player ? "Health" : "EnemyHealth", ColourBlindPalette.SideColor(player)),
+            Fill("Armor", safe ? ColourBlindPalette.Armor : MatchBarArt.ArmorColor),
+            Fill("Fuel", safe ? ColourBlindPalette.Fuel : MatchBarArt.FuelColor),
+        };
+    }
+
+    static SpriteRenderer Gauge(Transform holder, string name, float height, VectorSprite fillSprite)
     {
         var back = new GameObject(name).AddComponent<SpriteRenderer>();
         back.transform.SetParent(holder, false);
@@ -168,7 +194,7 @@ public static class MechTemplates
 
         var fill = new GameObject(name + "Fill").AddComponent<SpriteRenderer>();
         fill.transform.SetParent(back.transform, false);
-        fill.sprite = MatchBarArt.WorldFill(look + (striped ? "Striped" : ""), color, striped);
+        fill.sprite = fillSprite;
         fill.sortingOrder = GaugeOrder + 1;
         // Each mech fills its own copy of the gauge material.
         fill.sharedMaterial = new Material(name + "Gauge");

@@ -1,5 +1,8 @@
 using MechDuel.Engine;
+using MechDuel.Engine.Rendering;
+using MechDuel.Game.Art;
 using MechDuel.Game.Data;
+using MechDuel.Game.Match.Mechs;
 
 namespace MechDuel.Game.Templates;
 
@@ -31,5 +34,15 @@ public static class WeaponTemplates
             if (weapon.bulletTemplate.Length > 0) store.RegisterTemplate(weapon.bulletTemplate, () => BulletTemplate.Build(title));
             if (weapon.onHitEffectTemplate.Length > 0) store.RegisterTemplate(weapon.onHitEffectTemplate, () => HitEffectTemplate.Build(title, bullet));
         }
+    }
+
+    /// <summary>The sprites the weapon's gun and shots draw (the same objects its templates give them).</summary>
+    public static IEnumerable<Sprite> SpritesOf(Weapon weapon)
+    {
+        if (weapon.weaponTemplate.Length > 0) yield return WeaponEffectArt.Gun(weapon.title);
+        if (weapon.bulletTemplate.Length == 0) yield break;
+        yield return WeaponEffectArt.Bullet(weapon.title);
+        yield return WeaponEffectArt.Trail(weapon.title);
+        if (ColourBlindPalette.Active) yield return BulletSideLook.Mark;
     }
 }

@@ -26,6 +26,8 @@ public sealed class RaylibBackend(WindowSettings settings) : IBackend
     float loadingProgress;
     bool sceneShown;
     FullScreenToggle? fullScreen;
+    double lastPrepareMs;
+    int slowFramesLogged;
 
     public string Name => "raylib";
 
@@ -85,7 +87,8 @@ public sealed class RaylibBackend(WindowSettings settings) : IBackend
 
         var choice = FontLocator.Locate(runtime.DataDirectory, runtime.Options.ContentRoot ?? Path.Combine(AppContext.BaseDirectory, "Content"));
         if (choice.problem != null) Log.Warning(choice.problem);
-        font = RaylibFont.Load(choice.path);
+        // Its glyphs are rasterised on a worker while the game loads; the first text measured or drawn finishes it.
+        font = RaylibFont.LoadInBackground(choice.path);
         startup?.Mark("font");
         ShowLoading(0.2f);
         textures = new RaylibTextures();
@@ -150,7 +153,25 @@ public sealed class RaylibBackend(WindowSettings settings) : IBackend
         }
         float frameTime = (float)(now - lastFrameStart);
         lastFrameStart = now;
+        if (sceneShown && frameTime > SlowFrame) LogSlowFrame(frameTime);
         return frameTime;
+    }
+
+    /// <summary>A frame longer than this is a hitch a player sees: the log names what it turned into textures.</summary>
+    const float SlowFrame = 0.05f;
+
+    /// <summary>Slow frames logged at most, so a machine too slow for the game does not fill the log.</summary>
+    const int SlowFramesLogged = 40;
+
+    void LogSlowFrame(float frameTime)
+    {
+        if (textures == null || slowFramesLogged >= SlowFramesLogged) return;
+        slowFramesLogged++;
+        var made = textures.lastMade;
+        string what = made.Count == 0 ? "no new textures"
+            : $"{made.Count} new textures in {lastPrepareMs:F0} ms ({string.Join(", ", made.Select(s => s.name).Distinct())})";
+        Log.Info($"Slow frame: {frameTime * 1000f:F0} ms; {what}.");
+        if (slowFramesLogged == SlowFramesLogged) Log.Info("Further slow frames are not logged.");
     }
 
     public void PollInput()
@@ -174,7 +195,9 @@ public sealed class RaylibBackend(WindowSettings settings) : IBackend
     {
         if (!isOpen || runtime == null || painter == null || textures == null) return;
         var rendering = runtime.Rendering;
+        long preparing = Stopwatch.GetTimestamp();
         int made = sceneShown ? textures.Prepare(rendering.drawList) : PrepareFirstScene(rendering.drawList);
+        lastPrepareMs = Stopwatch.GetElapsedTime(preparing).TotalMilliseconds;
         RL.BeginDrawing();
         painter.Paint(rendering.drawList, RL.GetScreenWidth(), RL.GetScreenHeight());
         if (screenshots.hasPending) screenshots.SavePending(EncodeScreen);

@@ -19,15 +19,22 @@ internal sealed class RaylibFont : ITextMeasurer, IDisposable
     public const string PolishLetters = "ąćęłńóśźżĄĆĘŁŃÓŚŹŻ";
 
     readonly Dictionary<int, float> advances = new();
-    readonly float fallbackAdvance;
-    readonly bool owned;
+    float fallbackAdvance;
+    bool owned;
+    Font loaded;
+    float spacing;
+    Task<RaylibFontGlyphs>? reading;
     int[] codepoints = new int[256];
 
-    RaylibFont(Font font, bool owned, float spacingPerSize)
+    RaylibFont(Task<RaylibFontGlyphs> reading) => this.reading = reading;
+
+    RaylibFont(Font font, bool owned, float spacingPerSize) => Use(font, owned, spacingPerSize);
+
+    void Use(Font font, bool owned, float spacingPerSize)
     {
-        this.font = font;
+        loaded = font;
         this.owned = owned;
-        this.spacingPerSize = spacingPerSize;
+        spacing = spacingPerSize;
         unsafe
         {
             for (int i = 0; i < font.GlyphCount; i++)
@@ -40,41 +47,79 @@ internal sealed class RaylibFont : ITextMeasurer, IDisposable
         fallbackAdvance = advances.TryGetValue('?', out var q) ? q : font.BaseSize * 0.5f;
     }
 
-    public Font font { get; }
+    public Font font
+    {
+        get
+        {
+            Finish();
+            return loaded;
+        }
+    }
 
-    public bool isBuiltIn => !owned;
+    public bool isBuiltIn
+    {
+        get
+        {
+            Finish();
+            return !owned;
+        }
+    }
 
     /// <summary>Gap between letters as a share of the size (the built-in font needs one, TrueType fonts do not).</summary>
-    public float spacingPerSize { get; }
+    public float spacingPerSize
+    {
+        get
+        {
+            Finish();
+            return spacing;
+        }
+    }
 
     /// <summary>The font at <paramref name="path"/>, or the built-in one when there is no path or it cannot be read.</summary>
     public static RaylibFont Load(string? path)
     {
-        if (path == null) return BuiltIn();
-        // The bytes checked are the bytes loaded: the library never sees a file that changed in between.
-        var data = TrueTypeFile.Read(path, out var problem);
-        if (data == null)
-        {
-            Log.Warning($"The font '{path}' cannot be used ({problem}); text uses the built-in font (no Polish letters).");
-            return BuiltIn();
-        }
-        var wanted = Codepoints();
-        var loaded = RL.LoadFontFromMemory(TrueTypeFile.FileTypeOf(data), data, LoadSize, wanted, wanted.Length);
-        // A file that is no font comes back as the built-in font rather than as a failure.
-        if (!RL.IsFontValid(loaded) || loaded.Texture.Id == 0 || loaded.Texture.Id == RL.GetFontDefault().Texture.Id)
-        {
-            Log.Warning($"The font '{path}' could not be loaded; text uses the built-in font (no Polish letters).");
-            return BuiltIn();
-        }
-        var texture = loaded.Texture;
-        RL.GenTextureMipmaps(ref texture);
-        RL.SetTextureFilter(texture, TextureFilter.Trilinear);
-        loaded.Texture = texture;
-        var result = new RaylibFont(loaded, true, 0f);
-        var missing = result.MissingGlyphs(PolishLetters);
-        if (missing.Length > 0) Log.Warning($"The font '{path}' has no glyphs for '{missing}'; those letters show as boxes.");
-        return result;
+        var font = LoadInBackground(path);
+        font.Finish();
+        return font;
     }
+
+    /// <summary>
+    /// As <see cref="Load"/>, its glyphs rasterised on a worker meanwhile; the font is finished (its atlas
+    /// made a texture) the first time it is measured or drawn, on the window's thread.
+    /// </summary>
+    public static RaylibFont LoadInBackground(string? path)
+    {
+        if (path == null) return BuiltIn();
+        var wanted = Codepoints();
+        return new RaylibFont(Task.Run(() => RaylibFontGlyphs.Read(path, LoadSize, wanted)));
+    }
+
+    void Finish()
+    {
+        if (reading == null) return;
+        var glyphs = reading.GetAwaiter().GetResult();
+        reading = null;
+        if (glyphs.problem != null)
+        {
+            Log.Warning($"The font '{glyphs.path}' cannot be used ({glyphs.problem}); text uses the built-in font (no Polish letters).");
+            UseBuiltIn();
+            return;
+        }
+        var texture = glyphs.Upload();
+        if (texture.Id == 0)
+        {
+            glyphs.Release();
+            Log.Warning($"The font '{glyphs.path}' could not be loaded; text uses the built-in font (no Polish letters).");
+            UseBuiltIn();
+            return;
+        }
+        RL.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Use(glyphs.ToFont(texture, LoadSize), true, 0f);
+        var missing = MissingGlyphs(PolishLetters);
+        if (missing.Length > 0) Log.Warning($"The font '{glyphs.path}' has no glyphs for '{missing}'; those letters show as boxes.");
+    }
+
+    void UseBuiltIn() => Use(RL.GetFontDefault(), false, 0.1f);
 
     static RaylibFont BuiltIn() => new(RL.GetFontDefault(), false, 0.1f);
 
@@ -103,6 +148,7 @@ internal sealed class RaylibFont : ITextMeasurer, IDisposable
     public float MeasureWidth(string text, int start, int length, float fontSize)
     {
         if (string.IsNullOrEmpty(text) || length <= 0 || fontSize <= 0f) return 0f;
+        Finish();
         start = Math.Clamp(start, 0, text.Length);
         int end = Math.Min(text.Length, start + length);
         float units = 0f;
@@ -141,6 +187,14 @@ internal sealed class RaylibFont : ITextMeasurer, IDisposable
 
     public void Dispose()
     {
-        if (owned) RL.UnloadFont(font);
+        // Glyphs still being read are let finish and freed.
+        if (reading != null)
+        {
+            var glyphs = reading.GetAwaiter().GetResult();
+            reading = null;
+            glyphs.Release();
+        }
+        if (owned) RL.UnloadFont(loaded);
+        owned = false;
     }
 }

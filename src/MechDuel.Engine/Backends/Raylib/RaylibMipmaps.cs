@@ -13,13 +13,7 @@ internal static class RaylibMipmaps
     public static (byte[] pixels, int levels) Chain(SpriteRaster raster)
     {
         int w = raster.width, h = raster.height;
-        int levels = 1, total = w * h * 4;
-        for (int lw = w, lh = h; lw > 1 || lh > 1; levels++)
-        {
-            lw = Math.Max(1, lw / 2);
-            lh = Math.Max(1, lh / 2);
-            total += lw * lh * 4;
-        }
+        var (levels, total) = Levels(w, h, 4);
         var pixels = new byte[total];
         raster.pixels.AsSpan().CopyTo(pixels);
         int from = 0, at = w * h * 4;
@@ -33,6 +27,19 @@ internal static class RaylibMipmaps
             h = nh;
         }
         return (pixels, levels);
+    }
+
+    /// <summary>How many levels a chain from <paramref name="w"/> x <paramref name="h"/> down to one pixel has, and their bytes together.</summary>
+    public static (int levels, int bytes) Levels(int w, int h, int bytesPerPixel)
+    {
+        int levels = 1, total = w * h * bytesPerPixel;
+        for (int lw = w, lh = h; lw > 1 || lh > 1; levels++)
+        {
+            lw = Math.Max(1, lw / 2);
+            lh = Math.Max(1, lh / 2);
+            total += lw * lh * bytesPerPixel;
+        }
+        return (levels, total);
     }
 
     /// <summary>

@@ -25,6 +25,11 @@ internal sealed class RaylibTextures : IDisposable
 
     public int count => cache.Count;
 
+    /// <summary>The sprites made into textures by the last <see cref="Prepare"/> (rasterised then, or warmed ahead and uploaded then).</summary>
+    public IReadOnlyList<Sprite> lastMade => madeLast;
+
+    readonly List<Sprite> madeLast = new();
+
     /// <summary>Time spent turning sprites into pixels (wall time, all threads together), and handing the pixels to the graphics card, so far.</summary>
     public TimeSpan rasterTime { get; private set; }
 
@@ -72,6 +77,7 @@ internal sealed class RaylibTextures : IDisposable
     /// </summary>
     public int Prepare(DrawList list, Action<int, int>? made = null)
     {
+        madeLast.Clear();
         Collect(list.worldItems);
         Collect(list.screenItems);
         if (warming != null)
@@ -105,6 +111,7 @@ internal sealed class RaylibTextures : IDisposable
         }
         long rasterised = Stopwatch.GetTimestamp();
         for (int i = 0; i < count; i++) cache[missing[i]] = Make(prepared[i]);
+        madeLast.AddRange(missing);
         rasterTime += Stopwatch.GetElapsedTime(started, rasterised);
         uploadTime += Stopwatch.GetElapsedTime(rasterised);
         made?.Invoke(count, count);
@@ -143,6 +150,7 @@ internal sealed class RaylibTextures : IDisposable
             var sprite = batch.sprites[batch.uploaded];
             if (cache.ContainsKey(sprite)) continue;
             cache[sprite] = Make(batch.prepared[batch.uploaded]);
+            madeLast.Add(sprite);
             most--;
         }
         uploadTime += Stopwatch.GetElapsedTime(started);

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using MechDuel.Engine.Rendering;
 
@@ -6,6 +7,13 @@ namespace MechDuel.Game.Match.Controls;
 /// <summary>The flat drawings of the controls, the gun sight and the player's marker: discs, rings and arrows with dark outlines, sized in their own units.</summary>
 public static class ControlsArt
 {
+    // Each mech builds its gun sight and marker anew: the same settings give the same sprite, so its pixels
+    // are made once and can be asked for before the mechs arrive.
+    static readonly ConcurrentDictionary<(float radius, float band), VectorSprite> sightRings = new();
+    static readonly ConcurrentDictionary<float, VectorSprite> sightPointers = new();
+    static readonly ConcurrentDictionary<(float radius, float band, Color side), VectorSprite> sightSideRims = new();
+    static readonly ConcurrentDictionary<(float width, float height, Color color), VectorSprite> chevrons = new();
+
     /// <summary>A filled disc with an outline, in interface units.</summary>
     public static VectorSprite Disc(float size, Color fill, Color outline, float outlineWidth) =>
         Square("ControlsDisc", size, new CircleShape(Vector2.Zero, size * 0.5f - outlineWidth * 0.5f, fill, outline, outlineWidth));
@@ -45,7 +53,9 @@ public static class ControlsArt
     }
 
     /// <summary>The gun sight's ring in world units: a white band (tinted by the state colours) with a dark rim.</summary>
-    public static VectorSprite SightRing(float radius, float band) =>
+    public static VectorSprite SightRing(float radius, float band) => sightRings.GetOrAdd((radius, band), k => DrawSightRing(k.radius, k.band));
+
+    internal static VectorSprite DrawSightRing(float radius, float band) =>
         new("GunSightRing", new Vector2(radius * 2f + band * 2f), new Vector2(0.5f, 0.5f), new VectorShape[]
         {
             new CircleShape(Vector2.Zero, radius, Color.clear, new Color(0.04f, 0.05f, 0.09f, 0.7f), band * 1.6f),
@@ -53,7 +63,9 @@ public static class ControlsArt
         });
 
     /// <summary>A small arrow head on the sight's +x side showing where the gun points.</summary>
-    public static VectorSprite SightPointer(float size) =>
+    public static VectorSprite SightPointer(float size) => sightPointers.GetOrAdd(size, DrawSightPointer);
+
+    internal static VectorSprite DrawSightPointer(float size) =>
         new("GunSightPointer", new Vector2(size, size), new Vector2(0.5f, 0.5f), new VectorShape[]
         {
             new PolygonShape(new[] { new Vector2(size * 0.45f, 0f), new Vector2(-size * 0.35f, size * 0.35f), new Vector2(-size * 0.15f, 0f), new Vector2(-size * 0.35f, -size * 0.35f) },
@@ -62,6 +74,9 @@ public static class ControlsArt
 
     /// <summary>The side band just outside the gun sight's ring, in the colour of the mech's side.</summary>
     public static VectorSprite SightSideRim(float radius, float band, Color side) =>
+        sightSideRims.GetOrAdd((radius, band, side), k => DrawSightSideRim(k.radius, k.band, k.side));
+
+    internal static VectorSprite DrawSightSideRim(float radius, float band, Color side) =>
         new("GunSightSideRim", new Vector2(radius * 2f + band * 2f), new Vector2(0.5f, 0.5f), new VectorShape[]
         {
             new CircleShape(Vector2.Zero, radius, Color.clear, new Color(0.04f, 0.05f, 0.09f, 0.75f), band * 1.7f),
@@ -69,7 +84,10 @@ public static class ControlsArt
         });
 
     /// <summary>A notched arrow pointing down, in world units: the marker over the player's own mech.</summary>
-    public static VectorSprite PlayerChevron(float width, float height, Color color)
+    public static VectorSprite PlayerChevron(float width, float height, Color color) =>
+        chevrons.GetOrAdd((width, height, color), k => DrawPlayerChevron(k.width, k.height, k.color));
+
+    internal static VectorSprite DrawPlayerChevron(float width, float height, Color color)
     {
         float w = width * 0.5f, h = height * 0.5f, rim = width * 0.09f;
         return new VectorSprite("PlayerChevron", new Vector2(width + rim * 2f, height + rim * 2f), new Vector2(0.5f, 0.5f), new VectorShape[]

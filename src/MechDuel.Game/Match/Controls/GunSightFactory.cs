@@ -16,6 +16,21 @@ public static class GunSightFactory
     public const int SortingOrder = 12;
     /// <summary>How far outside the ring's centre line the side band runs.</summary>
     public const float SideRimGap = 0.13f;
+    const float RingBand = 0.07f, SideRimBand = 0.06f, PointerSize = 0.3f;
+
+    static VectorSprite RingSprite => ControlsArt.SightRing(RingRadius, RingBand);
+
+    static VectorSprite PointerSprite => ControlsArt.SightPointer(PointerSize);
+
+    static VectorSprite SideRimSprite(Color side) => ControlsArt.SightSideRim(RingRadius + SideRimGap, SideRimBand, side);
+
+    /// <summary>Every sprite a sight ringed in that side colour draws (the same objects each sight gets).</summary>
+    public static IEnumerable<Sprite> Sprites(Color? sideColor)
+    {
+        yield return RingSprite;
+        if (sideColor is { } side) yield return SideRimSprite(side);
+        yield return PointerSprite;
+    }
 
     /// <summary>The sight as a child of the mech, centred at the given height above the mech's feet.</summary>
     public static GunSight Create(Transform mech, InputState inputState, MechShooting? shooting, float centreHeight = 1f, bool displayWhenShooting = false,
@@ -28,7 +43,7 @@ public static class GunSightFactory
         var ringObject = new GameObject("Ring");
         ringObject.transform.SetParent(sightObject.transform, false);
         var ring = ringObject.AddComponent<SpriteRenderer>();
-        ring.sprite = ControlsArt.SightRing(RingRadius, 0.07f);
+        ring.sprite = RingSprite;
         ring.sortingOrder = SortingOrder;
         var material = new Material("GunSightRing");
         material.SetInt(Material.ArcProperty, 0);
@@ -39,7 +54,7 @@ public static class GunSightFactory
             var rimObject = new GameObject("SideRim");
             rimObject.transform.SetParent(ringObject.transform, false);
             var rim = rimObject.AddComponent<SpriteRenderer>();
-            rim.sprite = ControlsArt.SightSideRim(RingRadius + SideRimGap, 0.06f, side);
+            rim.sprite = SideRimSprite(side);
             rim.sortingOrder = SortingOrder;
         }
 
@@ -47,7 +62,7 @@ public static class GunSightFactory
         pointerObject.transform.SetParent(sightObject.transform, false);
         pointerObject.transform.localPosition = new Vector3(RingRadius + 0.22f, 0f, 0f);
         var pointer = pointerObject.AddComponent<SpriteRenderer>();
-        pointer.sprite = ControlsArt.SightPointer(0.3f);
+        pointer.sprite = PointerSprite;
         pointer.sortingOrder = SortingOrder;
 
         var sight = sightObject.AddComponent<GunSight>();

@@ -90,6 +90,10 @@ public partial class InGameManager
 
         var mech = PlayerManager.instance!.CheckMech();
         enemyMech = ArenaManager.instance!.GetEnemyMech();
+        var warmUp = RenderingSystem.Current.warmUp;
+        // A profile without a weapon fights with the first one (equipped below).
+        MatchSpritesAhead.RequestSide(warmUp, true, mech, PlayerManager.instance.CheckWeapon() ?? GameDataManager.instance!.GetAllWeapons().weapons[0]);
+        if (spawnEneamy) MatchSpritesAhead.RequestSide(warmUp, false, enemyMech, ArenaManager.instance.CheckWeapon());
         if (gameLoadingController != null)
         {
             gameLoadingController.SetEnemySkin(enemyMech.mechSkin);

@@ -16,7 +16,8 @@ public static class BulletSideLook
     public const string MarkName = "SideMark";
     const float MarkSize = 0.34f;
 
-    static readonly Lazy<Sprite> diamond = new(() => ColourCueArt.EnemyDiamond(MarkSize, ColourBlindPalette.EnemySide));
+    /// <summary>The diamond at the head of the enemy's shots.</summary>
+    public static Sprite Mark => ColourCueArt.EnemyDiamond(MarkSize, ColourBlindPalette.EnemySide);
 
     public static void Apply(BulletScript bullet, MatchSide side)
     {
@@ -33,7 +34,7 @@ public static class BulletSideLook
         var mark = new GameObject(MarkName).AddComponent<SpriteRenderer>();
         mark.transform.SetParent(bullet, false);
         mark.transform.localPosition = Vector3.Zero;
-        mark.sprite = diamond.Value;
+        mark.sprite = Mark;
         mark.sortingOrder = BulletTemplate.SortingOrder + 1;
         return mark;
     }
