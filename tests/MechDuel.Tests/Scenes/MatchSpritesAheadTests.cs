@@ -7,14 +7,16 @@ using MechDuel.Game.DevTools;
 using MechDuel.Game.Hazards;
 using MechDuel.Game.Match.Flow;
 using MechDuel.Game.Match.Mechs;
+using MechDuel.Game.Match.UI;
 using MechDuel.Game.PowerUps;
 using MechDuel.Game.Shell.Settings;
 
 namespace MechDuel.Tests.Scenes;
 
 /// <summary>
-/// What first shows mid-fight (every kind of crate, the counter's digits, the blades and their timer) is asked
-/// of the renderer while the versus panel is still up, so none of it holds up the frame it first appears in.
+/// What first shows mid-fight (every kind of crate, the counter's digits, the blades and their timer, the pause
+/// and result panels) is asked of the renderer while the versus panel is still up, so none of it holds up the
+/// frame it first appears in.
 /// </summary>
 public class MatchSpritesAheadTests : MatchSceneTestBase
 {
@@ -48,6 +50,12 @@ public class MatchSpritesAheadTests : MatchSceneTestBase
         Add(shredder.zoneTimer!.timerRoot!);
         Add(shredder.zoneTimer.warningPanel!);
         foreach (var digit in manager.counterController!.numbersSprite) shown.Add(("counter", digit));
+        // The first pause and the end of the fight open panels that were hidden until then.
+        Add(EngineObject.FindObjectOfType<UI_PauseController>(includeInactive: true)!.gameObject);
+        Add(manager.endGameController!.gameObject);
+        Add(manager.winGamePanel!);
+        Add(manager.loseGamePanel!);
+        Add(manager.firstLosePanel!.gameObject);
 
         Assert.Equal(safeLook ? 8 : 0, shown.Count(s => s.where.EndsWith("KindBadge")));
         var notAsked = shown.Where(s => !asked.Contains(s.sprite)).Select(s => $"{s.where}: {s.sprite.name}").ToArray();

@@ -3,6 +3,7 @@ using MechDuel.Engine;
 using MechDuel.Engine.Rendering;
 using MechDuel.Game.Arenas;
 using MechDuel.Game.Data;
+using MechDuel.Game.Match.UI;
 using MechDuel.Game.Profile;
 using MechDuel.Game.Services;
 using MechDuel.Game.Shell;
@@ -85,8 +86,11 @@ public partial class InGameManager
         var sounds = AudioController.instance!;
         var clips = sounds.GetAllAudio();
         if (!tutorial) gameLoadingController?.Open(true);
+        // The pause panel and the result panels too: the first pause or the end of the fight would wait for their plates.
         MatchSpritesAhead.Request(RenderingSystem.Current.warmUp, counterController?.gameObject,
-            shredder?.leftKnife?.gameObject, shredder?.rightKnife?.gameObject, shredder?.zoneTimer?.gameObject);
+            shredder?.leftKnife?.gameObject, shredder?.rightKnife?.gameObject, shredder?.zoneTimer?.gameObject,
+            FindObjectOfType<UI_PauseController>(includeInactive: true)?.gameObject,
+            endGameController?.gameObject, winGamePanel, loseGamePanel, firstLosePanel?.gameObject);
 
         var mech = PlayerManager.instance!.CheckMech();
         enemyMech = ArenaManager.instance!.GetEnemyMech();
