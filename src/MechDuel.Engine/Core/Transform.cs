@@ -15,6 +15,7 @@ public class Transform : Component
     Vector3 localScl = Vector3.One;
     Matrix3x2 worldMatrix = Matrix3x2.Identity;
     bool worldDirty = true;
+    int worldPose;
 
     public Transform? parent
     {
@@ -137,10 +138,20 @@ public class Transform : Component
                             Matrix3x2.CreateTranslation(localPos.X, localPos.Y);
                 worldMatrix = parentTransform == null ? local : local * parentTransform.LocalToWorld;
                 worldDirty = false;
+                worldPose++;
             }
             return worldMatrix;
         }
     }
+
+    /// <summary>
+    /// A number that changes each time the world matrix is worked out anew. Something derived from the world
+    /// pose can be kept while <see cref="IsWorldPose"/> holds for the number it was made with.
+    /// </summary>
+    internal int worldPoseVersion => worldPose;
+
+    /// <summary>True while the world matrix is the one that had <paramref name="version"/> and nothing above has moved since.</summary>
+    internal bool IsWorldPose(int version) => !worldDirty && worldPose == version;
 
     float WorldZ => parentTransform == null ? localPos.Z : parentTransform.WorldZ + localPos.Z;
 
