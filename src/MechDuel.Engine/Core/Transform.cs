@@ -15,6 +15,9 @@ public class Transform : Component
     Vector3 localScl = Vector3.One;
     Matrix3x2 worldMatrix = Matrix3x2.Identity;
     bool worldDirty = true;
+    // The local pose as a matrix, kept apart so a moving parent costs its children one product each.
+    Matrix3x2 localMatrix = Matrix3x2.Identity;
+    bool localDirty = true;
     int worldPose;
 
     public Transform? parent
@@ -43,20 +46,20 @@ public class Transform : Component
     public Vector3 localPosition
     {
         get => localPos;
-        set { localPos = value; MarkDirty(); }
+        set { localPos = value; MarkLocalDirty(); }
     }
 
     /// <summary>Rotation about z in degrees, relative to the parent.</summary>
     public float localRotation
     {
         get => localRot;
-        set { localRot = value; MarkDirty(); }
+        set { localRot = value; MarkLocalDirty(); }
     }
 
     public Vector3 localScale
     {
         get => localScl;
-        set { localScl = value; MarkDirty(); }
+        set { localScl = value; MarkLocalDirty(); }
     }
 
     public Vector3 position
@@ -133,10 +136,14 @@ public class Transform : Component
         {
             if (worldDirty)
             {
-                var local = Matrix3x2.CreateScale(localScl.X, localScl.Y) *
-                            Matrix3x2.CreateRotation(localRot * MathF.PI / 180f) *
-                            Matrix3x2.CreateTranslation(localPos.X, localPos.Y);
-                worldMatrix = parentTransform == null ? local : local * parentTransform.LocalToWorld;
+                if (localDirty)
+                {
+                    localMatrix = Matrix3x2.CreateScale(localScl.X, localScl.Y) *
+                                  Matrix3x2.CreateRotation(localRot * MathF.PI / 180f) *
+                                  Matrix3x2.CreateTranslation(localPos.X, localPos.Y);
+                    localDirty = false;
+                }
+                worldMatrix = parentTransform == null ? localMatrix : localMatrix * parentTransform.LocalToWorld;
                 worldDirty = false;
                 worldPose++;
             }
@@ -211,7 +218,7 @@ public class Transform : Component
         {
             var parentScale = newParent?.lossyScale ?? Vector3.One;
             localScl = new Vector3(SafeDivide(worldScale.X, parentScale.X), SafeDivide(worldScale.Y, parentScale.Y), SafeDivide(worldScale.Z, parentScale.Z));
-            MarkDirty();
+            MarkLocalDirty();
             position = worldPos;
             rotation = worldRot;
         }
@@ -321,6 +328,12 @@ public class Transform : Component
         for (var t = this; t != null; t = t.parentTransform)
             if (t == other) return true;
         return false;
+    }
+
+    void MarkLocalDirty()
+    {
+        localDirty = true;
+        MarkDirty();
     }
 
     void MarkDirty()
