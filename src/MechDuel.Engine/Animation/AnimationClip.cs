@@ -12,7 +12,7 @@ public sealed class AnimationClip
         if (float.IsNaN(duration) || duration < 0f) throw new ArgumentException($"Animation '{name}' has an invalid duration ({duration}).", nameof(duration));
         this.name = name;
         this.duration = duration;
-        this.timelines = timelines ?? Array.Empty<Timeline>();
+        timelineArray = timelines?.ToArray() ?? Array.Empty<Timeline>();
         this.additive = additive;
     }
 
@@ -21,14 +21,17 @@ public sealed class AnimationClip
     /// <summary>Length in seconds; a looping track wraps at this time.</summary>
     public float duration { get; }
 
-    public IReadOnlyList<Timeline> timelines { get; }
+    public IReadOnlyList<Timeline> timelines => timelineArray;
+
+    // A copy of the timelines given, as an array: applied every frame for every figure, it walks faster than a list.
+    readonly Timeline[] timelineArray;
 
     public bool additive { get; }
 
     internal void Apply(Skeleton skeleton, float time)
     {
-        var list = timelines;
-        for (int i = 0; i < list.Count; i++) list[i].Apply(skeleton, time, additive);
+        var list = timelineArray;
+        for (int i = 0; i < list.Length; i++) list[i].Apply(skeleton, time, additive);
     }
 
     public override string ToString() => name;

@@ -14,7 +14,7 @@ public sealed class BoneRotateTimeline : CurveTimeline<float>
 
     internal override void Apply(Skeleton skeleton, float time, bool additive)
     {
-        var bone = skeleton.bones[boneIndex];
+        var bone = skeleton.boneArray[boneIndex];
         float v = Evaluate(time);
         bone.rotation = additive ? bone.rotation + v : bone.data.rotation + v;
     }

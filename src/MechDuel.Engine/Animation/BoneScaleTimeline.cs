@@ -16,7 +16,7 @@ public sealed class BoneScaleTimeline : CurveTimeline<Vector2>
 
     internal override void Apply(Skeleton skeleton, float time, bool additive)
     {
-        var bone = skeleton.bones[boneIndex];
+        var bone = skeleton.boneArray[boneIndex];
         var v = Evaluate(time);
         float baseX = additive ? bone.scaleX : bone.data.scaleX;
         float baseY = additive ? bone.scaleY : bone.data.scaleY;

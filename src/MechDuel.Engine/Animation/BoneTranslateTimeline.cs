@@ -16,7 +16,7 @@ public sealed class BoneTranslateTimeline : CurveTimeline<Vector2>
 
     internal override void Apply(Skeleton skeleton, float time, bool additive)
     {
-        var bone = skeleton.bones[boneIndex];
+        var bone = skeleton.boneArray[boneIndex];
         var v = Evaluate(time);
         if (additive)
         {

@@ -9,8 +9,9 @@ namespace MechDuel.Engine.Animation;
 /// </summary>
 public sealed class Skeleton
 {
-    readonly Bone[] boneArray;
-    readonly Slot[] slotArray;
+    // Arrays, not the read-only lists handed out: timelines index them many times a frame.
+    internal readonly Bone[] boneArray;
+    internal readonly Slot[] slotArray;
 
     public Skeleton(SkeletonData data)
     {

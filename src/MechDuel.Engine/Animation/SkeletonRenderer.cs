@@ -84,7 +84,7 @@ public class SkeletonRenderer : Renderer
         var sk = skeletonValue;
         if (sk == null) return;
         Animate(sk);
-        for (int i = 0; i < boneTransforms.Length; i++) WriteBone(sk.bones[i], boneTransforms[i], sk);
+        for (int i = 0; i < boneTransforms.Length; i++) WriteBone(sk.boneArray[i], boneTransforms[i], sk);
         ApplyAimConstraints(sk);
     }
 
@@ -115,7 +115,7 @@ public class SkeletonRenderer : Renderer
             var target = aimTargets[i];
             if (target is null || target.IsDestroyed) continue;
             var c = constraints[i];
-            var bone = sk.bones[c.bone.index];
+            var bone = sk.boneArray[c.bone.index];
             var boneTransform = boneTransforms[c.bone.index];
             var parent = boneTransform.parent ?? transform;
             var local = parent.InverseTransformPoint(target.position);

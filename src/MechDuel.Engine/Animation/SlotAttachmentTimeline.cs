@@ -39,7 +39,7 @@ public sealed class SlotAttachmentTimeline : Timeline
 
     internal override void Apply(Skeleton skeleton, float time, bool additive)
     {
-        var slot = skeleton.slots[slotIndex];
+        var slot = skeleton.slotArray[slotIndex];
         string? name = NameAt(time);
         slot.keyedAttachment = name == null ? null : skeleton.GetAttachment(slotIndex, name);
         slot.attachmentKeyed = true;

@@ -20,7 +20,7 @@ public sealed class SlotColorTimeline : CurveTimeline<Color>
 
     internal override void Apply(Skeleton skeleton, float time, bool additive)
     {
-        var slot = skeleton.slots[slotIndex];
+        var slot = skeleton.slotArray[slotIndex];
         var v = Evaluate(time);
         slot.tint = additive ? slot.tint * v : v;
     }

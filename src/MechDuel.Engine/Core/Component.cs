@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace MechDuel.Engine;
 
 /// <summary>A part of a <see cref="GameObject"/>. Components that run code derive from <see cref="Behaviour"/>.</summary>
@@ -5,7 +7,11 @@ public abstract class Component : EngineObject
 {
     GameObject? owner;
 
-    public GameObject gameObject => owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
+    // The throw lives in its own method so this stays small enough to be inlined at every call.
+    public GameObject gameObject => owner ?? NotAttached();
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    GameObject NotAttached() => throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
 
     public Transform transform => gameObject.transform;
 

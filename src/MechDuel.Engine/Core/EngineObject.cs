@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace MechDuel.Engine;
 
@@ -21,6 +22,8 @@ public abstract class EngineObject
 
     public override string ToString() => name;
 
+    // Game code compares with null everywhere, most of all in per-frame calls: worth inlining.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool operator ==(EngineObject? a, EngineObject? b)
     {
         bool aNull = a is null || a.IsDestroyed;

@@ -15,6 +15,10 @@ public class Transform : Component
     Vector3 localScl = Vector3.One;
     Matrix3x2 worldMatrix = Matrix3x2.Identity;
     bool worldDirty = true;
+    // The local pose as a matrix, kept apart so a moving parent costs its children one product each.
+    Matrix3x2 localMatrix = Matrix3x2.Identity;
+    bool localDirty = true;
+    int worldPose;
 
     public Transform? parent
     {
@@ -42,20 +46,20 @@ public class Transform : Component
     public Vector3 localPosition
     {
         get => localPos;
-        set { localPos = value; MarkDirty(); }
+        set { localPos = value; MarkLocalDirty(); }
     }
 
     /// <summary>Rotation about z in degrees, relative to the parent.</summary>
     public float localRotation
     {
         get => localRot;
-        set { localRot = value; MarkDirty(); }
+        set { localRot = value; MarkLocalDirty(); }
     }
 
     public Vector3 localScale
     {
         get => localScl;
-        set { localScl = value; MarkDirty(); }
+        set { localScl = value; MarkLocalDirty(); }
     }
 
     public Vector3 position
@@ -132,15 +136,29 @@ public class Transform : Component
         {
             if (worldDirty)
             {
-                var local = Matrix3x2.CreateScale(localScl.X, localScl.Y) *
-                            Matrix3x2.CreateRotation(localRot * MathF.PI / 180f) *
-                            Matrix3x2.CreateTranslation(localPos.X, localPos.Y);
-                worldMatrix = parentTransform == null ? local : local * parentTransform.LocalToWorld;
+                if (localDirty)
+                {
+                    localMatrix = Matrix3x2.CreateScale(localScl.X, localScl.Y) *
+                                  Matrix3x2.CreateRotation(localRot * MathF.PI / 180f) *
+                                  Matrix3x2.CreateTranslation(localPos.X, localPos.Y);
+                    localDirty = false;
+                }
+                worldMatrix = parentTransform == null ? localMatrix : localMatrix * parentTransform.LocalToWorld;
                 worldDirty = false;
+                worldPose++;
             }
             return worldMatrix;
         }
     }
+
+    /// <summary>
+    /// A number that changes each time the world matrix is worked out anew. Something derived from the world
+    /// pose can be kept while <see cref="IsWorldPose"/> holds for the number it was made with.
+    /// </summary>
+    internal int worldPoseVersion => worldPose;
+
+    /// <summary>True while the world matrix is the one that had <paramref name="version"/> and nothing above has moved since.</summary>
+    internal bool IsWorldPose(int version) => !worldDirty && worldPose == version;
 
     float WorldZ => parentTransform == null ? localPos.Z : parentTransform.WorldZ + localPos.Z;
 
@@ -200,7 +218,7 @@ public class Transform : Component
         {
             var parentScale = newParent?.lossyScale ?? Vector3.One;
             localScl = new Vector3(SafeDivide(worldScale.X, parentScale.X), SafeDivide(worldScale.Y, parentScale.Y), SafeDivide(worldScale.Z, parentScale.Z));
-            MarkDirty();
+            MarkLocalDirty();
             position = worldPos;
             rotation = worldRot;
         }
@@ -310,6 +328,12 @@ public class Transform : Component
         for (var t = this; t != null; t = t.parentTransform)
             if (t == other) return true;
         return false;
+    }
+
+    void MarkLocalDirty()
+    {
+        localDirty = true;
+        MarkDirty();
     }
 
     void MarkDirty()

@@ -15,4 +15,7 @@ public struct Particle
     public Color color;
     public float rotation;
     public float angularVelocity;
+
+    /// <summary>The colour still waits for the colour over lifetime of the last move (nobody drew it).</summary>
+    internal bool colorBehind;
 }

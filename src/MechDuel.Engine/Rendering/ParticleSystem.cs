@@ -21,6 +21,7 @@ public sealed class ParticleSystem : Renderer
     double rateCarry;
     Random random = new(Environment.TickCount);
     bool playedOnce;
+    bool colorsBehind;
 
     public ParticleMainModule main { get; private set; } = new();
 
@@ -49,7 +50,14 @@ public sealed class ParticleSystem : Renderer
     public float time => cycleTime;
 
     /// <summary>The live particles, in the simulation space.</summary>
-    public ReadOnlySpan<Particle> particles => pool.AsSpan(0, liveCount);
+    public ReadOnlySpan<Particle> particles
+    {
+        get
+        {
+            if (colorsBehind) CatchUpColors();
+            return pool.AsSpan(0, liveCount);
+        }
+    }
 
     /// <summary>Seeds this system's own random numbers (for repeatable effects).</summary>
     public void SetRandomSeed(int seed) => random = new Random(seed);
@@ -195,14 +203,17 @@ public sealed class ParticleSystem : Renderer
         burstVersion = emission.version;
     }
 
-    /// <summary>Moves the system on by one frame; called by the rendering system after the per-frame calls.</summary>
-    internal void Advance(float scaledDelta, float unscaledDelta)
+    /// <summary>
+    /// Moves the system on by one frame; called by the rendering system after the per-frame calls. Without
+    /// <paramref name="colors"/> (nothing draws) the colours over lifetime are left until the particles are read.
+    /// </summary>
+    internal void Advance(float scaledDelta, float unscaledDelta, bool colors)
     {
         if (!isPlaying || isPaused) return;
         float dt = (main.useUnscaledTime ? unscaledDelta : scaledDelta) * main.simulationSpeed;
         if (dt <= 0f) return;
         if (isEmitting) Emit(dt);
-        Move(dt);
+        Move(dt, colors);
         if (!isEmitting && liveCount == 0) Finish();
     }
 
@@ -286,15 +297,17 @@ public sealed class ParticleSystem : Renderer
         p.size = p.startSize;
         p.startColor = main.startColor.Evaluate(random);
         p.color = p.startColor;
+        p.colorBehind = false;
         p.rotation = main.startRotation.Evaluate(random);
         p.angularVelocity = main.startAngularVelocity.Evaluate(random);
     }
 
-    void Move(float dt)
+    void Move(float dt, bool colors)
     {
         var gravity = new Vector2(0f, -Gravity * main.gravityModifier * dt);
         float keep = main.drag > 0f ? MathF.Max(0f, 1f - main.drag * dt) : 1f;
         bool colorLife = colorOverLifetime.enabled, sizeLife = sizeOverLifetime.enabled;
+        if (!colors) colorsBehind = true;
         for (int i = 0; i < liveCount; i++)
         {
             ref var p = ref pool[i];
@@ -310,7 +323,24 @@ public sealed class ParticleSystem : Renderer
             p.rotation += p.angularVelocity * dt;
             float t = p.age / p.lifetime;
             p.size = sizeLife ? p.startSize * sizeOverLifetime.size.Evaluate(t) : p.startSize;
-            p.color = colorLife ? p.startColor * colorOverLifetime.color.Evaluate(t) : p.startColor;
+            if (colors) p.color = ColorAt(p, colorLife, t);
+            p.colorBehind = !colors;
+        }
+    }
+
+    Color ColorAt(in Particle p, bool colorLife, float t) => colorLife ? p.startColor * colorOverLifetime.color.Evaluate(t) : p.startColor;
+
+    /// <summary>Gives the particles moved without colours the colours of their ages.</summary>
+    void CatchUpColors()
+    {
+        colorsBehind = false;
+        bool colorLife = colorOverLifetime.enabled;
+        for (int i = 0; i < liveCount; i++)
+        {
+            ref var p = ref pool[i];
+            if (!p.colorBehind) continue;
+            p.color = ColorAt(p, colorLife, p.age / p.lifetime);
+            p.colorBehind = false;
         }
     }
 

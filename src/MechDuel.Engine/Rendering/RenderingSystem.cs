@@ -92,11 +92,12 @@ public sealed class RenderingSystem : IDisposable
     public void AdvanceParticles()
     {
         var clock = runtime.Clock;
+        bool colors = runtime.Backend.UsesDrawList;
         for (int i = 0; i < particleSystems.Count; i++)
         {
             var ps = particleSystems[i];
             if (ps.IsDestroyed || !ps.isActiveAndEnabled) continue;
-            ps.Advance(clock.deltaTime, clock.unscaledDeltaTime);
+            ps.Advance(clock.deltaTime, clock.unscaledDeltaTime, colors);
         }
     }
 

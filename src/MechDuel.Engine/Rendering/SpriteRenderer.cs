@@ -16,14 +16,35 @@ public class SpriteRenderer : Renderer
 
     public bool flipY { get; set; }
 
+    // The world box of the last test, kept while the transform, the sprite and the flips stay as they were:
+    // most of an arena stands still, and a run that draws nothing needs only the box each frame.
+    Rect box;
+    Transform? boxTransform;
+    Sprite? boxSprite;
+    int boxPose;
+    bool boxFlipX, boxFlipY;
+
     public override Rect bounds
     {
         get
         {
             if (sprite == null) return new Rect(transform.position.X, transform.position.Y, 0f, 0f);
-            var m = DrawMatrix();
-            return Rect.Transformed(sprite.localMin, sprite.localMax, m);
+            return WorldBox(sprite);
         }
+    }
+
+    Rect WorldBox(Sprite s)
+    {
+        var t = transform;
+        if (ReferenceEquals(t, boxTransform) && t.IsWorldPose(boxPose) && ReferenceEquals(s, boxSprite) && flipX == boxFlipX && flipY == boxFlipY)
+            return box;
+        box = Rect.Transformed(s.localMin, s.localMax, DrawMatrix());
+        boxTransform = t;
+        boxPose = t.worldPoseVersion;
+        boxSprite = s;
+        boxFlipX = flipX;
+        boxFlipY = flipY;
+        return box;
     }
 
     Matrix3x2 DrawMatrix()
@@ -33,14 +54,19 @@ public class SpriteRenderer : Renderer
         return m;
     }
 
+    internal override void OnCloned()
+    {
+        base.OnCloned();
+        boxTransform = null;
+    }
+
     internal override bool AppendTo(DrawList list, in Rect view)
     {
         var s = sprite;
         if (s == null || color.a <= 0f) return false;
-        var m = DrawMatrix();
-        var box = Rect.Transformed(s.localMin, s.localMax, m);
-        if (!box.Overlaps(view)) return false;
+        if (!WorldBox(s).Overlaps(view)) return false;
         if (list.visibilityOnly) return true;
+        var m = DrawMatrix();
 
         ref var item = ref list.AddWorld(this, transform.position.Z);
         item.kind = DrawItemKind.Sprite;

@@ -24,6 +24,17 @@ public sealed class RectTransform : Transform
     // The anchor reference point the local position was last reconciled with.
     Vector2 reference;
 
+    // Sizes run down from the canvas, so a rectangle's depends on every rectangle above it. Any change of
+    // anchors, pivot, size or parent anywhere moves the stamp on and every kept rectangle is worked out
+    // again when next asked; frames without such a change (nearly all) reuse them.
+    static long layoutStamp = 1;
+    Rect keptRect;
+    long keptStamp;
+
+    static RectTransform() => EngineRuntime.RegisterStaticReset(static () => layoutStamp++);
+
+    static void LayoutChanged() => layoutStamp++;
+
     public Vector2 anchorMin
     {
         get => anchorMinValue;
@@ -51,6 +62,7 @@ public sealed class RectTransform : Transform
         {
             if (sizeDeltaValue == value || !Finite(value, nameof(sizeDelta))) return;
             sizeDeltaValue = value;
+            LayoutChanged();
             ReconcileChildren();
         }
     }
@@ -91,8 +103,12 @@ public sealed class RectTransform : Transform
     {
         get
         {
+            long stamp = layoutStamp;
+            if (keptStamp == stamp) return keptRect;
             var size = Size(ParentSize());
-            return new Rect(-pivotValue.X * size.X, -pivotValue.Y * size.Y, size.X, size.Y);
+            keptRect = new Rect(-pivotValue.X * size.X, -pivotValue.Y * size.Y, size.X, size.Y);
+            keptStamp = stamp;
+            return keptRect;
         }
     }
 
@@ -230,6 +246,7 @@ public sealed class RectTransform : Transform
         if (field == value || !Finite(value, "anchors or pivot")) return;
         Reconcile();
         field = value;
+        LayoutChanged();
         Reconcile();
         ReconcileChildren();
     }
@@ -246,6 +263,7 @@ public sealed class RectTransform : Transform
 
     internal override void OnParentChanged(bool worldPositionStays)
     {
+        LayoutChanged();
         if (worldPositionStays)
         {
             // The world pose was kept: the new local position is the truth.
@@ -267,6 +285,7 @@ public sealed class RectTransform : Transform
         anchorMaxValue = rt.anchorMaxValue;
         pivotValue = rt.pivotValue;
         sizeDeltaValue = rt.sizeDeltaValue;
+        LayoutChanged();
         reference = rt.reference;
         Reconcile();
     }

@@ -100,7 +100,7 @@ public class UI_PlayerSkillsController : MenuPanel
         if (selected == lastFocused) return;
         lastFocused = selected;
         if (selected == null || ScrollRect?.viewport is not { } view || ScrollRect.content is not { } column) return;
-        int focused = rows.FindIndex(r => r.UpgradeButton?.gameObject == selected);
+        int focused = RowOf(selected);
         int first, last;
         if (focused >= 0)
         {
@@ -132,6 +132,14 @@ public class UI_PlayerSkillsController : MenuPanel
         ScrollRect.StopMovement();
         var at = column.anchoredPosition;
         column.anchoredPosition = at with { Y = at.Y + shift };
+    }
+
+    // A loop, not a lambda: a closure over the focus would be made on every frame's call, even when nothing moved.
+    int RowOf(GameObject focus)
+    {
+        for (int i = 0; i < rows.Count; i++)
+            if (rows[i].UpgradeButton?.gameObject == focus) return i;
+        return -1;
     }
 
     bool IsFinished(int index) => rows[index].isAtMax;

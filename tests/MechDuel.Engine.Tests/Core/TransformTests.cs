@@ -29,6 +29,67 @@ public class TransformTests : EngineTestBase
         Near(new Vector3(2f, 2f, 1f), child.lossyScale);
     }
 
+    /// <summary>The world matrix worked out from the local values up the hierarchy, with nothing kept.</summary>
+    static Matrix3x2 FromLocals(Transform t)
+    {
+        var local = Matrix3x2.CreateScale(t.localScale.X, t.localScale.Y) * Matrix3x2.CreateRotation(t.localRotation * MathF.PI / 180f) *
+                    Matrix3x2.CreateTranslation(t.localPosition.X, t.localPosition.Y);
+        return t.parent == null ? local : local * FromLocals(t.parent);
+    }
+
+    public static TheoryData<string> LaterChanges() => new()
+    {
+        "own position", "own rotation", "own scale", "parent's position", "parent's rotation", "grandparent's scale",
+        "a new parent that is scaled and turned", "the parent swapped for a rectangle transform and moved",
+    };
+
+    [Theory]
+    [MemberData(nameof(LaterChanges))]
+    public void A_world_pose_that_was_read_follows_any_later_change_of_its_own_or_a_parents_pose(string change)
+    {
+        var grandparent = new GameObject("g").transform;
+        var parent = new GameObject("p").transform;
+        parent.SetParent(grandparent, false);
+        parent.localPosition = new Vector3(3f, 1f, 0f);
+        var child = new GameObject("c").transform;
+        child.SetParent(parent, false);
+        child.localPosition = new Vector3(1f, 2f, 0f);
+        child.localRotation = 20f;
+        var other = new GameObject("o").transform;
+        other.position = new Vector3(-5f, 4f, 0f);
+        other.localRotation = 45f;
+        other.localScale = new Vector3(2f, 3f, 1f);
+        _ = child.LocalToWorld;
+
+        switch (change)
+        {
+            case "own position": child.localPosition = new Vector3(-4f, 0.5f, 0f); break;
+            case "own rotation": child.localRotation = -70f; break;
+            case "own scale": child.localScale = new Vector3(0.5f, 2f, 1f); break;
+            case "parent's position": parent.position = new Vector3(9f, -3f, 0f); break;
+            case "parent's rotation": parent.localRotation = 90f; break;
+            case "grandparent's scale": grandparent.localScale = new Vector3(3f, 3f, 1f); break;
+            case "a new parent that is scaled and turned":
+                var before = child.position;
+                child.SetParent(other);
+                Near(before, child.position);
+                break;
+            case "the parent swapped for a rectangle transform and moved":
+                _ = parent.gameObject.AddComponent<MechDuel.Engine.UI.RectTransform>();
+                Assert.IsType<MechDuel.Engine.UI.RectTransform>(child.parent);
+                _ = child.LocalToWorld;
+                child.parent!.localPosition = new Vector3(-2f, 6f, 0f);
+                break;
+            default: throw new ArgumentException(change);
+        }
+
+        var expected = FromLocals(child);
+        var actual = child.LocalToWorld;
+        foreach (var (e, a) in new[] { (expected.M11, actual.M11), (expected.M12, actual.M12), (expected.M21, actual.M21), (expected.M22, actual.M22), (expected.M31, actual.M31), (expected.M32, actual.M32) })
+            Assert.Equal(e, a, 4);
+        Near(new Vector3(expected.M31, expected.M32, 0f), child.position);
+    }
+
     [Fact]
     public void Reparenting_keeps_the_world_pose_by_default_and_the_local_pose_when_asked()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using MechDuel.Engine.Backends.Headless;
 using MechDuel.Engine.Rendering;
 using MechDuel.Engine.Tests.Core;
 
@@ -150,6 +151,33 @@ public class ParticleSystemTests : EngineTestBase
         Assert.Equal(1f, p.size, 2);
         Assert.Equal(0.5f, p.color.a, 2);
         Assert.Equal(0.5f, p.color.g, 2);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Particles_read_the_colours_of_their_ages_whether_or_not_anything_draws_them(bool drawn)
+    {
+        ((HeadlessBackend)runtime.Backend).UsesDrawList = drawn;
+        var ps = Make(duration: 10f);
+        ps.main.startColor = new Color(1f, 0.5f, 0.5f, 1f);
+        ps.colorOverLifetime.enabled = true;
+        // Half faded from birth, so a colour from the lifetime tells from the start colour even at age 0.
+        ps.colorOverLifetime.color = Gradient.Between(new Color(1f, 1f, 1f, 0.5f), new Color(1f, 1f, 1f, 0f));
+        // Two that die half-way, so the survivors are moved about in the pool.
+        ps.main.startLifetime = 0.25f;
+        ps.Emit(2);
+        ps.main.startLifetime = 1f;
+        ps.Emit(1);
+        Run(0.2f);
+        ps.Emit(1);
+        Run(0.2f);
+        // Born after the last move: still its start colour.
+        ps.Emit(1);
+
+        var alphas = ps.particles.ToArray().Select(p => MathF.Round(p.color.a, 3)).Order().ToArray();
+        Assert.Equal(new[] { 0.3f, 0.4f, 1f }, alphas);
+        Assert.All(ps.particles.ToArray(), p => Assert.Equal(0.5f, p.color.g, 3));
     }
 
     [Fact]

@@ -120,6 +120,72 @@ public class VisibilityWithoutDrawingTests : EngineTestBase
         Assert.True(walker.isVisible);
     }
 
+    /// <summary>Ways a sprite that stood still for a while leaves the view or comes into it, and the centre of its box after.</summary>
+    public static TheoryData<string, bool> Moves() => new()
+    {
+        { "its own position", true },
+        { "its own position", false },
+        { "its parent's position", true },
+        { "its parent's position", false },
+        { "its grandparent's scale", true },
+        { "its grandparent's scale", false },
+        { "its parent's rotation", true },
+        { "its parent's rotation", false },
+        { "a new parent far away", true },
+        { "a new parent far away", false },
+        { "a flip", true },
+        { "a flip", false },
+        { "another sprite", true },
+        { "another sprite", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Moves))]
+    public void A_sprite_that_stood_still_is_seen_again_after_any_change_of_where_it_is_drawn(string change, bool drawn)
+    {
+        Backend.UsesDrawList = drawn;
+        RenderingFixture.MakeCamera(new Vector3(0f, 0f, -10f));
+        var grandparent = new GameObject("grandparent").transform;
+        var parent = new GameObject("parent").transform;
+        parent.SetParent(grandparent, false);
+        // Drawn to the right of its position only, from x to x + 1.
+        var sprite = RenderingFixture.MakeSprite("sprite", Vector3.Zero, sprite: RenderingFixture.Square("edge", 1f, new Vector2(0f, 0.5f)));
+        sprite.transform.SetParent(parent, false);
+        sprite.transform.localPosition = new Vector3(2f, 0f, 0f);
+        Tick(3);
+        Assert.True(sprite.isVisible);
+        float right = List.cameraView.xMax;
+        var farAway = new GameObject("far away").transform;
+        farAway.position = new Vector3(0f, 60f, 0f);
+
+        (Action apply, bool visible, Vector2 centre) = change switch
+        {
+            "its own position" => Case(() => sprite.transform.localPosition = new Vector3(40f, 0f, 0f), false, new Vector2(40.5f, 0f)),
+            "its parent's position" => Case(() => parent.localPosition = new Vector3(0f, -30f, 0f), false, new Vector2(2.5f, -30f)),
+            "its grandparent's scale" => Case(() => grandparent.localScale = new Vector3(20f, 20f, 1f), false, new Vector2(50f, 0f)),
+            "its parent's rotation" => Case(() => parent.localRotation = 180f, true, new Vector2(-2.5f, 0f)),
+            "a new parent far away" => Case(() => sprite.transform.SetParent(farAway, false), false, new Vector2(2.5f, 60f)),
+            "a flip" => Case(() =>
+            {
+                // Just past the right edge, then mirrored back over it.
+                sprite.transform.localPosition = new Vector3(right + 0.5f, 0f, 0f);
+                Tick();
+                Assert.False(sprite.isVisible);
+                sprite.flipX = true;
+            }, true, new Vector2(right, 0f)),
+            "another sprite" => Case(() => sprite.sprite = RenderingFixture.Square("off to the side", 1f, new Vector2(-40f, 0.5f)), false, new Vector2(42.5f, 0f)),
+            _ => throw new ArgumentException(change),
+        };
+        apply();
+        Tick();
+
+        Assert.Equal(visible, sprite.isVisible);
+        Assert.Equal(centre.X, sprite.bounds.center.X, 3);
+        Assert.Equal(centre.Y, sprite.bounds.center.Y, 3);
+    }
+
+    static (Action, bool, Vector2) Case(Action apply, bool visible, Vector2 centre) => (apply, visible, centre);
+
     sealed class CountingOverlay(List<string> calls) : IScreenOverlay
     {
         public void AppendScreenItems(DrawList list) => calls.Add("overlay");

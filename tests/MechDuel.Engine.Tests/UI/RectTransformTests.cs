@@ -189,6 +189,65 @@ public class RectTransformTests : UITestBase
         Assert.False(child.ContainsScreenPoint(new Vector2(960f, 540f)));
     }
 
+    /// <summary>Changes above a rectangle (or of it) after it was read, and the size it has after them.</summary>
+    public static TheoryData<string, float, float> ChangesAbove() => new()
+    {
+        { "nothing", 180f, 180f },
+        { "the panel's size", 280f, 180f },
+        { "the parent's size", 200f, 200f },
+        { "the parent's anchors", 80f, 180f },
+        { "the parent's offsets", 190f, 190f },
+        { "its own anchors", 360f, 180f },
+        { "a new parent", 500f, 100f },
+        { "a plain object between it and the panel turned into a rectangle", 50f, 100f },
+    };
+
+    [Theory]
+    [MemberData(nameof(ChangesAbove))]
+    public void A_rectangle_that_was_read_follows_later_changes_above_it(string change, float width, float height)
+    {
+        var panel = Panel();
+        Transform parentTransform;
+        if (change.StartsWith("a plain object"))
+        {
+            var plain = new GameObject("plain").transform;
+            plain.SetParent(panel, false);
+            parentTransform = plain;
+        }
+        else
+        {
+            // Stretched over the 400 x 200 panel less a margin: 360 x 180.
+            var stretched = MakeRect("parent", panel, Vector2.Zero, new Vector2(-40f, -20f));
+            stretched.anchorMin = Vector2.Zero;
+            stretched.anchorMax = Vector2.One;
+            parentTransform = stretched;
+        }
+        // The left half of its parent.
+        var child = MakeRect("child", parentTransform, Vector2.Zero, Vector2.Zero);
+        child.anchorMin = Vector2.Zero;
+        child.anchorMax = new Vector2(0.5f, 1f);
+        var wide = MakeRect("wide", panel, Vector2.Zero, new Vector2(1000f, 100f));
+        _ = child.rect;
+        var parent = parentTransform as RectTransform;
+
+        switch (change)
+        {
+            case "nothing": break;
+            case "the panel's size": panel.sizeDelta = new Vector2(600f, 200f); break;
+            case "the parent's size": parent!.sizeDelta = Vector2.Zero; break;
+            case "the parent's anchors": parent!.anchorMax = new Vector2(0.5f, 1f); break;
+            case "the parent's offsets": parent!.offsetMax = Vector2.Zero; break;
+            case "its own anchors": child.anchorMax = Vector2.One; break;
+            case "a new parent": child.SetParent(wide, false); break;
+            default:
+                // A widget's default rectangle: 100 x 100 in the middle of the panel.
+                parentTransform.gameObject.AddComponent<Image>();
+                break;
+        }
+
+        Near(new Rect(-width / 2f, -height / 2f, width, height), child.rect);
+    }
+
     [Fact]
     public void A_plain_object_becomes_a_rectangle_in_place_when_a_widget_is_added()
     {
