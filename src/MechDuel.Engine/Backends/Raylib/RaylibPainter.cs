@@ -30,15 +30,23 @@ internal sealed class RaylibPainter
     {
         this.textures = textures;
         this.font = font;
+        flatPieces = sprite => textures.TryGet(sprite, out var found) ? found.flat : null;
     }
+
+    readonly Func<Sprite, (Rect area, EngineColor color)[]?> flatPieces;
 
     /// <summary>Items drawn in the last frame (for the frame statistics).</summary>
     public int itemsDrawn { get; private set; }
 
+    /// <summary>False when the last frame left out the clear, its first drawing covering the window.</summary>
+    public bool cleared { get; private set; }
+
     public void Paint(DrawList list, int screenWidth, int screenHeight)
     {
         itemsDrawn = 0;
-        RL.ClearBackground(ToNative(list.background, premultiply: false));
+        // An opaque sky over the whole window paints every pixel anyway: the clear would be wasted fill.
+        cleared = !ScreenCover.CoversWindow(list, screenWidth, screenHeight, flatPieces);
+        if (cleared) RL.ClearBackground(ToNative(list.background, premultiply: false));
         if (screenWidth <= 0 || screenHeight <= 0) return;
         height = screenHeight;
         Rlgl.DisableBackfaceCulling();
