@@ -119,6 +119,9 @@ internal sealed class RaylibPainter
         if (whole && sprite != null && !sprite.isWhole)
         {
             DrawParts(textureId, sprite.parts, lo, hi, m, color);
+            if (sprite.plain.Length == 0) return;
+            SetPlainColour(true);
+            DrawPlainParts(sprite.plain, lo, hi, m, item.color);
             return;
         }
         // Texture rows run top to bottom: local top is v = 0.
@@ -166,19 +169,35 @@ internal sealed class RaylibPainter
     static void DrawParts(uint textureId, Rect[] parts, Vector2 lo, Vector2 hi, in Matrix3x2 m, Raylib_cs.Color color)
     {
         if (parts.Length == 0) return;
-        var size = hi - lo;
         Begin(textureId);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        foreach (var p in parts)
+        foreach (var p in parts) PartQuad(p, lo, hi, m);
+        Rlgl.End();
+    }
+
+    /// <summary>The parts of one colour of a texture as coloured quads, tinted as the texture would be.</summary>
+    static void DrawPlainParts((Rect part, EngineColor color)[] parts, Vector2 lo, Vector2 hi, in Matrix3x2 m, EngineColor tint)
+    {
+        Begin(0);
+        foreach (var (part, fill) in parts)
         {
-            float x0 = lo.X + p.xMin * size.X, x1 = lo.X + p.xMax * size.X;
-            float yTop = hi.Y - p.yMin * size.Y, yBottom = hi.Y - p.yMax * size.Y;
-            Vertex(new Vector2(x0, yTop), p.xMin, p.yMin, m);
-            Vertex(new Vector2(x0, yBottom), p.xMin, p.yMax, m);
-            Vertex(new Vector2(x1, yBottom), p.xMax, p.yMax, m);
-            Vertex(new Vector2(x1, yTop), p.xMax, p.yMin, m);
+            var c = ToNative(fill * tint, premultiply: true);
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            PartQuad(part, lo, hi, m);
         }
         Rlgl.End();
+    }
+
+    /// <summary>One part of a texture (0..1 from its top-left corner) over the local rectangle: neighbouring parts share their corners exactly.</summary>
+    static void PartQuad(Rect p, Vector2 lo, Vector2 hi, in Matrix3x2 m)
+    {
+        var size = hi - lo;
+        float x0 = lo.X + p.xMin * size.X, x1 = lo.X + p.xMax * size.X;
+        float yTop = hi.Y - p.yMin * size.Y, yBottom = hi.Y - p.yMax * size.Y;
+        Vertex(new Vector2(x0, yTop), p.xMin, p.yMin, m);
+        Vertex(new Vector2(x0, yBottom), p.xMin, p.yMax, m);
+        Vertex(new Vector2(x1, yBottom), p.xMax, p.yMax, m);
+        Vertex(new Vector2(x1, yTop), p.xMax, p.yMin, m);
     }
 
     /// <summary>A sprite of plain rectangles as coloured quads, stretched from its own rectangle over the item's.</summary>
