@@ -41,7 +41,8 @@ public static class RasterCoverage
     public const int MinPlainCells = 8;
 
     /// <summary>
-    /// The used parts split into cells of one colour and the rest (see <see cref="RasterParts"/>), or null when
+    /// The used parts split into cells of one colour and the rest (see <see cref="RasterParts"/>; the rest
+    /// holds the clear cells as well where <see cref="Parts"/> draws the raster whole), or null when
     /// fewer than <see cref="MinPlainCells"/> cells, or under a quarter of the used ones, are of one colour.
     /// </summary>
     public static RasterParts? Split(SpriteRaster raster)
@@ -73,6 +74,10 @@ public static class RasterCoverage
             plain++;
         }
         if (plain < MinPlainCells || plain * 4 < count) return null;
+        // A raster drawn whole by Parts keeps its clear cells too: a much shrunk drawing reads them from its coarse mipmaps.
+        if (count >= WholeShare * columns * rows)
+            for (int i = 0; i < keys.Length; i++)
+                if (keys[i] < 0) keys[i] = 0;
 
         var textured = new List<Rect>();
         var pieces = new List<(Rect, Color)>();

@@ -31,7 +31,7 @@ public class RasterSplitTests
         // A see-through plate with a dark rim and a clear corner, as the panels behind the match's bars.
         { "plate", Paint(300, 160, (x, y) => x < 20 && y < 20 ? 0u : x < 3 || y < 3 || x > 296 || y > 156 ? Edge : Plate) },
         // Two flat colours split by a slanted line passing just past cells' corners, over a clear sky: scenery.
-        { "hill", Paint(400, 256, (x, y) => y < 60 ? 0u : x + y < 290 ? Lit : Edge) },
+        { "hill", Paint(400, 256, (x, y) => y < 100 ? 0u : x + y < 290 ? Lit : Edge) },
         // Stripes narrower than a cell: only the wide band below holds cells of one colour; the first cell
         // row of the band has stripes within the filtering margin above it.
         { "stripes", Paint(256, 256, (x, y) => y < 94 ? (x / 5 % 2 == 0 ? Lit : Edge) : Plate) },
@@ -49,7 +49,9 @@ public class RasterSplitTests
         for (int i = 0; i < all.Length; i++)
         for (int j = i + 1; j < all.Length; j++)
             Assert.False(all[i].Overlaps(all[j]), $"{drawing}: parts {all[i]} and {all[j]} overlap: their pixels would be drawn twice");
-        Assert.Equal(UsedArea(raster), all.Sum(p => p.width * p.height));
+        // Where the parts draw the raster whole, the split still covers all of it.
+        bool whole = RasterCoverage.Parts(raster) is [var only] && only == new Rect(0f, 0f, raster.width, raster.height);
+        Assert.Equal(whole ? raster.width * raster.height : UsedArea(raster), all.Sum(p => p.width * p.height));
         for (int y = 0; y < raster.height; y++)
         for (int x = 0; x < raster.width; x++)
             if (At(raster, x, y) >> 24 != 0 && !all.Any(p => x >= p.xMin && x < p.xMax && y >= p.yMin && y < p.yMax))

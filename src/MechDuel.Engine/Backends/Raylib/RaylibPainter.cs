@@ -120,6 +120,13 @@ internal sealed class RaylibPainter
         {
             DrawParts(textureId, sprite.parts, lo, hi, m, color);
             if (sprite.plain.Length == 0) return;
+            if (Shrink(sprite.texture, lo, hi, m) > PlainShrinkLimit)
+            {
+                // Shrunk this far the texture is read from mipmaps coarser than the cells' margin: their
+                // edges blend with the neighbours, which plain quads would draw too sharp.
+                DrawPlainPartsTextured(textureId, sprite.plain, lo, hi, m, color);
+                return;
+            }
             SetPlainColour(true);
             DrawPlainParts(sprite.plain, lo, hi, m, item.color);
             return;
@@ -172,6 +179,30 @@ internal sealed class RaylibPainter
         Begin(textureId);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         foreach (var p in parts) PartQuad(p, lo, hi, m);
+        Rlgl.End();
+    }
+
+    /// <summary>
+    /// Texels a window pixel spans at most for which the cells of one colour still draw as plain quads: up to
+    /// there the mipmaps read stay within the margin of one colour around each cell.
+    /// </summary>
+    const float PlainShrinkLimit = 4f;
+
+    /// <summary>How many texels of the texture one window pixel spans along its more shrunk side.</summary>
+    static float Shrink(Texture2D texture, Vector2 lo, Vector2 hi, in Matrix3x2 m)
+    {
+        var size = hi - lo;
+        float across = Vector2.TransformNormal(new Vector2(size.X, 0f), m).Length();
+        float down = Vector2.TransformNormal(new Vector2(0f, size.Y), m).Length();
+        if (across <= 0f || down <= 0f) return float.PositiveInfinity;
+        return MathF.Max(texture.Width / across, texture.Height / down);
+    }
+
+    static void DrawPlainPartsTextured(uint textureId, (Rect part, EngineColor color)[] parts, Vector2 lo, Vector2 hi, in Matrix3x2 m, Raylib_cs.Color color)
+    {
+        Begin(textureId);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        foreach (var (part, _) in parts) PartQuad(part, lo, hi, m);
         Rlgl.End();
     }
 
