@@ -207,7 +207,7 @@ public static class GameHost
         {
             output.WriteLine(stats.Summary());
             if (backend is RaylibBackend window)
-                output.WriteLine($"Last frame: {window.itemsDrawn} items drawn; {window.texturesCached} sprite textures cached.");
+                output.WriteLine($"Last frame: {window.itemsDrawn} items drawn{(window.windowCleared ? "" : " over an opaque cover (no clear)")}; {window.texturesCached} sprite textures cached.");
         }
         if (recorder != null)
         {

@@ -53,6 +53,9 @@ public sealed class RaylibBackend(WindowSettings settings) : IBackend
 
     public int itemsDrawn => painter?.itemsDrawn ?? 0;
 
+    /// <summary>False when the last frame was drawn without clearing the window first (an opaque cover filled it).</summary>
+    public bool windowCleared => painter?.cleared ?? true;
+
     /// <summary>Hears of the window's stages of the start-up (window, loading frame, font, sprites...).</summary>
     public StartupTimer? startup { get; init; }
 

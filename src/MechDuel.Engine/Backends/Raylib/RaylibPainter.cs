@@ -30,15 +30,23 @@ internal sealed class RaylibPainter
     {
         this.textures = textures;
         this.font = font;
+        flatPieces = sprite => textures.TryGet(sprite, out var found) ? found.flat : null;
     }
+
+    readonly Func<Sprite, (Rect area, EngineColor color)[]?> flatPieces;
 
     /// <summary>Items drawn in the last frame (for the frame statistics).</summary>
     public int itemsDrawn { get; private set; }
 
+    /// <summary>False when the last frame left out the clear, its first drawing covering the window.</summary>
+    public bool cleared { get; private set; }
+
     public void Paint(DrawList list, int screenWidth, int screenHeight)
     {
         itemsDrawn = 0;
-        RL.ClearBackground(ToNative(list.background, premultiply: false));
+        // An opaque sky over the whole window paints every pixel anyway: the clear would be wasted fill.
+        cleared = !ScreenCover.CoversWindow(list, screenWidth, screenHeight, flatPieces);
+        if (cleared) RL.ClearBackground(ToNative(list.background, premultiply: false));
         if (screenWidth <= 0 || screenHeight <= 0) return;
         height = screenHeight;
         Rlgl.DisableBackfaceCulling();
@@ -111,6 +119,16 @@ internal sealed class RaylibPainter
         if (whole && sprite != null && !sprite.isWhole)
         {
             DrawParts(textureId, sprite.parts, lo, hi, m, color);
+            if (sprite.plain.Length == 0) return;
+            if (Shrink(sprite.texture, lo, hi, m) > PlainShrinkLimit)
+            {
+                // Shrunk this far the texture is read from mipmaps coarser than the cells' margin: their
+                // edges blend with the neighbours, which plain quads would draw too sharp.
+                DrawPlainPartsTextured(textureId, sprite.plain, lo, hi, m, color);
+                return;
+            }
+            SetPlainColour(true);
+            DrawPlainParts(sprite.plain, lo, hi, m, item.color);
             return;
         }
         // Texture rows run top to bottom: local top is v = 0.
@@ -158,19 +176,59 @@ internal sealed class RaylibPainter
     static void DrawParts(uint textureId, Rect[] parts, Vector2 lo, Vector2 hi, in Matrix3x2 m, Raylib_cs.Color color)
     {
         if (parts.Length == 0) return;
-        var size = hi - lo;
         Begin(textureId);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        foreach (var p in parts)
+        foreach (var p in parts) PartQuad(p, lo, hi, m);
+        Rlgl.End();
+    }
+
+    /// <summary>
+    /// Texels a window pixel spans at most for which the cells of one colour still draw as plain quads: up to
+    /// there the mipmaps read stay within the margin of one colour around each cell.
+    /// </summary>
+    const float PlainShrinkLimit = 4f;
+
+    /// <summary>How many texels of the texture one window pixel spans along its more shrunk side.</summary>
+    static float Shrink(Texture2D texture, Vector2 lo, Vector2 hi, in Matrix3x2 m)
+    {
+        var size = hi - lo;
+        float across = Vector2.TransformNormal(new Vector2(size.X, 0f), m).Length();
+        float down = Vector2.TransformNormal(new Vector2(0f, size.Y), m).Length();
+        if (across <= 0f || down <= 0f) return float.PositiveInfinity;
+        return MathF.Max(texture.Width / across, texture.Height / down);
+    }
+
+    static void DrawPlainPartsTextured(uint textureId, (Rect part, EngineColor color)[] parts, Vector2 lo, Vector2 hi, in Matrix3x2 m, Raylib_cs.Color color)
+    {
+        Begin(textureId);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        foreach (var (part, _) in parts) PartQuad(part, lo, hi, m);
+        Rlgl.End();
+    }
+
+    /// <summary>The parts of one colour of a texture as coloured quads, tinted as the texture would be.</summary>
+    static void DrawPlainParts((Rect part, EngineColor color)[] parts, Vector2 lo, Vector2 hi, in Matrix3x2 m, EngineColor tint)
+    {
+        Begin(0);
+        foreach (var (part, fill) in parts)
         {
-            float x0 = lo.X + p.xMin * size.X, x1 = lo.X + p.xMax * size.X;
-            float yTop = hi.Y - p.yMin * size.Y, yBottom = hi.Y - p.yMax * size.Y;
-            Vertex(new Vector2(x0, yTop), p.xMin, p.yMin, m);
-            Vertex(new Vector2(x0, yBottom), p.xMin, p.yMax, m);
-            Vertex(new Vector2(x1, yBottom), p.xMax, p.yMax, m);
-            Vertex(new Vector2(x1, yTop), p.xMax, p.yMin, m);
+            var c = ToNative(fill * tint, premultiply: true);
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            PartQuad(part, lo, hi, m);
         }
         Rlgl.End();
+    }
+
+    /// <summary>One part of a texture (0..1 from its top-left corner) over the local rectangle: neighbouring parts share their corners exactly.</summary>
+    static void PartQuad(Rect p, Vector2 lo, Vector2 hi, in Matrix3x2 m)
+    {
+        var size = hi - lo;
+        float x0 = lo.X + p.xMin * size.X, x1 = lo.X + p.xMax * size.X;
+        float yTop = hi.Y - p.yMin * size.Y, yBottom = hi.Y - p.yMax * size.Y;
+        Vertex(new Vector2(x0, yTop), p.xMin, p.yMin, m);
+        Vertex(new Vector2(x0, yBottom), p.xMin, p.yMax, m);
+        Vertex(new Vector2(x1, yBottom), p.xMax, p.yMax, m);
+        Vertex(new Vector2(x1, yTop), p.xMax, p.yMin, m);
     }
 
     /// <summary>A sprite of plain rectangles as coloured quads, stretched from its own rectangle over the item's.</summary>

@@ -6,19 +6,23 @@ namespace MechDuel.Engine.Backends.Raylib;
 
 /// <summary>
 /// How one sprite is drawn: its texture and the parts of it that hold anything (as fractions of the
-/// texture, from its top-left corner), or, for a sprite of plain opaque rectangles, those rectangles as
-/// coloured quads and no texture at all.
+/// texture, from its top-left corner) with the parts of one colour beside them, or, for a sprite of plain
+/// opaque rectangles, those rectangles as coloured quads and no texture at all.
 /// </summary>
 internal sealed class RaylibSpriteTexture
 {
     public static readonly RaylibSpriteTexture None = new(default, Array.Empty<Rect>(), null);
 
-    public RaylibSpriteTexture(Texture2D texture, Rect[] parts, (Rect area, Color color)[]? flat)
+    public RaylibSpriteTexture(Texture2D texture, Rect[] parts, (Rect area, Color color)[]? flat, (Rect part, Color color)[]? plain = null)
     {
         this.texture = texture;
         this.parts = parts;
         this.flat = flat;
+        this.plain = plain ?? Array.Empty<(Rect, Color)>();
     }
+
+    /// <summary>Parts of the texture (in 0..1 of its size, beside <see cref="parts"/>) that hold one colour throughout, drawn as plain quads.</summary>
+    public (Rect part, Color color)[] plain { get; }
 
     public Texture2D texture { get; }
 
@@ -29,5 +33,5 @@ internal sealed class RaylibSpriteTexture
     public (Rect area, Color color)[]? flat { get; }
 
     /// <summary>True when the texture holds anything to draw across the whole of it.</summary>
-    public bool isWhole => parts.Length == 1 && parts[0] == new Rect(0f, 0f, 1f, 1f);
+    public bool isWhole => parts.Length == 1 && parts[0] == new Rect(0f, 0f, 1f, 1f) && plain.Length == 0;
 }

@@ -186,7 +186,7 @@ internal sealed class RaylibTextures : IDisposable
     }
 
     /// <summary>What a sprite needs before it can be uploaded, made on any thread.</summary>
-    readonly record struct Prepared(SpriteRaster? raster, Rect[] parts, (Rect area, Color color)[]? flat, byte[]? mipmaps = null, int levels = 1)
+    readonly record struct Prepared(SpriteRaster? raster, Rect[] parts, (Rect area, Color color)[]? flat, byte[]? mipmaps = null, int levels = 1, (Rect area, Color color)[]? plain = null)
     {
         public static Prepared Of(VectorSprite sprite)
         {
@@ -198,6 +198,8 @@ internal sealed class RaylibTextures : IDisposable
         {
             var raster = VectorRasterizer.Rasterize(sprite);
             var (mipmaps, levels) = RaylibMipmaps.Chain(raster);
+            // Cells of one colour draw as plain quads: sampling a texture costs a software renderer several times more.
+            if (RasterCoverage.Split(raster) is { } split) return new Prepared(raster, split.textured, null, mipmaps, levels, split.plain);
             return new Prepared(raster, RasterCoverage.Parts(raster), null, mipmaps, levels);
         }
     }
@@ -206,14 +208,13 @@ internal sealed class RaylibTextures : IDisposable
     {
         if (prepared.raster is not { } raster) return new RaylibSpriteTexture(default, Array.Empty<Rect>(), prepared.flat);
         var texture = Upload(raster, prepared.mipmaps, prepared.levels);
-        var parts = new Rect[prepared.parts.Length];
-        for (int i = 0; i < parts.Length; i++)
-        {
-            var p = prepared.parts[i];
-            parts[i] = new Rect(p.x / raster.width, p.y / raster.height, p.width / raster.width, p.height / raster.height);
-        }
-        return new RaylibSpriteTexture(texture, parts, null);
+        var parts = Array.ConvertAll(prepared.parts, p => Fraction(p, raster));
+        var plain = prepared.plain == null ? Array.Empty<(Rect, Color)>() : Array.ConvertAll(prepared.plain, p => (Fraction(p.area, raster), p.color));
+        return new RaylibSpriteTexture(texture, parts, null, plain);
     }
+
+    static Rect Fraction(Rect pixels, SpriteRaster raster) =>
+        new(pixels.x / raster.width, pixels.y / raster.height, pixels.width / raster.width, pixels.height / raster.height);
 
     /// <summary>The raster and its mipmaps (<paramref name="mipmaps"/>: all levels, the raster's first) as a texture.</summary>
     static unsafe Texture2D Upload(SpriteRaster raster, byte[]? mipmaps, int levels)
