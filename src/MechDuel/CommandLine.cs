@@ -19,6 +19,8 @@ public sealed class CommandLine
     public int? WindowHeight { get; private set; }
     public bool FullScreen { get; private set; }
     public bool FrameStats { get; private set; }
+    /// <summary>Rasterise every sprite at start instead of reading the ones kept in the data folder by earlier runs.</summary>
+    public bool NoSpriteCache { get; private set; }
     /// <summary>The arena of a match started from the command line (a title or its short name).</summary>
     public string? Arena { get; private set; }
     public bool Boss { get; private set; }
@@ -113,6 +115,7 @@ public sealed class CommandLine
           --soak N            play the whole game N times in a row headless (menu, picker, match, result,
                               chest, upgrade) and report crashes, hangs, NaN positions, error lines and memory
           --frame-stats       print the median and 99th percentile frame time at exit
+          --no-sprite-cache   rasterise every sprite instead of reading those kept in the data folder's cache/sprites
           --seed S            seed the random generator (repeatable runs)
           --help              show this text
         """;
@@ -162,6 +165,7 @@ public sealed class CommandLine
                     break;
                 case "--fullscreen": o.FullScreen = true; break;
                 case "--frame-stats": o.FrameStats = true; break;
+                case "--no-sprite-cache": o.NoSpriteCache = true; break;
                 case "--scene":
                     o.Scene = Value() ?? "";
                     if (o.Scene.Length == 0) return new(null, "--scene needs a scene name.");

@@ -94,7 +94,7 @@ public static class GameHost
         };
         crash.seed = engineOptions.Seed;
         crash.seedGiven = options.Seed != null;
-        IBackend backend = options.Headless ? new HeadlessBackend { UsesDrawList = false } : new RaylibBackend(WindowSettingsOf(options)) { startup = startup };
+        IBackend backend = options.Headless ? new HeadlessBackend { UsesDrawList = false } : new RaylibBackend(WindowSettingsOf(options)) { startup = startup, spriteCache = !options.NoSpriteCache };
         // The window shows its loading frame as soon as it is open; the slow work below runs behind it.
         using var runtime = new EngineRuntime(engineOptions, backend);
         crash.runtime = runtime;

@@ -11,7 +11,7 @@ public class CommandLineTests
     public void Every_option_is_read()
     {
         var o = Parse("--frames", "90", "--screenshot", "shot.png", "--data-dir", "/tmp/d", "--lang", "PL", "--window", "1920x1080",
-            "--fullscreen", "--scene", "Showcase", "--seed", "-4", "--frame-stats", "--record-audio", "/tmp/m.wav").Options!;
+            "--fullscreen", "--scene", "Showcase", "--seed", "-4", "--frame-stats", "--record-audio", "/tmp/m.wav", "--no-sprite-cache").Options!;
 
         Assert.Equal(90, o.Frames);
         Assert.Equal(90, o.ScreenshotFrame);
@@ -24,7 +24,9 @@ public class CommandLineTests
         Assert.Equal(-4, o.Seed);
         Assert.True(o.FrameStats);
         Assert.Equal("/tmp/m.wav", o.RecordAudio);
+        Assert.True(o.NoSpriteCache);
         Assert.False(o.Headless);
+        Assert.False(Parse().Options!.NoSpriteCache);
     }
 
     [Theory]

@@ -59,6 +59,15 @@ public class GameHostTests : IDisposable
     }
 
     [Fact]
+    public void A_headless_match_rasterises_nothing_and_keeps_no_sprite_cache()
+    {
+        int code = GameHost.Run(new[] { "--headless", "--arena", "dunes", "--frames", "60", "--data-dir", dataDir, "--seed", "2" });
+
+        Assert.Equal(0, code);
+        Assert.False(Directory.Exists(Path.Combine(dataDir, "cache")));
+    }
+
+    [Fact]
     public void A_match_from_the_command_line_keeps_a_pending_tutorial_pending()
     {
         int code = GameHost.Run(new[] { "--headless", "--scene", "PDTest", "--frames", "30", "--data-dir", dataDir });

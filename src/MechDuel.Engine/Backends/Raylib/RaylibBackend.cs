@@ -59,6 +59,12 @@ public sealed class RaylibBackend(WindowSettings settings) : IBackend
     /// <summary>Hears of the window's stages of the start-up (window, loading frame, font, sprites...).</summary>
     public StartupTimer? startup { get; init; }
 
+    /// <summary>Keeps rasterised sprites in the data folder's cache/sprites between runs (off: rasterised at every start).</summary>
+    public bool spriteCache { get; init; } = true;
+
+    /// <summary>The folder rasterised sprites are kept in under the data folder.</summary>
+    public static string SpriteCacheFolder(string dataDirectory) => Path.Combine(dataDirectory, "cache", "sprites");
+
     public void Attach(EngineRuntime runtime)
     {
         this.runtime = runtime;
@@ -94,7 +100,13 @@ public sealed class RaylibBackend(WindowSettings settings) : IBackend
         font = RaylibFont.LoadInBackground(choice.path);
         startup?.Mark("font");
         ShowLoading(0.2f);
-        textures = new RaylibTextures();
+        SpriteRasterCache? cache = null;
+        if (spriteCache)
+        {
+            cache = new SpriteRasterCache(SpriteCacheFolder(runtime.DataDirectory));
+            cache.StartPruning();
+        }
+        textures = new RaylibTextures(new SpritePixelSource(RaylibMipmaps.Format, RaylibMipmaps.Chain, cache));
         painter = new RaylibPainter(textures, font);
         var rendering = runtime.Rendering;
         rendering.textMeasurer = font;
@@ -224,7 +236,7 @@ public sealed class RaylibBackend(WindowSettings settings) : IBackend
             ShowLoading(from + (1f - from) * done / of);
             shown = Stopwatch.GetTimestamp();
         });
-        startup?.Mark($"sprites ({made}: rasterising {textures.rasterTime.TotalMilliseconds:F0} ms, uploading {textures.uploadTime.TotalMilliseconds:F0} ms)");
+        startup?.Mark($"sprites ({made}: {textures.fromCache} from the cache, rasterising and reading {textures.rasterTime.TotalMilliseconds:F0} ms, uploading {textures.uploadTime.TotalMilliseconds:F0} ms)");
         return made;
     }
 

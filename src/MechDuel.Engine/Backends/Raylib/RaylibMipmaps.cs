@@ -10,6 +10,9 @@ namespace MechDuel.Engine.Backends.Raylib;
 /// </summary>
 internal static class RaylibMipmaps
 {
+    /// <summary>Names the layout <see cref="Chain"/> gives (premultiplied RGBA, every level, filtered as below), for cache keys.</summary>
+    public const string Format = "rgba8-premultiplied+mipmaps-bilinear-1";
+
     public static (byte[] pixels, int levels) Chain(SpriteRaster raster)
     {
         int w = raster.width, h = raster.height;

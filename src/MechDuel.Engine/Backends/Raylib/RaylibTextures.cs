@@ -14,7 +14,7 @@ namespace MechDuel.Engine.Backends.Raylib;
 /// Sprites asked for ahead (<see cref="SpriteWarmUp"/>) are rasterised on the workers while frames go on, and
 /// uploaded once ready or when a frame needs one of them.
 /// </summary>
-internal sealed class RaylibTextures : IDisposable
+internal sealed class RaylibTextures(SpritePixelSource pixels) : IDisposable
 {
     readonly Dictionary<Sprite, RaylibSpriteTexture> cache = new(ReferenceEqualityComparer.Instance);
     readonly HashSet<Sprite> seen = new(ReferenceEqualityComparer.Instance);
@@ -24,6 +24,9 @@ internal sealed class RaylibTextures : IDisposable
     Texture2D softDot;
 
     public int count => cache.Count;
+
+    /// <summary>Sprites whose pixels were read from the cache on disk instead of rasterised, so far.</summary>
+    public int fromCache => pixels.fromCache;
 
     /// <summary>The sprites made into textures by the last <see cref="Prepare"/> (rasterised then, or warmed ahead and uploaded then).</summary>
     public IReadOnlyList<Sprite> lastMade => madeLast;
@@ -54,7 +57,7 @@ internal sealed class RaylibTextures : IDisposable
     {
         if (!cache.TryGetValue(sprite, out texture!))
         {
-            texture = sprite is VectorSprite vector ? Make(Prepared.Of(vector)) : RaylibSpriteTexture.None;
+            texture = sprite is VectorSprite vector ? Make(Prepared.Of(vector, pixels)) : RaylibSpriteTexture.None;
             cache[sprite] = texture;
         }
         return texture.texture.Id != 0 || texture.flat != null;
@@ -65,7 +68,7 @@ internal sealed class RaylibTextures : IDisposable
     {
         cache.TryGetValue(sprite, out var entry);
         if (entry is { texture.Id: not 0 } || sprite is not VectorSprite vector) return entry ?? RaylibSpriteTexture.None;
-        var made = Make(Prepared.Rasterised(vector));
+        var made = Make(Prepared.Rasterised(vector, pixels));
         entry = new RaylibSpriteTexture(made.texture, made.parts, entry?.flat);
         cache[sprite] = entry;
         return entry;
@@ -97,13 +100,13 @@ internal sealed class RaylibTextures : IDisposable
         }
         long started = Stopwatch.GetTimestamp();
         var prepared = new Prepared[count];
-        if (count == 1) prepared[0] = Prepared.Of(missing[0]);
+        if (count == 1) prepared[0] = Prepared.Of(missing[0], pixels);
         else
         {
             int done = 0;
             var work = Task.Run(() => Parallel.For(0, count, i =>
             {
-                prepared[i] = Prepared.Of(missing[i]);
+                prepared[i] = Prepared.Of(missing[i], pixels);
                 Interlocked.Increment(ref done);
             }));
             while (!work.Wait(50)) made?.Invoke(Volatile.Read(ref done), count);
@@ -133,7 +136,7 @@ internal sealed class RaylibTextures : IDisposable
         foreach (var sprite in warmRequests)
             if (sprite is VectorSprite vector && !cache.ContainsKey(vector)) sprites.Add(vector);
         warmRequests.Clear();
-        if (sprites.Count > 0) warming = new Warming(sprites.ToArray());
+        if (sprites.Count > 0) warming = new Warming(sprites.ToArray(), pixels);
     }
 
     /// <summary>Sprites of a finished batch uploaded in one frame: a few, so no frame takes them all.</summary>
@@ -166,14 +169,14 @@ internal sealed class RaylibTextures : IDisposable
         public int uploaded;
         readonly HashSet<Sprite> held = new(ReferenceEqualityComparer.Instance);
 
-        public Warming(VectorSprite[] sprites)
+        public Warming(VectorSprite[] sprites, SpritePixelSource pixels)
         {
             this.sprites = sprites;
             prepared = new Prepared[sprites.Length];
             held.UnionWith(sprites);
             // Half the cores: the frames going on meanwhile keep the rest for drawing.
             var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
-            work = Task.Run(() => Parallel.For(0, sprites.Length, options, i => prepared[i] = Prepared.Of(sprites[i])));
+            work = Task.Run(() => Parallel.For(0, sprites.Length, options, i => prepared[i] = Prepared.Of(sprites[i], pixels)));
         }
 
         public bool Holds(VectorSprite sprite) => held.Contains(sprite);
@@ -188,19 +191,18 @@ internal sealed class RaylibTextures : IDisposable
     /// <summary>What a sprite needs before it can be uploaded, made on any thread.</summary>
     readonly record struct Prepared(SpriteRaster? raster, Rect[] parts, (Rect area, Color color)[]? flat, byte[]? mipmaps = null, int levels = 1, (Rect area, Color color)[]? plain = null)
     {
-        public static Prepared Of(VectorSprite sprite)
+        public static Prepared Of(VectorSprite sprite, SpritePixelSource pixels)
         {
             var flat = FlatRectangles.Pieces(sprite);
-            return flat != null ? new Prepared(null, Array.Empty<Rect>(), flat) : Rasterised(sprite);
+            return flat != null ? new Prepared(null, Array.Empty<Rect>(), flat) : Rasterised(sprite, pixels);
         }
 
-        public static Prepared Rasterised(VectorSprite sprite)
+        public static Prepared Rasterised(VectorSprite sprite, SpritePixelSource pixels)
         {
-            var raster = VectorRasterizer.Rasterize(sprite);
-            var (mipmaps, levels) = RaylibMipmaps.Chain(raster);
+            var made = pixels.Get(sprite);
             // Cells of one colour draw as plain quads: sampling a texture costs a software renderer several times more.
-            if (RasterCoverage.Split(raster) is { } split) return new Prepared(raster, split.textured, null, mipmaps, levels, split.plain);
-            return new Prepared(raster, RasterCoverage.Parts(raster), null, mipmaps, levels);
+            if (RasterCoverage.Split(made.raster) is { } split) return new Prepared(made.raster, split.textured, null, made.mipmaps, made.levels, split.plain);
+            return new Prepared(made.raster, RasterCoverage.Parts(made.raster), null, made.mipmaps, made.levels);
         }
     }
 
@@ -251,5 +253,6 @@ internal sealed class RaylibTextures : IDisposable
         cache.Clear();
         if (softDot.Id != 0) RL.UnloadTexture(softDot);
         softDot = default;
+        pixels.cache?.Dispose();
     }
 }
