@@ -110,8 +110,10 @@ internal sealed class RaylibPainter
             }
             sprite = textures.WithTexture(item.sprite!);
         }
-        SetBlend(mode);
-        SetPlainColour(false);
+        bool plain = item.sprite == null;
+        // Without a sprite the quad is its colour alone: nothing to sample, and opaque it hides what lies below.
+        SetBlend(plain && item.color.a >= 1f && mode == Blend.Sprite ? Blend.Opaque : mode);
+        SetPlainColour(plain);
         uint textureId = sprite?.texture.Id ?? 0;
         var color = ToNative(item.color, premultiply: true);
         var lo = item.localMin;
