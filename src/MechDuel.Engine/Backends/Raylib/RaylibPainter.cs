@@ -103,15 +103,16 @@ internal sealed class RaylibPainter
             if (whole && m.M12 == 0f && m.M21 == 0f)
             {
                 // Opaque rectangles replace what lies below: nothing to blend.
-                SetBlend(item.color.a >= 1f && mode == Blend.Sprite ? Blend.Opaque : mode);
+                SetBlend(OpaqueFill.Covers(in item, EngineColor.white) ? Blend.Opaque : mode);
                 SetPlainColour(true);
                 DrawFlat(in item, sprite.flat, m);
                 return;
             }
             sprite = textures.WithTexture(item.sprite!);
         }
-        SetBlend(mode);
-        SetPlainColour(false);
+        // Without a sprite the quad is its colour alone: nothing to sample, and opaque it hides what lies below.
+        SetBlend(OpaqueFill.Covers(in item) ? Blend.Opaque : mode);
+        SetPlainColour(item.sprite == null);
         uint textureId = sprite?.texture.Id ?? 0;
         var color = ToNative(item.color, premultiply: true);
         var lo = item.localMin;
@@ -128,7 +129,15 @@ internal sealed class RaylibPainter
                 return;
             }
             SetPlainColour(true);
-            DrawPlainParts(sprite.plain, lo, hi, m, item.color);
+            if (!AnyOpaque(in item, sprite.plain))
+            {
+                DrawPlainParts(sprite.plain, lo, hi, m, in item, Cells.All);
+                return;
+            }
+            // The parts never overlap, so the opaque ones can follow the rest without blending.
+            DrawPlainParts(sprite.plain, lo, hi, m, in item, Cells.Translucent);
+            SetBlend(Blend.Opaque);
+            DrawPlainParts(sprite.plain, lo, hi, m, in item, Cells.Opaque);
             return;
         }
         // Texture rows run top to bottom: local top is v = 0.
@@ -207,16 +216,26 @@ internal sealed class RaylibPainter
     }
 
     /// <summary>The parts of one colour of a texture as coloured quads, tinted as the texture would be.</summary>
-    static void DrawPlainParts((Rect part, EngineColor color)[] parts, Vector2 lo, Vector2 hi, in Matrix3x2 m, EngineColor tint)
+    static void DrawPlainParts((Rect part, EngineColor color)[] parts, Vector2 lo, Vector2 hi, in Matrix3x2 m, in DrawItem item, Cells which)
     {
         Begin(0);
         foreach (var (part, fill) in parts)
         {
-            var c = ToNative(fill * tint, premultiply: true);
+            if (which != Cells.All && OpaqueFill.Covers(in item, fill) != (which == Cells.Opaque)) continue;
+            var c = ToNative(fill * item.color, premultiply: true);
             Rlgl.Color4ub(c.R, c.G, c.B, c.A);
             PartQuad(part, lo, hi, m);
         }
         Rlgl.End();
+    }
+
+    enum Cells { All, Opaque, Translucent }
+
+    static bool AnyOpaque(in DrawItem item, (Rect part, EngineColor color)[] parts)
+    {
+        foreach (var (_, fill) in parts)
+            if (OpaqueFill.Covers(in item, fill)) return true;
+        return false;
     }
 
     /// <summary>One part of a texture (0..1 from its top-left corner) over the local rectangle: neighbouring parts share their corners exactly.</summary>
