@@ -32,7 +32,7 @@ public sealed class ImmediateGUI : IInputClaim
     Vector2 mouse;
     bool mouseDown, mouseHeld;
     bool pressedOnPanel;
-    bool stickHeld;
+    readonly StickPushes stickPushes = new();
     int draggedSlider = -1;
 
     public GUISkin skin { get; set; } = new();
@@ -96,7 +96,7 @@ public sealed class ImmediateGUI : IInputClaim
         if (!had)
         {
             // A stick already pushed when the panel takes the keys does not step at once.
-            stickHeld = true;
+            stickPushes.Hold();
             return;
         }
         activate = d.GetKeyDown(KeyCode.Return) || d.GetKeyDown(KeyCode.KeypadEnter) || d.GetKeyDown(KeyCode.Space) || PadDown(d, GamepadButton.South);
@@ -111,17 +111,7 @@ public sealed class ImmediateGUI : IInputClaim
     {
         if (!d.gamepadConnected) return 0;
         var stick = new Vector2(d.GetGamepadAxis(GamepadAxis.LeftStickX), d.GetGamepadAxis(GamepadAxis.LeftStickY));
-        bool vertical = MathF.Abs(stick.Y) >= MathF.Abs(stick.X);
-        // The stick's y points up, so pushing it up goes back.
-        float along = vertical ? -stick.Y : stick.X;
-        if (MathF.Abs(along) < StickThreshold)
-        {
-            stickHeld = false;
-            return 0;
-        }
-        if (stickHeld) return 0;
-        stickHeld = true;
-        return (along > 0f ? 1 : -1) * (vertical ? 2 : 1);
+        return stickPushes.Step(stick, StickThreshold, out bool vertical) * (vertical ? 2 : 1);
     }
 
     static Vector2 MouseFromTop(InputDevices d) => new(d.mousePosition.X, Screen.height - d.mousePosition.Y);

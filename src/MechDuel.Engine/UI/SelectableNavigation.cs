@@ -22,7 +22,7 @@ public class SelectableNavigation : Behaviour
 
     static readonly List<SelectableNavigation> open = new();
     readonly List<Selectable> controls = new();
-    bool stickHeld;
+    readonly StickPushes stickPushes = new();
     int openedFrame = -1;
 
     static SelectableNavigation() => EngineRuntime.RegisterStaticReset(static () => open.Clear());
@@ -48,7 +48,7 @@ public class SelectableNavigation : Behaviour
     {
         open.Remove(this);
         open.Add(this);
-        stickHeld = true; // a stick already deflected when the panel opens does not step at once
+        stickPushes.Hold(); // a stick already deflected when the panel opens does not step at once
         openedFrame = Time.frameCount;
         FocusFirst();
     }
@@ -115,16 +115,7 @@ public class SelectableNavigation : Behaviour
         var stick = Input.gamepadConnected
             ? new Vector2(Input.GetGamepadAxis(GamepadAxis.LeftStickX), Input.GetGamepadAxis(GamepadAxis.LeftStickY))
             : Vector2.Zero;
-        // The larger axis decides; the stick's y points up, so pushing it up goes back.
-        float along = MathF.Abs(stick.Y) >= MathF.Abs(stick.X) ? -stick.Y : stick.X;
-        if (MathF.Abs(along) < stickThreshold)
-        {
-            stickHeld = false;
-            return 0;
-        }
-        if (stickHeld) return 0;
-        stickHeld = true;
-        return along > 0f ? 1 : -1;
+        return stickPushes.Step(stick, stickThreshold, out _);
     }
 
     Selectable? Neighbour(Selectable from, int step)

@@ -233,8 +233,7 @@ public sealed class DebugUI : ImmediateGUIBehaviour
         if (levelOf != title) { levelOf = title; level = Math.Clamp(savedLevel(), 1, 20); }
         gui.Box(new Rect(235f, 135f, 390f, 170f), title);
         SimGUI.Begin(245f, 170f, 370f, 35f);
-        gui.Label(SimGUI.Next(), string.Format(captionFormat, level));
-        level = (int)MathF.Round(gui.HorizontalSlider(SimGUI.Next(), level, 1f, 20f), MidpointRounding.ToEven);
+        level = LabeledSliderLayout.WholeSlider(gui, string.Format(captionFormat, level), level, 1, 20);
         return gui.Button(SimGUI.Next(), equip);
     }
 
